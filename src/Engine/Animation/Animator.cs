@@ -1,0 +1,111 @@
+namespace WildHunt.Engine;
+
+/// <summary>
+/// The animation model: bool, integer and trigger parameters, named states with a length,
+/// transitions on conditions, animation events at moments of a state, and a root motion switch.
+/// Drawing code reads <see cref="CurrentState"/> and <see cref="NormalizedTime"/> to pose a model.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StateInfo> _states = new(StringComparer.Ordinal);
+    private readonly List<Transition> _transitions = new();
+    private readonly List<AnimationEvent> _events = new();
+
+    public string CurrentState { get; private set; } = "";
+
+    /// <summary>Seconds spent in the current state.</summary>
+    public float StateTime { get; private set; }
+
+    public float Speed { get; set; } = 1f;
+    public bool ApplyRootMotion { get; set; }
+
+    /// <summary>Progress through the current state, 0 to 1 (looping states wrap).</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            if (!_states.TryGetValue(CurrentState, out var info) || info.Length <= 0f)
+                return 0f;
+            var t = StateTime / info.Length;
+            return info.Loop ? t - MathF.Floor(t) : MathF.Min(t, 1f);
+        }
+    }
+
+    public void AddState(string name, float lengthSeconds, bool loop = true)
+    {
+        _states[name] = new StateInfo(lengthSeconds, loop);
+        if (CurrentState.Length == 0)
+            CurrentState = name;
+    }
+
+    /// <summary>From <paramref name="from"/> (null: any state) to <paramref name="to"/> when the condition holds.</summary>
+    public void AddTransition(string? from, string to, Func<Animator, bool> condition) =>
+        _transitions.Add(new Transition(from, to, condition));
+
+    /// <summary>Calls <paramref name="handler"/> each time the state passes <paramref name="atSeconds"/>.</summary>
+    public void AddEvent(string state, float atSeconds, Action handler) => _events.Add(new AnimationEvent(state, atSeconds, handler));
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public void SetInteger(string name, int value) => _ints[name] = value;
+    public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+    public void SetTrigger(string name) => _triggers.Add(name);
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    /// <summary>Consumes a trigger inside a transition's condition.</summary>
+    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
+
+    /// <summary>Restarts the named state at <paramref name="normalizedTime"/> (0 to 1) of its length.</summary>
+    public void Play(string state, float normalizedTime = 0f)
+    {
+        CurrentState = state;
+        StateTime = _states.TryGetValue(state, out var info) ? info.Length * normalizedTime : 0f;
+    }
+
+    public bool IsInState(string state) => CurrentState == state;
+
+    protected internal override void Update()
+    {
+        foreach (var transition in _transitions)
+        {
+            if ((transition.From is null || transition.From == CurrentState) && transition.To != CurrentState && transition.Condition(this))
+            {
+                Play(transition.To);
+                break;
+            }
+        }
+
+        var before = StateTime;
+        StateTime += Time.DeltaTime * Speed;
+        if (_events.Count == 0)
+            return;
+        var state = CurrentState;
+        var length = _states.TryGetValue(state, out var info) ? info.Length : 0f;
+        foreach (var e in _events.ToArray())
+        {
+            if (e.State != state)
+                continue;
+            if (Crossed(before, StateTime, e.At, length, info.Loop))
+                e.Handler();
+            if (CurrentState != state)
+                break;
+        }
+    }
+
+    private static bool Crossed(float before, float after, float at, float length, bool loop)
+    {
+        if (!loop || length <= 0f)
+            return before <= at && after > at || before == 0f && at == 0f && after > 0f;
+        var loopsBefore = MathF.Floor((before - at) / length);
+        var loopsAfter = MathF.Floor((after - at) / length);
+        return loopsAfter > loopsBefore || before == 0f && at == 0f && after > 0f;
+    }
+
+    private readonly record struct StateInfo(float Length, bool Loop);
+    private sealed record Transition(string? From, string To, Func<Animator, bool> Condition);
+    private sealed record AnimationEvent(string State, float At, Action Handler);
+}

@@ -1,0 +1,27 @@
+namespace WildHunt.Engine;
+
+/// <summary>The global listener and the backend behind it.</summary>
+public sealed class AudioSystem
+{
+    private float _listenerVolume = 1f;
+
+    internal AudioSystem(IAudioBackend backend, GameLog log)
+    {
+        Backend = backend;
+        if (!backend.Available)
+            log.Info("No audio device: the game runs silent.");
+    }
+
+    public IAudioBackend Backend { get; }
+
+    /// <summary>The global listener volume, 0 to 1: the sound switch sets 1 or 0.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+            Backend.SetListenerVolume(_listenerVolume);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace WildHunt.Engine;
+
+/// <summary>Plays the sounds of the audio model; the desktop's speaks to the sound card.</summary>
+public interface IAudioBackend
+{
+    /// <summary>False when no audio device could be opened: the game runs silent.</summary>
+    bool Available { get; }
+
+    void Play(AudioSource source, string clip);
+    void PlayOneShot(AudioSource source, string clip, float volumeScale);
+    void Stop(AudioSource source);
+    bool IsPlaying(AudioSource source);
+    void SetListenerVolume(float volume);
+
+    /// <summary>Once a frame: follow pitch, volume and looping of the playing sources.</summary>
+    void Update(IReadOnlyList<AudioSource> sources);
+}
+
+/// <summary>Plays nothing. Keeps track of what would be playing so that the game's rules still hold.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly HashSet<AudioSource> _playing = new();
+
+    public bool Available => false;
+    public List<string> OneShots { get; } = new();
+
+    public void Play(AudioSource source, string clip) => _playing.Add(source);
+    public void PlayOneShot(AudioSource source, string clip, float volumeScale) => OneShots.Add(clip);
+    public void Stop(AudioSource source) => _playing.Remove(source);
+    public bool IsPlaying(AudioSource source) => _playing.Contains(source);
+    public void SetListenerVolume(float volume) { }
+    public void Update(IReadOnlyList<AudioSource> sources) => _playing.RemoveWhere(s => s.IsDestroyed || !s.Loop && !s.IsActiveAndEnabled);
+}

@@ -1,0 +1,165 @@
+namespace WildHunt.Engine;
+
+/// <summary>
+/// Runs frames. The desktop drives it with real frame times and draws after each frame; tests and
+/// headless runs drive it with a fixed frame time. One frame, in order: start handlers, fixed
+/// steps (fixed handlers, physics, trigger and collision reports), start handlers of anything the
+/// steps made, pointer on the UI, frame handlers, due delayed calls, after-frame handlers, the GUI
+/// pass, removals at the end of the frame, then a requested scene load.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    /// <summary>At most this many fixed steps run in one frame, so a slow frame cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly bool _catchErrors;
+    private float _fixedAccumulator;
+    private bool _shutDown;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        _catchErrors = options.CatchComponentErrors;
+        DataDirectory = options.DataDirectory;
+        Log = new GameLog(options.LogToConsole);
+        if (DataDirectory is not null)
+            Log.AttachFile(Path.Combine(DataDirectory, "game.log"));
+        Prefs = new PreferenceStore(Log, DataDirectory is null ? null : Path.Combine(DataDirectory, PreferenceStore.FileName));
+        Random = new GameRandom(options.Seed);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
+        UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
+        Scene = new Scene(this);
+        Scenes = new SceneManager(this);
+        DelayedCalls = new DelayedCalls(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+    }
+
+    public string? DataDirectory { get; }
+    public GameTime Time { get; } = new();
+    public GameLog Log { get; }
+    public PreferenceStore Prefs { get; }
+    public GameRandom Random { get; }
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public AudioSystem Audio { get; }
+    public IUrlOpener UrlOpener { get; }
+    public Scene Scene { get; }
+    public SceneManager Scenes { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public Gui Gui { get; } = new();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to close after this frame; the window loop or headless run ends and shuts down.</summary>
+    public void RequestQuit()
+    {
+        if (!QuitRequested)
+            Log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+
+    /// <summary>Opens an address with the desktop's opener. Only absolute http and https addresses are opened.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Log.Warning($"Not opening \"{url}\": only http and https addresses are opened.");
+            return;
+        }
+
+        Log.Info($"Opening {uri.AbsoluteUri}");
+        UrlOpener.Open(uri.AbsoluteUri);
+    }
+
+    public void Step(float frameSeconds)
+    {
+        if (_shutDown)
+            throw new InvalidOperationException("The host has shut down.");
+        Time.BeginFrame(frameSeconds);
+        Scene.RunStarts();
+
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= Time.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                Scene.RunFixedUpdate();
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        if (steps == MaxFixedStepsPerFrame)
+            _fixedAccumulator = MathF.Min(_fixedAccumulator, Time.FixedDeltaTime);
+
+        Scene.RunStarts();
+        Ui.ProcessPointer();
+        Scene.RunUpdate();
+        DelayedCalls.RunDue();
+        Scene.RunLateUpdate();
+        Gui.BeginPass();
+        Scene.RunGui();
+        Audio.Backend.Update(Scene.All<AudioSource>());
+        Scene.ApplyEndOfFrameRemovals();
+        Scenes.ApplyRequested();
+        Ui.Layout();
+        Input.EndFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each, stopping early if the game asked to quit.</summary>
+    public void Run(int frames, float frameSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++)
+            Step(frameSeconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunFor(float seconds, float frameSeconds = 1f / 60f) => Run((int)MathF.Ceiling(seconds / frameSeconds), frameSeconds);
+
+    /// <summary>Destroys every object, so their destroy handlers save what they keep. Idempotent.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+            return;
+        _shutDown = true;
+        Scene.DestroyAll();
+        Log.Info("Shut down.");
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Log.Dispose();
+    }
+
+    /// <summary>Runs a handler; in the shipped game an exception is logged and the frame goes on.</summary>
+    internal void Guard(Component? component, Action handler)
+    {
+        if (!_catchErrors)
+        {
+            handler();
+            return;
+        }
+
+        try
+        {
+            handler();
+        }
+        catch (Exception e)
+        {
+            var where = component is null ? "a delayed call" : $"{component.GetType().Name} on '{component.GameObject.Name}'";
+            Log.Error($"{where} failed: {e}");
+        }
+    }
+}

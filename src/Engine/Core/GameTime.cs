@@ -1,0 +1,44 @@
+namespace WildHunt.Engine;
+
+/// <summary>Frame time, scaled by the global time scale, and the unscaled clock beside it.</summary>
+public sealed class GameTime
+{
+    /// <summary>The longest frame the game simulates in one go; a longer stall is cut to this.</summary>
+    public const float MaxFrameTime = 0.25f;
+
+    private float _timeScale = 1f;
+    private float _frameDelta;
+
+    /// <summary>The global time scale: 1 is normal speed, the pause menu sets 0.001.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value >= 0f ? value : 1f;
+    }
+
+    /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
+
+    public float UnscaledDeltaTime { get; private set; }
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Scaled seconds since the host started.</summary>
+    public float Time { get; private set; }
+
+    public float UnscaledTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)
+            unscaledDelta = 0f;
+        unscaledDelta = MathF.Min(unscaledDelta, MaxFrameTime);
+        UnscaledDeltaTime = unscaledDelta;
+        _frameDelta = unscaledDelta * _timeScale;
+        Time += _frameDelta;
+        UnscaledTime += unscaledDelta;
+    }
+
+    internal void EndFrame() => FrameCount++;
+}

@@ -1,0 +1,18 @@
+namespace WildHunt.Engine;
+
+public sealed class HostOptions
+{
+    /// <summary>Where prefs.json and the log file live; null keeps preferences in memory (tests).</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>
+    /// Log a component's exception and go on with the frame (the shipped game); off, the exception
+    /// reaches the caller (tests).
+    /// </summary>
+    public bool CatchComponentErrors { get; init; }
+}

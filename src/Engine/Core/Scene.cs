@@ -1,0 +1,406 @@
+using System.Collections;
+using System.Numerics;
+
+namespace WildHunt.Engine;
+
+/// <summary>
+/// The live scene: every object of the loaded build index plus those kept across loads.
+/// Components added while a phase iterates join at the next phase; removals at the end of the
+/// frame are applied after the GUI pass.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _behaviours = new();
+    private readonly List<Component> _joining = new();
+    private List<Component> _startQueue = new();
+    private List<Component> _pendingAwake = new();
+    private readonly List<GameObject> _endOfFrameRemovals = new();
+    private readonly Dictionary<Type, IList> _byType = new();
+    private int _buildDepth;
+    private bool _needsCompaction;
+
+    internal Scene(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+    public TagIndex Tags { get; } = new();
+    public RenderSettings Look { get; private set; } = new();
+
+    /// <summary>Build index of the loaded scene; -1 before any load.</summary>
+    public int BuildIndex { get; internal set; } = -1;
+
+    /// <summary>Counts scene loads; objects remember the one they were made in.</summary>
+    public int Generation { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public GameObject Create(string name, Transform? parent = null, bool active = true)
+    {
+        var obj = new GameObject(this, name, active) { Generation = Generation };
+        _roots.Add(obj);
+        obj.InitActive();
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, keepWorldPose: false);
+            obj.SurvivesLoads = parent.GameObject.SurvivesLoads;
+        }
+
+        Tags.Add(obj);
+        return obj;
+    }
+
+    public GameObject Create(string name, GameObject parent, bool active = true) => Create(name, parent.Transform, active);
+
+    /// <summary>Components of objects built inside the scope are created when the outermost scope ends.</summary>
+    public BuildScope BeginBuild()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0)
+            return;
+        var pending = _pendingAwake;
+        _pendingAwake = new List<Component>();
+        foreach (var component in pending)
+        {
+            if (!component.IsDestroyed && !component.IsAwake && component.GameObject.ActiveInHierarchy)
+                AwakeAndEnable(component);
+        }
+    }
+
+    public GameObject Instantiate(Template template) => Instantiate(template, null, null, null);
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template, position, (Quaternion?)rotation, parent);
+
+    /// <summary>Copies a template; without a pose, the copy stands where its builder put it.</summary>
+    public GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        using var scope = BeginBuild();
+        var root = template.Build(this);
+        if (parent is not null)
+            root.Transform.SetParent(parent, keepWorldPose: position is not null);
+        if (position is { } p)
+            root.Transform.Position = p;
+        if (rotation is { } r)
+            root.Transform.Rotation = r;
+        return root;
+    }
+
+    public GameObject? FindWithTag(string tag) => Tags.First(tag);
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        Tags.All(tag, results);
+        return results;
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/>, active or not; walk it by index and check <see cref="Component.IsActiveAndEnabled"/>.</summary>
+    public IReadOnlyList<T> All<T>() where T : Component
+    {
+        if (_byType.TryGetValue(typeof(T), out var existing))
+            return (List<T>)existing;
+        var list = new List<T>();
+        foreach (var c in _behaviours)
+        {
+            if (c is T match && !c.IsDestroyed)
+                list.Add(match);
+        }
+
+        foreach (var c in _joining)
+        {
+            if (c is T match && !c.IsDestroyed)
+                list.Add(match);
+        }
+
+        _byType[typeof(T)] = list;
+        return list;
+    }
+
+    /// <summary>The first active and enabled component of type <typeparamref name="T"/>, or null.</summary>
+    public T? FindFirst<T>() where T : Component
+    {
+        var all = All<T>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled)
+                return all[i];
+        }
+
+        return null;
+    }
+
+    /// <summary>Removes the object at the end of this frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (!obj.IsDestroyed && !_endOfFrameRemovals.Contains(obj))
+            _endOfFrameRemovals.Add(obj);
+    }
+
+    /// <summary>Removes the object after a delay of scaled time.</summary>
+    public void Destroy(GameObject obj, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        Host.DelayedCalls.Schedule(() => Destroy(obj), delaySeconds, null);
+    }
+
+    /// <summary>Removes the object and its children now: disable and destroy handlers run at once.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        TearDown(obj);
+        if (obj.Transform.Parent is null)
+            _roots.Remove(obj);
+        else
+            obj.Transform.DetachFromParent();
+        _needsCompaction = true;
+    }
+
+    public void MarkSurviveLoads(GameObject obj)
+    {
+        var root = obj;
+        while (root.Parent is not null)
+            root = root.Parent;
+        SetSurvives(root);
+    }
+
+    private static void SetSurvives(GameObject obj)
+    {
+        obj.SurvivesLoads = true;
+        foreach (var child in obj.Transform.Children)
+            SetSurvives(child.GameObject);
+    }
+
+    private void TearDown(GameObject obj)
+    {
+        // Children go first so a parent's destroy handler still sees a consistent object.
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+            TearDown(obj.Transform.GetChild(i).GameObject);
+        foreach (var component in obj.Components.ToArray())
+        {
+            if (component.IsDestroyed)
+                continue;
+            if (component.IsEnableApplied)
+            {
+                component.MarkEnableApplied(false);
+                Host.Guard(component, component.OnDisable);
+            }
+
+            if (component.IsAwake)
+                Host.Guard(component, component.OnDestroy);
+            component.MarkDestroyed();
+            Host.DelayedCalls.CancelFor(component);
+        }
+
+        obj.IsDestroyed = true;
+        Tags.Remove(obj);
+    }
+
+    internal void OnParentChanged(GameObject obj, bool hadParent)
+    {
+        var hasParent = obj.Transform.Parent is not null;
+        if (hadParent == hasParent)
+            return;
+        if (hasParent)
+            _roots.Remove(obj);
+        else
+            _roots.Add(obj);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        _joining.Add(component);
+        foreach (var (type, list) in _byType)
+        {
+            if (type.IsInstanceOfType(component))
+                list.Add(component);
+        }
+
+        if (_buildDepth > 0)
+        {
+            _pendingAwake.Add(component);
+            return;
+        }
+
+        if (component.GameObject.ActiveInHierarchy)
+            AwakeAndEnable(component);
+    }
+
+    internal void OnObjectActivated(GameObject obj)
+    {
+        foreach (var component in obj.Components.ToArray())
+        {
+            if (component.IsDestroyed)
+                continue;
+            if (!component.IsAwake)
+            {
+                if (_buildDepth > 0)
+                    continue; // created when the build scope ends
+                AwakeAndEnable(component);
+            }
+            else if (component.Enabled)
+            {
+                ApplyEnable(component);
+            }
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject obj)
+    {
+        foreach (var component in obj.Components.ToArray())
+            ApplyDisable(component);
+    }
+
+    private void AwakeAndEnable(Component component)
+    {
+        component.MarkAwake();
+        Host.Guard(component, component.Awake);
+        if (!component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy)
+            ApplyEnable(component);
+    }
+
+    internal void ApplyEnable(Component component)
+    {
+        if (component.IsEnableApplied || component.IsDestroyed)
+            return;
+        component.MarkEnableApplied(true);
+        Host.Guard(component, component.OnEnable);
+        if (!component.IsStarted && !component.IsQueuedForStart)
+        {
+            component.IsQueuedForStart = true;
+            _startQueue.Add(component);
+        }
+    }
+
+    internal void ApplyDisable(Component component)
+    {
+        if (!component.IsEnableApplied || component.IsDestroyed)
+            return;
+        component.MarkEnableApplied(false);
+        Host.Guard(component, component.OnDisable);
+    }
+
+    internal void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            var queue = _startQueue;
+            _startQueue = new List<Component>();
+            foreach (var component in queue)
+            {
+                component.IsQueuedForStart = false;
+                if (component.IsStarted || !component.IsActiveAndEnabled)
+                    continue;
+                component.MarkStarted();
+                Host.Guard(component, component.Start);
+            }
+        }
+
+        JoinPending();
+    }
+
+    internal void RunFixedUpdate() => RunPhase(Phase.Fixed);
+    internal void RunUpdate() => RunPhase(Phase.Frame);
+    internal void RunLateUpdate() => RunPhase(Phase.AfterFrame);
+    internal void RunGui() => RunPhase(Phase.Gui);
+
+    private enum Phase { Fixed, Frame, AfterFrame, Gui }
+
+    private void RunPhase(Phase phase)
+    {
+        JoinPending();
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _behaviours[i];
+            if (!c.CanRunFrame)
+                continue;
+            switch (phase)
+            {
+                case Phase.Fixed: Host.Guard(c, c.FixedUpdate); break;
+                case Phase.Frame: Host.Guard(c, c.Update); break;
+                case Phase.AfterFrame: Host.Guard(c, c.LateUpdate); break;
+                default: Host.Guard(c, c.OnGui); break;
+            }
+        }
+
+        JoinPending();
+    }
+
+    private void JoinPending()
+    {
+        if (_joining.Count > 0)
+        {
+            _behaviours.AddRange(_joining);
+            _joining.Clear();
+        }
+
+        if (!_needsCompaction)
+            return;
+        _needsCompaction = false;
+        _behaviours.RemoveAll(c => c.IsDestroyed);
+        foreach (var list in _byType.Values)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (((Component)list[i]!).IsDestroyed)
+                    list.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void ApplyEndOfFrameRemovals()
+    {
+        if (_endOfFrameRemovals.Count == 0)
+            return;
+        var removals = _endOfFrameRemovals.ToArray();
+        _endOfFrameRemovals.Clear();
+        foreach (var obj in removals)
+            DestroyImmediate(obj);
+        JoinPending();
+    }
+
+    /// <summary>Removes everything that does not survive loads, then lets <paramref name="build"/> lay out the new scene.</summary>
+    internal void Replace(int buildIndex, Action<Scene> build)
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.SurvivesLoads)
+                DestroyImmediate(root);
+        }
+
+        _endOfFrameRemovals.Clear();
+        JoinPending();
+        Generation++;
+        BuildIndex = buildIndex;
+        Look = new RenderSettings();
+        using (BeginBuild())
+            build(this);
+        JoinPending();
+    }
+
+    /// <summary>Destroys every object, survivors included: the destroy handlers of a closing game.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray())
+            DestroyImmediate(root);
+        JoinPending();
+    }
+}
+
+public readonly struct BuildScope : IDisposable
+{
+    private readonly Scene _scene;
+    internal BuildScope(Scene scene) => _scene = scene;
+    public void Dispose() => _scene.EndBuild();
+}

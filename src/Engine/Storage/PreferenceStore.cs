@@ -1,0 +1,132 @@
+using System.Text.Json;
+
+namespace WildHunt.Engine;
+
+/// <summary>
+/// Integers under string keys, kept in one human-readable JSON object. Every set is written
+/// through at once, atomically, so a crash never loses or corrupts a save. Without a file the
+/// store lives in memory only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly GameLog _log;
+
+    public PreferenceStore(GameLog log, string? path = null)
+    {
+        _log = log;
+        FilePath = path;
+        if (path is not null)
+            Load(path);
+    }
+
+    public string? FilePath { get; }
+
+    public int Count => _values.Count;
+
+    public IReadOnlyDictionary<string, int> Values => _values;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (_values.TryGetValue(key, out var old) && old == value && FilePath is not null && File.Exists(FilePath))
+            return;
+        _values[key] = value;
+        Save();
+    }
+
+    private void Save()
+    {
+        if (FilePath is null)
+            return;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, _values, WriteOptions);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not save preferences to {FilePath}: {e.Message}. The change is kept in memory.");
+        }
+    }
+
+    private void Load(string path)
+    {
+        if (!File.Exists(path))
+            return;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, $"it could not be read ({e.Message})", move: true);
+            return;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            SetAside(path, $"it is not valid JSON ({e.Message})", move: true);
+            return;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SetAside(path, "it does not hold a JSON object", move: true);
+                return;
+            }
+
+            var skipped = new List<string>();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                    _values[property.Name] = value;
+                else
+                    skipped.Add(property.Name);
+            }
+
+            if (skipped.Count > 0)
+                SetAside(path, $"the entries {string.Join(", ", skipped.Select(k => '"' + k + '"'))} are not 32-bit integers and were skipped", move: false);
+        }
+    }
+
+    /// <summary>Keeps the unreadable file beside the store, so nothing the player had is lost.</summary>
+    private void SetAside(string path, string reason, bool move)
+    {
+        var aside = $"{path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}";
+        try
+        {
+            if (move)
+                File.Move(path, aside, overwrite: true);
+            else
+                File.Copy(path, aside, overwrite: true);
+            _log.Warning($"Preferences file {path}: {reason}. A copy was kept as {aside}; " +
+                         (move ? "the game starts from defaults." : "the other entries are used."));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Preferences file {path}: {reason}, and it could not be set aside ({e.Message}); the game starts from defaults.");
+        }
+    }
+}
