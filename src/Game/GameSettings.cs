@@ -1,0 +1,57 @@
+using System.Text.Json;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// Build settings: store and privacy addresses and advert identifiers. Defaults are built in;
+/// an optional settings.json in the data directory overrides any of them.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    public string StorePageUrl { get; set; } = "https://wildhunt.example.com/store";
+    public string ExitRateUrl { get; set; } = "https://wildhunt.example.com/store?from=exit";
+    public string PrivacyPolicyUrl { get; set; } = "https://wildhunt.example.com/privacy";
+    public string[] CrossPromotionUrls { get; set; } =
+    {
+        "https://wildhunt.example.com/games/dino-valley",
+        "https://wildhunt.example.com/games/shark-reef",
+        "https://wildhunt.example.com/games/city-bus",
+    };
+
+    public string AdsGameId { get; set; } = "wildhunt-ads-1";
+    public string InterstitialPlacementId { get; set; } = "wildhunt-interstitial-1";
+    public string[] BannerIds { get; set; } = { "banner-1", "banner-2", "banner-3", "banner-4" };
+    public string[] InterstitialIds { get; set; } = { "interstitial-1", "interstitial-2", "interstitial-3", "interstitial-4" };
+
+    /// <summary>The settings in force for this run; scene builders read it.</summary>
+    public static GameSettings Current { get; set; } = new();
+
+    public static GameSettings Load(string? dataDirectory, GameLog log)
+    {
+        if (dataDirectory is null)
+            return new GameSettings();
+        var path = Path.Combine(dataDirectory, FileName);
+        if (!File.Exists(path))
+            return new GameSettings();
+        try
+        {
+            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+            if (settings is not null)
+            {
+                log.Info($"Settings read from {path}.");
+                return settings;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Warning($"Settings file {path} could not be read ({e.Message}); built-in settings are used.");
+            return new GameSettings();
+        }
+
+        log.Warning($"Settings file {path} is empty; built-in settings are used.");
+        return new GameSettings();
+    }
+}

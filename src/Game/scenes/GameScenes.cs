@@ -1,0 +1,25 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>The scene catalogue: what each build index is and how it is laid out.</summary>
+public static class GameScenes
+{
+    public const int Loading = 0;
+    public const int Menu = 1;
+    public const int Driving = 2;
+
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(Loading, "Loading", LoadingScene.Build);
+        host.Scenes.Register(Menu, "Menu", MenuScene.Build);
+        host.Scenes.Register(Driving, "Driving", DrivingScene.Build);
+    }
+
+    /// <summary>Registers the scenes and opens the first one, as a launch does.</summary>
+    public static void Launch(GameHost host)
+    {
+        Register(host);
+        host.Scenes.LoadNow(Loading);
+    }
+}

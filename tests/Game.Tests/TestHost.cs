@@ -1,0 +1,53 @@
+using System.Reflection;
+using WildHunt.Engine;
+using WildHunt.Game;
+
+namespace WildHunt.Game.Tests;
+
+/// <summary>
+/// A headless host with in-memory preferences, a fixed seed and a silent audio backend, as the
+/// game tests use it. It clears the components' static instances so no test sees another's.
+/// </summary>
+public static class TestHost
+{
+    public const float Frame = 1f / 60f;
+
+    public static GameHost Create(int seed = 1234, string? dataDirectory = null)
+    {
+        ResetStatics();
+        return new GameHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory, LogToConsole = false });
+    }
+
+    /// <summary>A host with the game's scene catalogue registered, nothing loaded yet.</summary>
+    public static GameHost WithScenes(int seed = 1234, string? dataDirectory = null)
+    {
+        var host = Create(seed, dataDirectory);
+        GameScenes.Register(host);
+        return host;
+    }
+
+    /// <summary>Sets every static field named instance, Instance or incetance of the game's components back to null.</summary>
+    public static void ResetStatics()
+    {
+        foreach (var type in typeof(StringKeys).Assembly.GetTypes())
+        {
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (field.Name is "instance" or "Instance" or "incetance" && !field.IsInitOnly && !field.IsLiteral && !field.FieldType.IsValueType)
+                    field.SetValue(null, null);
+            }
+        }
+    }
+
+    /// <summary>Clicks a button as a player does: pointer over it, press for a frame, release.</summary>
+    public static void ClickAsPlayer(GameHost host, UiButton button)
+    {
+        host.Ui.Layout();
+        host.Input.MousePosition = button.GetComponent<UiRect>()!.Box.Centre;
+        host.Step(Frame);
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step(Frame);
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.Step(Frame);
+    }
+}
