@@ -3,18 +3,99 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
+/// <summary>
+/// Build index 2: the driving level's start-up. The stored environment is built (the city grows
+/// from its blocks), the player's vehicle is placed at its start, and the level's content variant
+/// follows the level type.
+/// </summary>
 public static class DrivingScene
 {
     public static void Build(Scene scene)
     {
-        var camera = scene.Create("Main Camera");
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 3, -8);
-        camera.Transform.LookAt(Vector3.Zero);
-        var ground = scene.Create("Ground");
-        ground.AddComponent<ShapeRenderer>(r => { r.Shape = Shape.Plane; r.Colour = new Rgba(90, 150, 80); });
-        ground.Transform.LocalScale = new Vector3(50, 1, 50);
-        var canvas = Ui.Canvas(scene, "Canvas");
-        Ui.Label(canvas.Transform, "Title", "DrivingScene", 48, Rgba.White, r => r.Place(0.5f, 0.2f, 0, 0, 800, 80), bold: true);
+        scene.Look.FogDensity = 0.0035f;
+        scene.Create("Sound").AddComponent<SmartSound>();
+
+        var environments = scene.Create("Environments");
+        environments.AddComponent<EnvoirmentManager>(e => e.Envoirments = new[] { DrivingWorlds.City, DrivingWorlds.Coast });
+
+        var vehicle = Kit.Car(scene, null);
+        vehicle.Name = "PlayerVehicle";
+        vehicle.Tag = "Player";
+
+        var arrow = Kit.GuidanceArrow(scene, vehicle.Transform);
+        arrow.Transform.LocalPosition = new Vector3(0, 3.2f, 1.5f);
+
+        var positions = scene.Create("PositionManager");
+        var starts = new[] { new Vector3(0, 0, -20), new Vector3(60, 0, 80) };
+        for (var i = 0; i < starts.Length; i++)
+        {
+            var start = scene.Create("StartPosition" + i, positions.Transform);
+            start.Transform.Position = starts[i];
+            for (var s = 0; s < 3; s++)
+                scene.Create("SpawnPoint" + s, start.Transform).Transform.LocalPosition = new Vector3(-12 + s * 12, 0, 30);
+        }
+
+        positions.AddComponent<PositionManager>(p => p.player = vehicle.Transform);
+
+        var content = scene.Create("LevelContent");
+        var missionContent = scene.Create("MissionContent", content.Transform);
+        var endlessContent = scene.Create("EndlessContent", content.Transform);
+        for (var i = 0; i < 4; i++)
+        {
+            var ring = Kit.CheckpointRing(scene, missionContent.Transform);
+            ring.Transform.Position = new Vector3(0, 0, 20 + i * 45);
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            var cone = Kit.Cone(scene, endlessContent.Transform);
+            cone.Transform.Position = new Vector3(-6 + (i % 2) * 12, 0, 10 + i * 8);
+        }
+
+        content.AddComponent<LevelController>();
+
+        var camera = scene.Create("DrivingCamera");
+        camera.AddComponent<Camera>(c => { c.FieldOfView = 62; c.Far = 900; });
+        camera.AddComponent<FollowCamera>(f =>
+        {
+            f.target = vehicle.Transform;
+            f.orbitDegreesPerSecond = 8f;
+            f.distance = 11f;
+            f.height = 5f;
+        });
+
+        var canvas = Ui.Canvas(scene, "DrivingCanvas");
+        var root = canvas.Transform;
+        var banner = Ui.Panel(root, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 40, 640, 60), 0.5f);
+        var bannerText = Ui.Label(banner.Transform, "Text", "", 30, MenuStyle.Text, r => r.Fill(6), bold: true);
+        banner.AddComponent<PlayBanner>(b => { b.label = bannerText; b.driving = true; });
+
+        var mission = Ui.Panel(root, "MissionDisplay", MenuStyle.Card, r => r.Place(0, 0, 200, 130, 360, 90), 0.15f);
+        Ui.Label(mission.Transform, "Heading", "MISSION", 22, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, 22, 320, 28), bold: true);
+        Ui.Label(mission.Transform, "Text", "Drive through the glowing rings", 20, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 58, 340, 28));
+
+        var note = Ui.Panel(root, "ComingSoon", MenuStyle.Backdrop, r => r.Place(0.5f, 1, 0, -90, 760, 110), 0.2f);
+        Ui.Label(note.Transform, "Text", "Your vehicle is ready. Driving controls arrive with the next update.", 22, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 30, 720, 30));
+        var exit = note.AddComponent<MenuReturn>();
+        MenuStyle.Button(note.Transform, "MenuButton", "MAIN MENU", MenuStyle.Accent, 0.5f, 1, 0, -30, 220, 44, 22).Bind(exit.MainMenu);
+
+        var poseRoot = scene.Create("StartPoses");
+        var poses = new Transform[4];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            var pose = scene.Create("StartPose" + i, poseRoot.Transform);
+            pose.Transform.Position = new Vector3(-30 + i * 20, 0, -10);
+            pose.Transform.Rotation = MathUtil.FromEulerDegrees(0, i * 40, 0);
+            poses[i] = pose.Transform;
+        }
+
+        scene.Create("StartHandler").AddComponent<StartHandler>(s =>
+        {
+            s.ARROW = arrow;
+            s.mISSION = mission;
+            s.Car = vehicle;
+            s.carpositions = poses;
+        });
+        scene.Create("RaceMode").AddComponent<StartRaceMod>();
     }
 }

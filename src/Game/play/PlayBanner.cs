@@ -1,0 +1,44 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>Names what is being played, from the stored choice, on the level's top banner.</summary>
+public class PlayBanner : Component
+{
+    public UiText? label;
+
+    /// <summary>True on the driving level, false in the hunt content of the menu scene.</summary>
+    public bool driving;
+
+    protected override void OnEnable()
+    {
+        if (label is not null)
+            label.Text = driving ? DrivingText() : HuntText();
+    }
+
+    private string HuntText()
+    {
+        var type = Prefs.GetInt(StringKeys.Key_LevelType, 0);
+        var level = Prefs.GetInt(StringKeys.Key_Loop, 1);
+        if (type == 0)
+            return LevelTypeCatalogue.Endless.Name;
+        var entry = Array.Find(LevelTypeCatalogue.Row, e => e.LevelType == type);
+        if (entry is null)
+        {
+            Log.Warning($"PlayBanner: level type {type} is not one the menu sells.");
+            return $"HUNT  —  LEVEL {level}";
+        }
+
+        return $"{entry.Name}  —  LEVEL {level}";
+    }
+
+    private string DrivingText()
+    {
+        var type = Prefs.GetInt(StringKeys.Key_LevelType, 0);
+        if (type == 13)
+            return "FREE DRIVE";
+        var level = Prefs.GetInt(StringKeys.Key_Loop, 0);
+        var levels = LevelTypeCatalogue.DrivingLevels;
+        return level >= 0 && level < levels.Length ? $"LEVEL {level + 1}  —  {levels[level].Name}" : $"DRIVING LEVEL {level + 1}";
+    }
+}

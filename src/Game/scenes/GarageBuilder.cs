@@ -1,0 +1,117 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>The garage: its screen (title, price, lock, selected marker, buttons, balance, free cash) and the stand the entries turn on.</summary>
+internal static class GarageBuilder
+{
+    public sealed record Entry(string Title, int Price, string Key);
+
+    /// <summary>The start weapons of the hunt: entry k is weapon k. Entry 0 is free.</summary>
+    public static readonly Entry[] Entries =
+    {
+        new("HUNTING RIFLE", 0, "Weapon0"),
+        new("PUMP SHOTGUN", 1500, "Weapon1"),
+        new("SNIPER RIFLE", 3000, "Weapon2"),
+        new("ASSAULT RIFLE", 5000, "Weapon3"),
+    };
+
+    public static GameObject BuildContent(Scene scene, Vector3 at, Func<int, Transform, GameObject> weaponModel, out GameObject[] models)
+    {
+        var content = scene.Create("GarageContent", active: false);
+        content.Transform.Position = at;
+        var room = content.Transform;
+        Solid(scene, room, "Floor", Shape.Cylinder, new Rgba(52, 58, 70), new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 14));
+        Solid(scene, room, "BackWall", Shape.Cube, new Rgba(36, 44, 58), new Vector3(0, 3, 6), new Vector3(20, 8, 0.3f));
+        Solid(scene, room, "Stripe", Shape.Cube, MenuStyle.Accent, new Vector3(0, 0.6f, 5.8f), new Vector3(20, 0.2f, 0.1f));
+        Solid(scene, room, "Stand", Shape.Cylinder, new Rgba(80, 88, 104), new Vector3(0, 0.35f, 0), new Vector3(3.2f, 0.7f, 3.2f));
+        Solid(scene, room, "StandTop", Shape.Cylinder, MenuStyle.Accent, new Vector3(0, 0.72f, 0), new Vector3(3.3f, 0.06f, 3.3f));
+
+        var turntable = scene.Create("Turntable", room);
+        turntable.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        turntable.AddComponent<Spinner>(s => s.DegreesPerSecond = new Vector3(0, 30, 0));
+        models = new GameObject[Entries.Length];
+        for (var i = 0; i < Entries.Length; i++)
+        {
+            var model = weaponModel(i, turntable.Transform);
+            model.Name = "Entry" + i;
+            model.SetActive(i == 0);
+            models[i] = model;
+        }
+
+        var camera = scene.Create("GarageCamera", room);
+        camera.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 40; });
+        camera.Transform.LocalPosition = new Vector3(0, 2.6f, -5.2f);
+        camera.Transform.LookAt(at + new Vector3(0, 1.5f, 0));
+        return content;
+    }
+
+    public static GameObject BuildPanel(Transform canvas, MenuManager menu, CarGarageHandler garage, CashPanelHandler cash, GameObject[] models)
+    {
+        var panel = Ui.Group(canvas, "GaragePanel", r => r.Fill(), active: false);
+        var root = panel.Transform;
+        MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GrageBackButton);
+        Ui.Label(root, "Heading", "CHOOSE YOUR WEAPON", 44, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 44, 700, 60), bold: true);
+
+        cash.CastTotalText = BalanceLabel(root);
+        garage.TotalCashText = cash.CastTotalText;
+        var freeCash = MenuStyle.Button(root, "FreeCashButton", "+50 FREE CASH", MenuStyle.Accent, 1, 0, -140, 112, 240, 52, 22);
+        freeCash.Bind(cash.CashPanelShow);
+
+        var info = Ui.Panel(root, "Info", MenuStyle.Card, r => r.Place(0.5f, 1, 0, -175, 620, 110), 0.2f);
+        garage.TitleText = Ui.Label(info.Transform, "Title", "", 40, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 36, 580, 50), bold: true);
+        // The coin is a child of the price label, so hiding the price for an open entry hides both.
+        garage.PriceText = Ui.Label(info.Transform, "Price", "", 30, MenuStyle.Gold, r => r.Place(0.5f, 0, 20, 82, 200, 36), bold: true, align: TextAlign.Left);
+        Ui.Image(garage.PriceText.Transform, "Coin", MenuStyle.Gold, r => r.Place(0, 0.5f, -22, 0, 30, 30), "coin").RaycastTarget = false;
+
+        garage.ImageLock = Ui.Image(root, "LockImage", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 150, -140, 70, 70), "lock").GameObject;
+        var selected = Ui.Panel(root, "SelectedImage", MenuStyle.Go, r => r.Place(0.5f, 0.5f, 0, -190, 240, 48), 0.5f);
+        Ui.Image(selected.Transform, "Check", MenuStyle.Text, r => r.Place(0, 0.5f, 30, 0, 30, 30), "check").RaycastTarget = false;
+        Ui.Label(selected.Transform, "Text", "SELECTED", 26, MenuStyle.Text, r => r.Fill().OffsetMin = new Vector2(40, 0), bold: true);
+        garage.SelectedImage = selected;
+
+        garage.PrevButton = ArrowButton(root, "PrevButton", "◀", -420, garage.LoadPrev);
+        garage.nextButton = ArrowButton(root, "NextButton", "▶", 420, garage.NextButton);
+
+        var buttons = Ui.Group(root, "Buttons", r => r.Place(0.5f, 1, 0, -60, 900, 80));
+        garage.ButtonUnlock = MenuStyle.Button(buttons.Transform, "BuyButton", "BUY", MenuStyle.Accent, 0.5f, 0.5f, -170, 0, 260, 70, 30).Bind(garage.UnlockButton).GameObject;
+        garage.ButtonSelect = MenuStyle.Button(buttons.Transform, "SelectButton", "SELECT", MenuStyle.Info, 0.5f, 0.5f, -170, 0, 260, 70, 30).Bind(garage.SelectButton).GameObject;
+        garage.ButtonPlay = MenuStyle.Button(buttons.Transform, "PlayButton", "PLAY  ▶", MenuStyle.Go, 0.5f, 0.5f, 170, 0, 260, 70, 30).Bind(menu.GamePlay).GameObject;
+
+        var lessCash = MenuStyle.Dimmer(root, "PanelLessCash", active: false);
+        var lessWindow = MenuStyle.Window(lessCash.Transform, "Window", "NOT ENOUGH CASH", new Vector2(600, 280));
+        Ui.Label(lessWindow.Transform, "Message", "Earn cash in the hunt, or take the free cash.", 26, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 130, 540, 70));
+        MenuStyle.Button(lessWindow.Transform, "OkButton", "OK", MenuStyle.Go, 0.5f, 1, 0, -48, 200, 60).Bind(garage.PanelCashFalse);
+        garage.PanelLessCash = lessCash;
+
+        var cashPanel = MenuStyle.Dimmer(root, "Cashpanel", active: false);
+        var cashWindow = MenuStyle.Window(cashPanel.Transform, "Window", "FREE CASH", new Vector2(520, 300));
+        Ui.Image(cashWindow.Transform, "Coin", MenuStyle.Gold, r => r.Place(0.5f, 0, -90, 150, 70, 70), "coin").RaycastTarget = false;
+        Ui.Label(cashWindow.Transform, "Amount", "+50", 64, MenuStyle.Gold, r => r.Place(0.5f, 0, 40, 150, 200, 80), bold: true);
+        var close = cashPanel.AddComponent<CashPanel>();
+        MenuStyle.Button(cashWindow.Transform, "CloseButton", "COLLECT", MenuStyle.Go, 0.5f, 1, 0, -48, 220, 60).Bind(close.Click);
+        cash.Cashpanel = cashPanel;
+
+        garage.carlist = Entries.Select((e, i) => new Cars { Car = models[i], titile = e.Title, UnlockPrice = e.Price, CarKey = e.Key }).ToArray();
+        return panel;
+    }
+
+    private static UiText BalanceLabel(Transform root) => MenuStyle.CashLabel(root, "Balance", 1, 0, -140, 44, "0");
+
+    private static GameObject ArrowButton(Transform root, string name, string caption, float x, Action handler)
+    {
+        var button = Ui.Button(root, name, caption, MenuStyle.Neutral, r => r.Place(0.5f, 0.5f, x, 0, 90, 90), 44);
+        button.GetComponent<UiImage>()!.Roundness = 1f;
+        button.Bind(handler);
+        return button.GameObject;
+    }
+
+    private static void Solid(Scene scene, Transform parent, string name, Shape shape, Rgba colour, Vector3 position, Vector3 scale)
+    {
+        var obj = scene.Create(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = scale;
+        obj.AddComponent<ShapeRenderer>(r => { r.Shape = shape; r.Colour = colour; });
+    }
+}
