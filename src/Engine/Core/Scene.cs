@@ -240,13 +240,17 @@ public sealed class Scene
     {
         foreach (var component in obj.Components.ToArray())
         {
+            // A handler switched the object off again; the rest wait for the next activation.
+            if (!obj.ActiveInHierarchy)
+                return;
             if (component.IsDestroyed)
                 continue;
             if (!component.IsAwake)
             {
                 if (_buildDepth > 0)
-                    continue; // created when the build scope ends
-                AwakeAndEnable(component);
+                    _pendingAwake.Add(component);
+                else
+                    AwakeAndEnable(component);
             }
             else if (component.Enabled)
             {
@@ -258,7 +262,11 @@ public sealed class Scene
     internal void OnObjectDeactivated(GameObject obj)
     {
         foreach (var component in obj.Components.ToArray())
+        {
+            if (obj.ActiveInHierarchy)
+                return;
             ApplyDisable(component);
+        }
     }
 
     private void AwakeAndEnable(Component component)
