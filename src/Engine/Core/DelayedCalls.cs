@@ -18,7 +18,21 @@ public sealed class DelayedCalls
         _entries.Add(new Entry(due, _sequence++, action, owner));
     }
 
-    public void CancelFor(Component owner) => _entries.RemoveAll(e => e.Owner == owner);
+    public void CancelFor(Component owner)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Owner == owner)
+                _entries.RemoveAt(i);
+        }
+
+        // A call running now may cancel others that fell due with it.
+        foreach (var entry in _due)
+        {
+            if (entry.Owner == owner)
+                entry.Cancelled = true;
+        }
+    }
 
     internal void RunDue()
     {
@@ -37,7 +51,7 @@ public sealed class DelayedCalls
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         foreach (var entry in _due)
         {
-            if (entry.Owner is { IsDestroyed: true })
+            if (entry.Cancelled || entry.Owner is { IsDestroyed: true })
                 continue;
             _host.Guard(entry.Owner, entry.Action);
         }
@@ -45,5 +59,12 @@ public sealed class DelayedCalls
         _due.Clear();
     }
 
-    private readonly record struct Entry(float Due, long Sequence, Action Action, Component? Owner);
+    private sealed class Entry(float due, long sequence, Action action, Component? owner)
+    {
+        public float Due { get; } = due;
+        public long Sequence { get; } = sequence;
+        public Action Action { get; } = action;
+        public Component? Owner { get; } = owner;
+        public bool Cancelled { get; set; }
+    }
 }

@@ -183,9 +183,19 @@ public sealed class Scene
 
     private void TearDown(GameObject obj)
     {
+        // Marked first, so a destroy handler that removes this object again, or adds to it, finds it going.
+        if (obj.IsDestroyed)
+            return;
+        obj.IsDestroyed = true;
+        Tags.Remove(obj);
+
         // Children go first so a parent's destroy handler still sees a consistent object.
-        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
-            TearDown(obj.Transform.GetChild(i).GameObject);
+        // Their handlers may remove siblings, so walk a copy.
+        var children = new Transform[obj.Transform.ChildCount];
+        for (var i = 0; i < children.Length; i++)
+            children[i] = obj.Transform.GetChild(i);
+        for (var i = children.Length - 1; i >= 0; i--)
+            TearDown(children[i].GameObject);
         foreach (var component in obj.Components.ToArray())
         {
             if (component.IsDestroyed)
@@ -201,9 +211,6 @@ public sealed class Scene
             component.MarkDestroyed();
             Host.DelayedCalls.CancelFor(component);
         }
-
-        obj.IsDestroyed = true;
-        Tags.Remove(obj);
     }
 
     internal void OnParentChanged(GameObject obj, bool hadParent)
