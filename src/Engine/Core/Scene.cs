@@ -394,7 +394,8 @@ public sealed class Scene
                 DestroyImmediate(root);
         }
 
-        _endOfFrameRemovals.Clear();
+        // Removals the unloading handlers asked for stay queued: one may be of a survivor.
+        _endOfFrameRemovals.RemoveAll(static o => o.IsDestroyed);
         JoinPending();
         Generation++;
         BuildIndex = buildIndex;
