@@ -14,7 +14,7 @@ public sealed class DelayedCalls
 
     public void Schedule(Action action, float delaySeconds, Component? owner)
     {
-        var due = _host.Time.Time + MathF.Max(0f, delaySeconds);
+        var due = _host.Time.ExactTime + Math.Max(0f, delaySeconds);
         _entries.Add(new Entry(due, _sequence++, action, owner));
     }
 
@@ -36,7 +36,7 @@ public sealed class DelayedCalls
 
     internal void RunDue()
     {
-        var now = _host.Time.Time;
+        var now = _host.Time.ExactTime;
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             if (_entries[i].Due <= now)
@@ -59,9 +59,9 @@ public sealed class DelayedCalls
         _due.Clear();
     }
 
-    private sealed class Entry(float due, long sequence, Action action, Component? owner)
+    private sealed class Entry(double due, long sequence, Action action, Component? owner)
     {
-        public float Due { get; } = due;
+        public double Due { get; } = due;
         public long Sequence { get; } = sequence;
         public Action Action { get; } = action;
         public Component? Owner { get; } = owner;
