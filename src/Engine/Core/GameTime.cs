@@ -33,6 +33,7 @@ public sealed class GameTime
 
     /// <summary><see cref="Time"/> at full precision, for due times.</summary>
     internal double ExactTime => _time;
+
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
