@@ -233,6 +233,54 @@ public class LevelUnlockSystemTests
         Assert.True(f.Logged(logLine));
     }
 
+    [Theory]
+    [InlineData(1, 40, 110)]
+    [InlineData(3, 140, 170)]
+    [InlineData(12, 520, 560)]
+    [InlineData(13, 560, null)]
+    [InlineData(0, null, 40)]
+    [InlineData(-1, null, null)]
+    [InlineData(14, null, null)]
+    public void The_hunt_and_the_driving_level_read_one_table_one_place_apart(int level, int? hunt, int? driving)
+    {
+        Assert.Equal(hunt, levelUnlockSystem.HuntTimeLimit(level));
+        Assert.Equal(driving, levelUnlockSystem.DrivingTimeLimit(level));
+    }
+
+    [Theory]
+    [InlineData(0, 120)]
+    [InlineData(2, 400)]
+    [InlineData(3, 120)]
+    [InlineData(4, null)]
+    [InlineData(-1, null)]
+    public void Challenge_limits_come_from_their_own_table(int challenge, int? limit) =>
+        Assert.Equal(limit, levelUnlockSystem.ChallengeTimeLimit(challenge));
+
+    [Fact]
+    public void Every_start_button_stores_the_limit_the_helpers_give()
+    {
+        for (var level = 1; level <= 13; level++)
+        {
+            var f = new MenuFixture().Start();
+            f.Levels.AnimallevelNumber(level);
+            Assert.Equal(levelUnlockSystem.HuntTimeLimit(level), f.Prefs.GetInt(StringKeys.Key_Timer));
+        }
+
+        for (var level = 0; level <= 12; level++)
+        {
+            var f = new MenuFixture().Start();
+            f.Levels.SetLevelNumber(level);
+            Assert.Equal(levelUnlockSystem.DrivingTimeLimit(level), f.Prefs.GetInt(StringKeys.Key_Timer));
+        }
+
+        for (var challenge = 0; challenge <= 3; challenge++)
+        {
+            var f = new MenuFixture().Start();
+            f.Levels.SetChallengeLevel(challenge);
+            Assert.Equal(levelUnlockSystem.ChallengeTimeLimit(challenge), f.Prefs.GetInt(StringKeys.Key_Timer));
+        }
+    }
+
     private static void Call(levelUnlockSystem levels, string handler, int argument)
     {
         switch (handler)
