@@ -78,7 +78,8 @@ public class levelUnlockSystem : Component
 
     public void lockUnLock(int Current)
     {
-        var open = Current - 1;
+        // Level 1 has no lock; compared before subtracting so the lowest integer cannot wrap round.
+        var open = Current > 1 ? Current - 1 : 0;
         var buttons = Math.Min(Unlock.Length, intracable.Length);
         if (open > buttons)
         {

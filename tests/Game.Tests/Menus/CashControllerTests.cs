@@ -105,6 +105,8 @@ public class CashControllerTests
     [Theory]
     [InlineData(-500, 0, 1, "Need More  1000 Cash To Unlock ", "The stored cash balance -500 is below 0; it counts as 0.")]
     [InlineData(5000, 99, 10, "Need To Unlock Level Number  10  First", "99current")]
+    [InlineData(5000, int.MaxValue, 1, "Need To Unlock Level Number  1  First", "2147483647current")]
+    [InlineData(int.MinValue, 0, 1, "Need More  1000 Cash To Unlock ", "The stored cash balance -2147483648 is below 0; it counts as 0.")]
     public void A_damaged_save_is_refused_with_a_sensible_text_and_kept(int balance, int bought, int request, string message, string logLine)
     {
         var f = new MenuFixture();

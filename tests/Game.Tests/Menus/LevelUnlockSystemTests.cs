@@ -35,6 +35,7 @@ public class LevelUnlockSystemTests
     [InlineData(4, "0 1 2 3", null)]
     [InlineData(99, "0 1 2 3", "The stored number of bought level types 99 is above the 4 level-type buttons; all 4 are opened.")]
     [InlineData(-3, "", "The stored number of bought level types -3 is below 0; none is opened.")]
+    [InlineData(int.MaxValue, "0 1 2 3", "The stored number of bought level types 2147483647 is above the 4 level-type buttons; all 4 are opened.")]
     public void The_first_bought_level_types_open_when_the_panel_starts(int? bought, string open, string? logLine)
     {
         var f = new MenuFixture();
@@ -57,6 +58,8 @@ public class LevelUnlockSystemTests
     [InlineData(10, "1 2 3 4 5 6 7 8 9 10", null)]
     [InlineData(11, "1 2 3 4 5 6 7 8 9 10", "The stored highest level 11 of level type 5 is above 10; levels up to 10 are opened.")]
     [InlineData(-2, "1", "The stored highest level -2 of level type 5 is below 0; only level 1 is opened.")]
+    [InlineData(int.MinValue, "1", "The stored highest level -2147483648 of level type 5 is below 0; only level 1 is opened.")]
+    [InlineData(int.MaxValue, "1 2 3 4 5 6 7 8 9 10", "The stored highest level 2147483647 of level type 5 is above 10; levels up to 10 are opened.")]
     public void A_level_types_panel_opens_levels_two_to_its_highest(int? highest, string open, string? logLine)
     {
         var f = new MenuFixture();
