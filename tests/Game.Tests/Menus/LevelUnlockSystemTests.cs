@@ -201,6 +201,23 @@ public class LevelUnlockSystemTests
     }
 
     [Fact]
+    public void After_an_endless_hunt_the_next_launch_opens_the_driving_level()
+    {
+        var f = new MenuFixture().Start();
+        f.Levels.LoadKeyEndless();
+        var saved = f.SavedValues();
+
+        var nextLaunch = TestHost.Create();
+        OwnScenes.RegisterCatalogue(nextLaunch);
+        foreach (var (key, value) in saved)
+            nextLaunch.Prefs.SetInt(key, value);
+        nextLaunch.Scenes.LoadNow(GameScenes.Loading);
+        nextLaunch.RunFor(Loading.DefaultWait + 0.5f, TestHost.Frame);
+
+        Assert.Equal(GameScenes.Driving, nextLaunch.Scenes.CurrentIndex);
+    }
+
+    [Fact]
     public void A_level_button_loads_its_scene()
     {
         var f = new MenuFixture().Start();
