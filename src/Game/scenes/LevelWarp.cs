@@ -24,7 +24,7 @@ public static class LevelWarp
                 prefs.SetInt(StringKeys.Key_LevelType, type);
                 prefs.SetInt(StringKeys.Key_Loop, level);
                 prefs.SetInt(StringKeys.Key_Time, 1);
-                prefs.SetInt(StringKeys.Key_Timer, levelUnlockSystem.HuntTimeLimit(level));
+                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.HuntTimeLimit(level)!);
                 prefs.SetInt(StringKeys.LevelsKey(type)!, level);
                 prefs.SetInt(StringKeys.Key_Restart, 1);
                 return Open(host, GameScenes.Menu, warp);
@@ -37,12 +37,12 @@ public static class LevelWarp
                 prefs.SetInt(StringKeys.Key_LevelType, 2);
                 prefs.SetInt(StringKeys.Key_Loop, drive);
                 prefs.SetInt(StringKeys.Key_Time, 1);
-                prefs.SetInt(StringKeys.Key_Timer, levelUnlockSystem.DrivingTimeLimit(drive));
+                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.DrivingTimeLimit(drive)!);
                 return Open(host, GameScenes.Driving, warp);
             case "challenge" when parts.Length == 2 && Number(parts[1], 0, 3, out var challenge):
                 prefs.SetInt(StringKeys.Key_Challenge, challenge);
                 prefs.SetInt(StringKeys.Key_Time, 1);
-                prefs.SetInt(StringKeys.Key_Timer, levelUnlockSystem.ChallengeTimeLimit(challenge));
+                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.ChallengeTimeLimit(challenge)!);
                 return Open(host, GameScenes.Driving, warp);
             case "free" when parts.Length == 2 && Number(parts[1], 0, 13, out var free):
                 prefs.SetInt(StringKeys.Key_LevelType, free);

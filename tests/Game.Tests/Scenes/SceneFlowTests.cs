@@ -29,7 +29,7 @@ public sealed class SceneFlowTests : IDisposable
 
         _host.RunFor(0.5f);
         Assert.Equal(GameScenes.Menu, _host.Scenes.CurrentIndex);
-        Assert.False(_host.Log.Contains("failed"));
+        Assert.DoesNotContain(_host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -100,6 +100,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(Find(_host, "CityEnvironment").ActiveInHierarchy);
         Assert.False(Exists(_host, "CoastEnvironment"));
         Assert.Equal(13, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
+        Assert.DoesNotContain(_host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -120,6 +121,7 @@ public sealed class SceneFlowTests : IDisposable
         Click(_host, "LevelsPanel", "Level1");
         Assert.True(Find(_host, "HuntWorld").ActiveInHierarchy);
         Assert.Equal(1, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
+        Assert.DoesNotContain(_host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 
     [Theory]
