@@ -25,6 +25,7 @@ public sealed class GameSettings
     public string InterstitialPlacementId { get; set; } = "wildhunt-interstitial-1";
     public string[] BannerIds { get; set; } = { "banner-1", "banner-2", "banner-3", "banner-4" };
     public string[] InterstitialIds { get; set; } = { "interstitial-1", "interstitial-2", "interstitial-3", "interstitial-4" };
+    public AdSimulationSettings AdSimulation { get; set; } = new();
 
     /// <summary>The settings in force for this run; scene builders read it.</summary>
     public static GameSettings Current { get; set; } = new();
