@@ -91,7 +91,7 @@ public sealed class AdsService : Component
     /// <summary>Shows a placement. Its result callback hears once how it went, also when it cannot show.</summary>
     public static void Show(string placementId, ShowOptions? options)
     {
-        var callback = options?.resultCallback;
+        var callback = options?.ResultCallback;
         if (!IsInitialized)
         {
             callback?.Invoke(ShowResult.Failed);

@@ -4,5 +4,5 @@ namespace WildHunt.Game;
 public sealed class ShowOptions
 {
     /// <summary>Called once, on the main thread, when the advert has ended or could not be shown.</summary>
-    public Action<ShowResult>? resultCallback { get; init; }
+    public Action<ShowResult>? ResultCallback { get; init; }
 }

@@ -44,7 +44,7 @@ public class AdsServiceTests
         host.Time.TimeScale = 0.001f;
         var results = new List<ShowResult>();
 
-        AdsService.Show(AdsService.DefaultPlacement, new ShowOptions { resultCallback = results.Add });
+        AdsService.Show(AdsService.DefaultPlacement, new ShowOptions { ResultCallback = results.Add });
         host.Step(TestHost.Frame);
         var overlay = AdsFixture.Single(host);
         Assert.Equal(AdOverlayKind.Interstitial, overlay.Kind);
@@ -74,7 +74,7 @@ public class AdsServiceTests
         var host = StartService();
         AdsFixture.WaitForLoads(host);
 
-        AdsService.Show(AdsService.RewardedPlacement, new ShowOptions { resultCallback = _ => { } });
+        AdsService.Show(AdsService.RewardedPlacement, new ShowOptions { ResultCallback = _ => { } });
         var video = AdsFixture.Single(host);
         var length = AdsFixture.Simulation.RewardedVideoSeconds;
         host.RunFor(length / 2f, TestHost.Frame);
@@ -98,7 +98,7 @@ public class AdsServiceTests
             AdsService.instance!.FailShows = true;
         var results = new List<ShowResult>();
 
-        AdsService.Show(outcome == "unknown placement" ? "banner" : AdsService.RewardedPlacement, new ShowOptions { resultCallback = results.Add });
+        AdsService.Show(outcome == "unknown placement" ? "banner" : AdsService.RewardedPlacement, new ShowOptions { ResultCallback = results.Add });
         switch (outcome)
         {
             case "watched":
@@ -130,7 +130,7 @@ public class AdsServiceTests
         var results = new List<ShowResult>();
 
         AdsService.Show();
-        AdsService.Show(AdsService.RewardedPlacement, new ShowOptions { resultCallback = results.Add });
+        AdsService.Show(AdsService.RewardedPlacement, new ShowOptions { ResultCallback = results.Add });
 
         Assert.Equal(new[] { ShowResult.Failed }, results);
         Assert.Equal(AdOverlayKind.Interstitial, AdsFixture.Single(host).Kind);
@@ -162,7 +162,7 @@ public class AdsServiceTests
         var host = StartService();
         AdsFixture.WaitForLoads(host);
         var results = new List<ShowResult>();
-        AdsService.Show(AdsService.DefaultPlacement, new ShowOptions { resultCallback = results.Add });
+        AdsService.Show(AdsService.DefaultPlacement, new ShowOptions { ResultCallback = results.Add });
 
         OwnScenes.Open(host, s => s.Create("Elsewhere"), buildIndex: 8);
         host.Step(TestHost.Frame);
@@ -201,7 +201,7 @@ public class AdsServiceTests
 
         Assert.Null(AdsService.Initialize(host, gameId, testMode: false));
         AdsFixture.WaitForLoads(host);
-        AdsService.Show(AdsService.RewardedPlacement, new ShowOptions { resultCallback = results.Add });
+        AdsService.Show(AdsService.RewardedPlacement, new ShowOptions { ResultCallback = results.Add });
 
         Assert.False(AdsService.IsReady());
         Assert.Equal(new[] { ShowResult.Failed }, results);
