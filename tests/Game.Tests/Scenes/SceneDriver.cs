@@ -39,6 +39,20 @@ internal static class SceneDriver
         TestHost.ClickAsPlayer(host, button);
     }
 
+    /// <summary>Waits for the advert on screen, if any, to offer its close button, and closes it.</summary>
+    public static void CloseAdvert(GameHost host)
+    {
+        var overlay = host.Scene.FindFirst<AdOverlay>();
+        if (overlay is null)
+            return;
+        for (var i = 0; i < 600 && !overlay.CloseButton.GameObject.ActiveInHierarchy; i++)
+            host.Step(TestHost.Frame);
+        TestHost.ClickAsPlayer(host, overlay.CloseButton);
+        host.Step(TestHost.Frame);
+        if (host.Scene.FindFirst<AdOverlay>() is { IsDestroyed: false })
+            throw new InvalidOperationException("The advert did not close.");
+    }
+
     public static string Text(GameHost host, params string[] path) =>
         (Find(host, path).GetComponent<UiText>() ?? throw new InvalidOperationException($"{string.Join("/", path)} has no text.")).Text;
 

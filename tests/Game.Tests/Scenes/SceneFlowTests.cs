@@ -15,6 +15,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         GameScenes.Launch(_host);
         _host.RunFor(5.5f);
+        CloseAdvert(_host);
     }
 
     private void AcceptPrivacy() => Click(_host, "PrivacyPanel", "AcceptButton");
@@ -42,6 +43,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.False(Find(_host, "MainPanel").ActiveInHierarchy);
 
         Click(_host, "GaragePanel", "PlayButton");
+        CloseAdvert(_host);
         Assert.True(Find(_host, "ModePanel").ActiveInHierarchy);
 
         Click(_host, "ModePanel", "BackButton");
@@ -65,6 +67,7 @@ public sealed class SceneFlowTests : IDisposable
         _host.Scenes.Load(GameScenes.Menu);
         _host.Step(TestHost.Frame);
         _host.Step(TestHost.Frame);
+        CloseAdvert(_host);
         Assert.False(Find(_host, "PrivacyPanel").ActiveInHierarchy);
     }
 
@@ -90,6 +93,7 @@ public sealed class SceneFlowTests : IDisposable
         AcceptPrivacy();
         Click(_host, "MainPanel", "PlayButton");
         Click(_host, "GaragePanel", "PlayButton");
+        CloseAdvert(_host);
         Click(_host, "ModePanel", "TabFREE DRIVE");
         Click(_host, "WorldRow", "Option0");
         Click(_host, "FreeDriveTab", "GoButton");
@@ -111,6 +115,7 @@ public sealed class SceneFlowTests : IDisposable
         AcceptPrivacy();
         Click(_host, "MainPanel", "PlayButton");
         Click(_host, "GaragePanel", "PlayButton");
+        CloseAdvert(_host);
         Assert.False(Find(_host, "LevelTypePanel", "Type1", "Lock").ActiveSelf);
         Assert.True(Find(_host, "LevelTypePanel", "Type2", "Lock").ActiveSelf);
 
@@ -133,6 +138,7 @@ public sealed class SceneFlowTests : IDisposable
         AcceptPrivacy();
         Click(_host, "MainPanel", "PlayButton");
         Click(_host, "GaragePanel", "PlayButton");
+        CloseAdvert(_host);
         Click(_host, "ModePanel", tab == "DriveTab" ? "TabDRIVE" : "TabCHALLENGES");
         Click(_host, tab, button);
         _host.RunFor(3.5f);
