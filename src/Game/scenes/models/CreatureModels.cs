@@ -138,13 +138,13 @@ internal static class CreatureModels
     {
         foreach (var (sign, suffix) in Sides)
         {
-            var leg = Pivot(scene, root, "Leg " + suffix, V(0.12f * sign, 0.9f, 0));
-            Segment(scene, leg, "Trouser", Shape.Capsule, Palette.ZombieTrousers, Vector3.Zero, V(0, -0.84f, 0), 0.18f);
-            Add(scene, leg, "Shoe", Shape.Cube, Palette.Trim, V(0, -0.85f, 0.05f), V(0.15f, 0.1f, 0.28f));
+            var leg = Pivot(scene, root, "Leg " + suffix, V(0.12f * sign, 0.85f, 0));
+            Segment(scene, leg, "Trouser", Shape.Capsule, Palette.ZombieTrousers, Vector3.Zero, V(0, -0.79f, 0), 0.18f);
+            Add(scene, leg, "Shoe", Shape.Cube, Palette.Trim, V(0, -0.8f, 0.05f), V(0.15f, 0.1f, 0.28f));
         }
 
         // Hunched forward, as zombies shamble.
-        var body = Pivot(scene, root, "Body", V(0, 0.9f, 0), V(10, 0, 0));
+        var body = Pivot(scene, root, "Body", V(0, 0.85f, 0), V(10, 0, 0));
         Add(scene, body, "Hips", Shape.Cube, Palette.ZombieTrousers, V(0, 0.06f, 0), V(0.4f, 0.2f, 0.24f));
         Add(scene, body, "Shirt", Shape.Cube, Palette.ZombieShirt, V(0, 0.38f, 0), V(0.48f, 0.5f, 0.27f));
         Add(scene, body, "Belt", Shape.Cube, Palette.Trim, V(0, 0.15f, 0), V(0.42f, 0.05f, 0.26f));
@@ -158,7 +158,7 @@ internal static class CreatureModels
             Add(scene, arm, "Hand", Shape.Sphere, Palette.ZombieSkin, V(0.02f * sign, -0.1f, 0.62f), V(0.11f, 0.08f, 0.13f));
         }
 
-        var head = Pivot(scene, body, "Head", V(0, 0.7f, 0.02f));
+        var head = Pivot(scene, body, "Head", V(0, 0.66f, 0.02f));
         Add(scene, head, "Face", Shape.Cube, Palette.ZombieSkin, V(0, 0.14f, 0), V(0.27f, 0.28f, 0.26f));
         Add(scene, head, "Hair", Shape.Cube, Palette.ZombieHair, V(0, 0.29f, -0.02f), V(0.29f, 0.06f, 0.28f));
         Eyes(scene, head, V(0.065f, 0.17f, 0.13f), 0.075f, Palette.EyeWhite.Shade(0.92f));
