@@ -133,7 +133,7 @@ internal static class VehicleModels
         Add(scene, t, "BottomBand", Shape.Cube, Palette.CratePlank, V(0, 0.1f, 0), V(1.24f, 0.16f, 1.24f));
         Add(scene, t, "TopBand", Shape.Cube, Palette.CratePlank, V(0, 1.1f, 0), V(1.24f, 0.16f, 1.24f));
         foreach (var (end, z) in new[] { ("F", 0.55f), ("R", -0.55f) })
-            AddPair(scene, t, "Post " + end, Shape.Cube, Palette.CratePlank, V(0.55f, 0.6f, z), V(0.14f, 1.22f, 0.14f));
+            AddPair(scene, t, "Post " + end, Shape.Cube, Palette.CratePlank, V(0.55f, 0.6f, z), V(0.14f, 1.2f, 0.14f));
         Add(scene, t, "Brace", Shape.Cube, Palette.CratePlank, V(0, 0.6f, 0), V(0.14f, 1.5f, 1.22f), V(0, 0, 45));
         return root;
     }
