@@ -26,7 +26,7 @@ public static class DrivingScene
         arrow.Transform.LocalPosition = new Vector3(0, 3.2f, 1.5f);
 
         var positions = scene.Create("PositionManager");
-        var starts = new[] { new Vector3(0, 0, -20), new Vector3(60, 0, 80) };
+        var starts = new[] { new Vector3(0, 0, -20), new Vector3(60, 0, 75) };
         for (var i = 0; i < starts.Length; i++)
         {
             var start = scene.Create("StartPosition" + i, positions.Transform);
