@@ -1,0 +1,36 @@
+using System.Globalization;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>Keeps the garage's balance label current and owns the panel that pays 50 each time it is shown.</summary>
+public class CashPanelHandler : Component
+{
+    private const int PanelReward = 50;
+
+    public static CashPanelHandler? instance;
+
+    public UiText CastTotalText = null!;
+    public GameObject Cashpanel = null!;
+
+    protected override void Start()
+    {
+        instance = this;
+        UpdateCashText();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void UpdateCashText() => CastTotalText.Text = CashBalance.Read(Prefs, Log).ToString(CultureInfo.InvariantCulture);
+
+    public void CashPanelShow()
+    {
+        Cashpanel.SetActive(true);
+        CashBalance.Add(Prefs, Log, PanelReward);
+        UpdateCashText();
+    }
+}

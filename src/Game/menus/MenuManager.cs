@@ -1,0 +1,124 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// Switches the menu scene between its main, garage and mode panels, and finally hides the menu
+/// and switches the hunt content of the same scene on.
+/// </summary>
+public class MenuManager : Component
+{
+    public static MenuManager? instance;
+
+    public GameObject GaragePanel = null!;
+    public GameObject MainPanel = null!;
+    public GameObject MainCamera = null!;
+    public GameObject GarageContent = null!;
+    public GameObject MenuContant = null!;
+    public GameObject ModePanel = null!;
+    public GameObject MenuSharks = null!;
+    public GameObject[] GameContant = [];
+
+    /// <summary>The store page the rate button opens.</summary>
+    public string StorePageUrl = GameSettings.Current.StorePageUrl;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        InterstitialHolder.instance?.ShowInterstitial();
+        // The pause menu's next-level and replay buttons reload this scene with the key set, so
+        // the player lands back in the hunt instead of on the main menu.
+        if (Prefs.GetInt(StringKeys.Key_Restart, 0) == 1)
+        {
+            Prefs.SetInt(StringKeys.Key_Restart, 0);
+            GameMode();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void ShowMainPanel()
+    {
+        MainPanel.SetActive(true);
+        MainCamera.SetActive(true);
+        MenuSharks.SetActive(true);
+    }
+
+    public void HideMainPanel()
+    {
+        MainPanel.SetActive(false);
+        MainCamera.SetActive(false);
+        MenuSharks.SetActive(false);
+    }
+
+    public void ShowLevelTypePanel() => ModePanel.SetActive(true);
+
+    public void HideLevelTypePanel()
+    {
+        ModePanel.SetActive(false);
+        MainPanel.SetActive(true);
+    }
+
+    public void ShowGragePanel()
+    {
+        GaragePanel.SetActive(true);
+        GarageContent.SetActive(true);
+    }
+
+    public void HideGragePanel()
+    {
+        GaragePanel.SetActive(false);
+        GarageContent.SetActive(false);
+    }
+
+    public void PlayButton()
+    {
+        HideMainPanel();
+        ShowGragePanel();
+    }
+
+    public void GrageBackButton()
+    {
+        ShowMainPanel();
+        HideGragePanel();
+        GarageContent.SetActive(false);
+    }
+
+    public void GamePlay()
+    {
+        MenuContant.SetActive(false);
+        HideGragePanel();
+        GarageContent.SetActive(false);
+        ShowLevelTypePanel();
+        if (CarGarageHandler.instance is { } garage)
+            garage.SelectButton();
+        else
+            Log.Warning("GamePlay: the garage has not opened yet, so no garage entry was selected.");
+        AdsScript.ShowAdmob();
+    }
+
+    public void GamePlayBackButton()
+    {
+        MenuContant.SetActive(true);
+        MainCamera.SetActive(true);
+        HideLevelTypePanel();
+    }
+
+    public void GameMode()
+    {
+        HideLevelTypePanel();
+        MenuContant.SetActive(false);
+        GaragePanel.SetActive(false);
+        foreach (var part in GameContant)
+            part.SetActive(true);
+    }
+
+    public void LoadLoop(int level) => Scenes.Load(level);
+
+    public void RateUs() => Host.OpenUrl(StorePageUrl);
+}

@@ -1,0 +1,31 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>The privacy notice, shown until the player accepts it once.</summary>
+public class PrivacyPolicy : Component
+{
+    public GameObject? panel;
+
+    /// <summary>Preference key of the acceptance, stored under its own text.</summary>
+    public string privacy = "Privacy";
+
+    /// <summary>Address of the privacy policy page.</summary>
+    public string PolicyUrl = GameSettings.Current.PrivacyPolicyUrl;
+
+    protected override void Start()
+    {
+        if (Prefs.GetInt(privacy, 0) == 1)
+            panel?.SetActive(false);
+    }
+
+    public void Accept()
+    {
+        Prefs.SetInt(privacy, 1);
+        panel?.SetActive(false);
+    }
+
+    public void Exit() => Host.RequestQuit();
+
+    public void Police() => Host.OpenUrl(PolicyUrl);
+}
