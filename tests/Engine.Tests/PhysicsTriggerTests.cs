@@ -168,10 +168,11 @@ public sealed class PhysicsTriggerTests
 
         Assert.True(body.IsSleeping, "the ball never came to rest");
         var staysBefore = zone.GetComponent<PhysicsProbe>()!.Count("Stay");
-        host.Steps(50);
+        // Long enough for the library to stop looking at the resting pair at all.
+        host.Steps(200);
 
         Assert.True(body.IsSleeping);
-        Assert.Equal(staysBefore + 50, zone.GetComponent<PhysicsProbe>()!.Count("Stay"));
+        Assert.Equal(staysBefore + 200, zone.GetComponent<PhysicsProbe>()!.Count("Stay"));
         Assert.Equal(0, zone.GetComponent<PhysicsProbe>()!.Count("Exit"));
 
         body.MovePosition(new Vector3(10f, 0.5f, 0f));
