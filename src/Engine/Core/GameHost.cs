@@ -140,6 +140,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Physics.Dispose();
         Log.Dispose();
     }
 

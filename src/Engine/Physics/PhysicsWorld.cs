@@ -1,14 +1,417 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace WildHunt.Engine;
 
-/// <summary>The physics of the scene.</summary>
+/// <summary>
+/// The physics of the scene, on Jitter2. Colliders and rigid bodies join and leave it as they
+/// are enabled and disabled. Each fixed step copies moved transforms in, steps the simulation,
+/// writes moving bodies back to their transforms, then sends trigger and collision reports.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(GameHost host) => Host = host;
+    private readonly Dictionary<ulong, Collider> _byShape = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly ContactReports _reports;
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly DynamicTree.RayCastFilterPost _rayCollect;
+    private World? _world;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private int _nextRegistration;
+    private bool _rayHitsTriggers;
+    private List<RaycastHit>? _rayResults;
+    private Vector3 _rayOrigin;
+    private Vector3 _rayDirection;
+    private bool _disposed;
+
+    internal PhysicsWorld(GameHost host)
+    {
+        Host = host;
+        _reports = new ContactReports(host, _byShape);
+        _rayPre = RayAccepts;
+        _rayPost = RayHitOutside;
+        _rayCollect = CollectRayHit;
+    }
 
     internal GameHost Host { get; }
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is not null)
+                _world.Gravity = value;
+        }
+    }
+
+    /// <summary>Colliders taking part in physics now.</summary>
+    public int ColliderCount => _byShape.Count;
+
+    /// <summary>Trigger overlaps being followed across steps.</summary>
+    internal int TrackedTriggerPairs => _reports.TrackedPairs;
 
     /// <summary>One fixed step: bodies move, then trigger and collision reports go out.</summary>
     internal void Step(float dt)
     {
+        if (_world is null)
+            return;
+        SyncTransforms();
+        for (var i = 0; i < _bodies.Count; i++)
+            _bodies[i].Owner?.ApplyPending(dt);
+
+        _reports.BeginStep();
+        _world.Step(dt, multiThread: false);
+        WriteBack();
+        _reports.CollectTriggers();
+        _reports.Deliver();
+    }
+
+    /// <summary>
+    /// The nearest collider along the ray within <paramref name="maxDistance"/>. Triggers are
+    /// skipped unless asked for, and so is any collider the ray starts inside.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        if (!PrepareRay(origin, direction, maxDistance, hitTriggers, out var unit))
+            return false;
+        if (!_world!.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+            return false;
+        var collider = _byShape[((RigidBodyShape)proxy!).ShapeId];
+        hit = new RaycastHit(collider, origin + unit * lambda, normal, lambda);
+        return true;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit) =>
+        Raycast(origin, direction, float.PositiveInfinity, out hit);
+
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, bool hitTriggers = false)
+    {
+        results.Clear();
+        if (!PrepareRay(origin, direction, maxDistance, hitTriggers, out var unit))
+            return 0;
+        _rayResults = results;
+        _rayOrigin = origin;
+        _rayDirection = unit;
+        try
+        {
+            // Turning every hit down makes the tree test them all; the filter keeps them.
+            _world!.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayCollect, out _, out _, out _);
+        }
+        finally
+        {
+            _rayResults = null;
+        }
+
+        results.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        return results.Count;
+    }
+
+    /// <summary>Copies transforms that game code moved into the simulation; steps and raycasts do it themselves.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            SyncPose(_bodies[i]);
+    }
+
+    internal void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _reports.Clear();
+        _byShape.Clear();
+        _bodies.Clear();
+        _world?.Dispose();
+        _world = null;
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (_disposed || collider.IsInWorld)
+            return;
+        collider.RegistrationId = ++_nextRegistration;
+        var owner = FindOwner(collider, null);
+        Attach(collider, owner?.Body ?? CreateStaticBody(collider));
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (!collider.IsInWorld)
+            return;
+        _reports.Forget(collider);
+        Detach(collider);
+    }
+
+    /// <summary>Builds the collider's shape again after its size, centre or direction changed.</summary>
+    internal void RebuildCollider(Collider collider)
+    {
+        var physicsBody = collider.Body!;
+        var old = collider.Shape!;
+        _byShape.Remove(old.ShapeId);
+        physicsBody.Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        var shape = BuildShape(collider, physicsBody);
+        physicsBody.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = shape;
+        _byShape[shape.ShapeId] = collider;
+        if (physicsBody.IsStatic)
+            physicsBody.SyncedScale = physicsBody.Source.LossyScale;
+        else
+            UpdateMass(physicsBody);
+    }
+
+    internal void AddRigidbody(Rigidbody rigidbody)
+    {
+        if (_disposed || rigidbody.Body is not null)
+            return;
+        var world = EnsureWorld();
+        var body = world.CreateRigidBody();
+        var physicsBody = new PhysicsBody(body, rigidbody.Transform, rigidbody);
+        AddBody(physicsBody);
+        rigidbody.Body = physicsBody;
+        rigidbody.Configure(body);
+        UpdateMass(physicsBody);
+
+        // Colliders below that were static, or on a body further up, now move with this one.
+        foreach (var collider in rigidbody.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsInWorld && FindOwner(collider, null) == rigidbody && collider.Body != physicsBody)
+                Rehome(collider, physicsBody);
+        }
+    }
+
+    internal void RemoveRigidbody(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } physicsBody)
+            return;
+        rigidbody.Body = null;
+        foreach (var collider in physicsBody.Colliders.ToArray())
+        {
+            var owner = FindOwner(collider, rigidbody);
+            Rehome(collider, owner?.Body ?? CreateStaticBody(collider));
+        }
+
+        RemoveBody(physicsBody);
+    }
+
+    /// <summary>Mass and inertia from the solid colliders; triggers weigh nothing.</summary>
+    internal void UpdateMass(PhysicsBody physicsBody)
+    {
+        var body = physicsBody.Body;
+        var mass = physicsBody.Owner!.Mass;
+        var inertia = JSymmetricMatrix.Zero;
+        var shapesMass = 0f;
+        foreach (var collider in physicsBody.Colliders)
+        {
+            if (collider.IsTrigger || collider.Shape is not { } shape)
+                continue;
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+            inertia += shapeInertia;
+            shapesMass += shapeMass;
+        }
+
+        if (shapesMass > 0f)
+            inertia = inertia * (mass / shapesMass);
+        else
+            inertia = JSymmetricMatrix.Identity * mass;
+        body.SetMassInertia(inertia, mass, false);
+    }
+
+    /// <summary>Puts the body where its transform is, if game code moved it since the last sync.</summary>
+    internal void SyncPose(PhysicsBody physicsBody)
+    {
+        var source = physicsBody.Source;
+        var position = source.Position;
+        var rotation = source.Rotation;
+        if (physicsBody.IsStatic && source.LossyScale != physicsBody.SyncedScale)
+            RebuildCollider(physicsBody.Colliders[0]);
+
+        if (position == physicsBody.SyncedPosition && rotation == physicsBody.SyncedRotation)
+            return;
+        var body = physicsBody.Body;
+        body.Position = position;
+        body.Orientation = rotation;
+        physicsBody.SyncedPosition = position;
+        physicsBody.SyncedRotation = rotation;
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var physicsBody = _bodies[i];
+            var body = physicsBody.Body;
+            if (!physicsBody.IsDynamic || !body.IsActive)
+                continue;
+            var source = physicsBody.Source;
+            source.Position = body.Position;
+            source.Rotation = body.Orientation;
+            // What the transform reads back, so rounding is not taken for a move by game code.
+            physicsBody.SyncedPosition = source.Position;
+            physicsBody.SyncedRotation = source.Rotation;
+        }
+    }
+
+    private World EnsureWorld()
+    {
+        if (_world is not null)
+            return _world;
+        _world = new World
+        {
+            Gravity = _gravity,
+            BroadPhaseFilter = _reports,
+            // The fixed step is longer than the library's comfortable 1/60 s.
+            SubstepCount = 2,
+        };
+        return _world;
+    }
+
+    private PhysicsBody CreateStaticBody(Collider collider)
+    {
+        var world = EnsureWorld();
+        var body = world.CreateRigidBody();
+        var physicsBody = new PhysicsBody(body, collider.Transform, null);
+        body.MotionType = MotionType.Static;
+        AddBody(physicsBody);
+        return physicsBody;
+    }
+
+    private void AddBody(PhysicsBody physicsBody)
+    {
+        var source = physicsBody.Source;
+        var body = physicsBody.Body;
+        body.Tag = physicsBody;
+        body.BeginCollide += _reports.OnBeginCollide;
+        physicsBody.SyncedPosition = source.Position;
+        physicsBody.SyncedRotation = source.Rotation;
+        physicsBody.SyncedScale = source.LossyScale;
+        body.Position = physicsBody.SyncedPosition;
+        body.Orientation = physicsBody.SyncedRotation;
+        physicsBody.Index = _bodies.Count;
+        _bodies.Add(physicsBody);
+    }
+
+    private void RemoveBody(PhysicsBody physicsBody)
+    {
+        var last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[physicsBody.Index] = moved;
+        moved.Index = physicsBody.Index;
+        _bodies.RemoveAt(last);
+        physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
+        _world!.Remove(physicsBody.Body);
+    }
+
+    private void Attach(Collider collider, PhysicsBody physicsBody)
+    {
+        var shape = BuildShape(collider, physicsBody);
+        physicsBody.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        physicsBody.Colliders.Add(collider);
+        collider.Body = physicsBody;
+        collider.Shape = shape;
+        _byShape[shape.ShapeId] = collider;
+        if (physicsBody.IsStatic)
+            physicsBody.SyncedScale = physicsBody.Source.LossyScale;
+        else
+            UpdateMass(physicsBody);
+    }
+
+    private void Detach(Collider collider)
+    {
+        var physicsBody = collider.Body!;
+        var shape = collider.Shape!;
+        _byShape.Remove(shape.ShapeId);
+        physicsBody.Colliders.Remove(collider);
+        collider.Shape = null;
+        collider.Body = null;
+        if (physicsBody.IsStatic)
+        {
+            RemoveBody(physicsBody);
+            return;
+        }
+
+        physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        UpdateMass(physicsBody);
+    }
+
+    /// <summary>Moves a collider to another body, keeping its trigger overlaps.</summary>
+    private void Rehome(Collider collider, PhysicsBody target)
+    {
+        Detach(collider);
+        Attach(collider, target);
+    }
+
+    /// <summary>The nearest rigid body in the world on the collider's object or a parent, passing over <paramref name="leaving"/>.</summary>
+    private static Rigidbody? FindOwner(Collider collider, Rigidbody? leaving)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { Body: not null } rigidbody && rigidbody != leaving)
+                    return rigidbody;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The collider's volume placed in its body's frame, the scale of its transform applied.</summary>
+    private static RigidBodyShape BuildShape(Collider collider, PhysicsBody physicsBody)
+    {
+        var transform = collider.Transform;
+        var shape = collider.CreateShape(transform.LossyScale);
+        Vector3 offset;
+        Quaternion turn;
+        if (physicsBody.Source == transform)
+        {
+            offset = collider.Center * transform.LossyScale;
+            turn = collider.ShapeRotation;
+        }
+        else
+        {
+            var bodyRotation = physicsBody.Source.Rotation;
+            var inverse = Quaternion.Conjugate(bodyRotation);
+            offset = Vector3.Transform(transform.TransformPoint(collider.Center) - physicsBody.Source.Position, inverse);
+            turn = Quaternion.Normalize(inverse * transform.Rotation * collider.ShapeRotation);
+        }
+
+        if (offset == Vector3.Zero && turn == Quaternion.Identity)
+            return shape;
+        var matrix = JMatrix.CreateFromQuaternion(turn);
+        return new TransformedShape(shape, offset, matrix);
+    }
+
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, bool hitTriggers, out Vector3 unit)
+    {
+        unit = default;
+        if (_world is null || !(maxDistance > 0f) || !(direction.LengthSquared() > 1e-12f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
+            return false;
+        SyncTransforms();
+        unit = Vector3.Normalize(direction);
+        _rayHitsTriggers = hitTriggers;
+        return true;
+    }
+
+    private bool RayAccepts(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var collider) && (_rayHitsTriggers || !collider.IsTrigger);
+
+    /// <summary>A ray that starts inside a volume does not hit it (the library reports no normal then).</summary>
+    private static bool RayHitOutside(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
+
+    private bool CollectRayHit(DynamicTree.RayCastResult result)
+    {
+        if (RayHitOutside(result) && result.Entity is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var collider))
+            _rayResults!.Add(new RaycastHit(collider, _rayOrigin + _rayDirection * result.Lambda, result.Normal, result.Lambda));
+        return false;
     }
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Engine.Tests;
+
+public sealed class PhysicsCollisionTests
+{
+    [Fact]
+    public void Landing_reports_one_collision_begin_on_each_side_with_the_other_tag()
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        var ground = host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), tag: "Ground");
+        var groundProbe = ground.Listen(journal);
+        var ball = host.Scene.Ball("ball", new Vector3(0f, 2f, 0f));
+        ball.Tag = "Player";
+        var ballProbe = ball.Listen(journal);
+
+        // About 0.6 s of fall, then a long rest on the ground.
+        host.Steps(200);
+
+        Assert.Equal(new[] { "ground.Collision:ball", "ball.Collision:ground" }, journal);
+        Assert.Equal("Player", groundProbe.Collisions[0].Other.Tag);
+        Assert.Equal("Ground", ballProbe.Collisions[0].GameObject.Tag);
+        Assert.Same(ball.GetComponent<Rigidbody>(), groundProbe.Collisions[0].Rigidbody);
+        Assert.Null(ballProbe.Collisions[0].Rigidbody);
+
+        var hit = ballProbe.Collisions[0];
+        Assert.Equal(0f, hit.Point.Y, 0.1f);
+        // Falling 1.5 m gives about 5.4 m/s; the ground saw the ball come down at it.
+        Assert.InRange(hit.RelativeVelocity.Y, 4.5f, 6f);
+        Assert.InRange(groundProbe.Collisions[0].RelativeVelocity.Y, -6f, -4.5f);
+    }
+
+    [Fact]
+    public void A_bounce_off_and_back_reports_a_second_begin()
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        host.Scene.Box("wall", Vector3.Zero, new Vector3(1f, 10f, 10f)).Listen(journal);
+        var ball = host.Scene.Ball("ball", new Vector3(-3f, 0f, 0f), gravity: false);
+        var body = ball.GetComponent<Rigidbody>()!;
+
+        body.Velocity = new Vector3(5f, 0f, 0f);
+        host.Steps(40);
+        body.MovePosition(new Vector3(-3f, 0f, 0f));
+        body.Velocity = new Vector3(5f, 0f, 0f);
+        host.Steps(40);
+
+        Assert.Equal(2, journal.Count);
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_reports_to_the_child_and_to_the_body_object()
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), tag: "Ground");
+        var car = host.Scene.Create("car");
+        car.Transform.Position = new Vector3(0f, 2f, 0f);
+        car.AddComponent<Rigidbody>();
+        car.Listen(journal);
+        var wheel = host.Scene.Create("wheel", car);
+        wheel.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        wheel.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        wheel.Listen(journal);
+
+        host.Steps(100);
+
+        Assert.Contains("car.Collision:ground", journal);
+        Assert.Contains("wheel.Collision:ground", journal);
+        // The wheel sits half a unit below the car's origin.
+        Assert.Equal(1f, car.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void Triggers_do_not_push_and_do_not_report_collisions()
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        host.Scene.Box("slab", new Vector3(0f, 2f, 0f), new Vector3(10f, 0.5f, 10f), trigger: true).Listen(journal);
+        var ball = host.Scene.Ball("ball", new Vector3(0f, 4f, 0f));
+
+        host.Steps(60);
+
+        Assert.True(ball.Transform.Position.Y < 0f);
+        Assert.DoesNotContain(journal, l => l.Contains("Collision", StringComparison.Ordinal));
+        Assert.Contains("slab.Enter:ball", journal);
+    }
+
+    public static TheoryData<string> WaysToSwitchOff => new() { "collider", "object" };
+
+    [Theory]
+    [MemberData(nameof(WaysToSwitchOff))]
+    public void A_switched_off_floor_neither_blocks_nor_reports_and_blocks_again_when_back(string how)
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        var floor = host.Scene.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        floor.Listen(journal);
+        var collider = floor.GetComponent<BoxCollider>()!;
+        var ball = host.Scene.Ball("ball", new Vector3(0f, 2f, 0f));
+        void Switch(bool on)
+        {
+            if (how == "collider")
+                collider.Enabled = on;
+            else
+                floor.SetActive(on);
+        }
+
+        Switch(false);
+        host.Steps(60);
+        Assert.True(ball.Transform.Position.Y < -1f);
+        Assert.Empty(journal);
+        Assert.False(host.Physics.Raycast(new Vector3(0f, 5f, 5f), -Vector3.UnitY, 100f, out _));
+
+        Switch(true);
+        ball.GetComponent<Rigidbody>()!.MovePosition(new Vector3(0f, 2f, 0f));
+        ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        host.Steps(100);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
+        Assert.Single(journal);
+    }
+}

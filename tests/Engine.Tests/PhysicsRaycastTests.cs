@@ -1,0 +1,142 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Engine.Tests;
+
+public sealed class PhysicsRaycastTests
+{
+    /// <summary>Along +X from the origin: a trigger at 3, a crate at 6, a wall at 10.</summary>
+    private static GameHost Range()
+    {
+        var host = Hosts.Create();
+        host.Scene.Box("zone", new Vector3(3f, 0f, 0f), Vector3.One, trigger: true);
+        host.Scene.Box("crate", new Vector3(6f, 0f, 0f), Vector3.One);
+        host.Scene.Box("wall", new Vector3(10f, 0f, 0f), new Vector3(1f, 5f, 5f));
+        return host;
+    }
+
+    public static TheoryData<float, bool, string?, float> Rays => new()
+    {
+        // max distance, hit triggers, object hit, distance
+        { 100f, false, "crate", 5.5f },
+        { 100f, true, "zone", 2.5f },
+        { 5f, false, null, 0f },
+        { float.PositiveInfinity, false, "crate", 5.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void A_ray_hits_the_nearest_solid_and_skips_triggers_unless_asked(float maxDistance, bool hitTriggers, string? expected, float distance)
+    {
+        using var host = Range();
+
+        var found = host.Physics.Raycast(Vector3.Zero, Vector3.UnitX, maxDistance, out var hit, hitTriggers);
+
+        Assert.Equal(expected is not null, found);
+        if (expected is null)
+            return;
+        Assert.Equal(expected, hit.Collider.GameObject.Name);
+        Assert.Equal(distance, hit.Distance, 0.01f);
+        Assert.Equal(new Vector3(distance, 0f, 0f).X, hit.Point.X, 0.01f);
+        Assert.Equal(-1f, hit.Normal.X, 0.01f);
+    }
+
+    [Fact]
+    public void The_direction_need_not_be_of_unit_length()
+    {
+        using var host = Range();
+
+        Assert.True(host.Physics.Raycast(Vector3.Zero, new Vector3(40f, 0f, 0f), 100f, out var hit));
+
+        Assert.Equal(5.5f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void A_ray_from_inside_a_collider_passes_out_of_it()
+    {
+        using var host = Range();
+
+        Assert.True(host.Physics.Raycast(new Vector3(6f, 0f, 0f), Vector3.UnitX, 100f, out var hit));
+
+        Assert.Equal("wall", hit.Collider.GameObject.Name);
+    }
+
+    [Fact]
+    public void Raycast_all_lists_every_collider_nearest_first()
+    {
+        using var host = Range();
+        var hits = new List<RaycastHit> { default };
+
+        var count = host.Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f, hits, hitTriggers: true);
+
+        Assert.Equal(3, count);
+        Assert.Equal(new[] { "zone", "crate", "wall" }, hits.ConvertAll(h => h.Collider.GameObject.Name));
+    }
+
+    [Fact]
+    public void Scale_rotation_and_centre_of_a_collider_apply()
+    {
+        using var host = Hosts.Create();
+        var post = host.Scene.Create("post");
+        post.Transform.Position = new Vector3(10f, 0f, 0f);
+        post.Transform.LocalScale = new Vector3(1f, 1f, 4f);
+        // A quarter turn about Y lays the scaled Z edge along X: the box spans X 8 to 12.
+        post.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        post.AddComponent<BoxCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
+
+        Assert.True(host.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, 100f, out var hit));
+        Assert.Equal(8f, hit.Distance, 0.01f);
+        // The centre lifted the box by one: it spans Y 0.5 to 1.5.
+        Assert.False(host.Physics.Raycast(new Vector3(0f, -0.2f, 0f), Vector3.UnitX, 100f, out _));
+    }
+
+    [Fact]
+    public void A_child_collider_moves_with_its_body()
+    {
+        using var host = Hosts.Create();
+        var car = host.Scene.Create("car");
+        car.AddComponent<Rigidbody>(r => r.UseGravity = false);
+        var bumper = host.Scene.Create("bumper", car);
+        bumper.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        bumper.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.25f;
+            c.Height = 2f;
+            c.Direction = CapsuleDirection.X;
+        });
+
+        car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
+        host.Steps(50);
+
+        // One second at 5 units a second puts the bumper's centre at Z 7; its capsule lies along X.
+        Assert.True(host.Physics.Raycast(new Vector3(0f, 0f, 20f), -Vector3.UnitZ, 100f, out var hit));
+        Assert.Equal(20f - 7.25f, hit.Distance, 0.1f);
+        Assert.True(host.Physics.Raycast(new Vector3(0.9f, 5f, 7f), -Vector3.UnitY, 100f, out _));
+        Assert.Same(car.GetComponent<Rigidbody>(), hit.Rigidbody);
+    }
+
+    [Fact]
+    public void A_collider_resized_at_run_time_is_hit_at_its_new_size()
+    {
+        using var host = Range();
+        var crate = host.Scene.Roots[1];
+        Assert.Equal("crate", crate.Name);
+
+        crate.GetComponent<BoxCollider>()!.Size = new Vector3(3f);
+
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void Degenerate_rays_find_nothing()
+    {
+        using var host = Range();
+
+        Assert.False(host.Physics.Raycast(Vector3.Zero, Vector3.Zero, 100f, out _));
+        Assert.False(host.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 0f, out _));
+        Assert.False(host.Physics.Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitX, 100f, out _));
+        using var empty = Hosts.Create();
+        Assert.False(empty.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, out _));
+    }
+}
