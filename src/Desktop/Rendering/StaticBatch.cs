@@ -20,7 +20,8 @@ public sealed class StaticBatch : IDisposable
     public int MeshCount => _lit.Count + _unlit.Count;
 
     /// <summary>True for the shapes this batch draws; the renderer draws the rest one by one.</summary>
-    public static bool Takes(ShapeRenderer shape) => shape.Static && shape.Colour.A == 255 && shape.IsActiveAndEnabled;
+    public static bool Takes(ShapeRenderer shape) =>
+        shape.Static && shape.Colour.A == 255 && shape.IsActiveAndEnabled && !ModelStages.Holds(shape);
 
     public void Refresh(Scene scene, ShapeMeshes meshes)
     {
