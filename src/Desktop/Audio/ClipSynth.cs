@@ -152,11 +152,11 @@ public static class ClipSynth
     private static float[] EngineLoop()
     {
         var b = Buffer(0.5f);
+        var y = 0f;
+        var a = FilterCoefficient(700f);
         for (var pass = 0; pass < 2; pass++)
         {
             // The first pass only settles the filter, so the kept pass starts where it ends.
-            var y = 0f;
-            var a = FilterCoefficient(700f);
             for (var i = 0; i < b.Length; i++)
             {
                 var t = i / (float)SampleRate;
