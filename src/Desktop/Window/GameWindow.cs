@@ -14,15 +14,13 @@ public static class GameWindow
     /// <summary>Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1 when no window could open.</summary>
     public static int Run(GameHost host, WindowSettings settings, TextWriter errors)
     {
+        if (!Display.Available())
+            return NoWindow(host, errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("WildHunt: no window could be opened (is a display available?). Use --headless to run without one.");
-            host.Shutdown();
-            return 1;
-        }
+            return NoWindow(host, errors);
 
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -79,6 +77,15 @@ public static class GameWindow
             Save(host, finalPath);
             view.Present();
         }
+    }
+
+    private static int NoWindow(GameHost host, TextWriter errors)
+    {
+        const string message = "No window could be opened (is a display available?). Use --headless to run without one.";
+        host.Log.Error(message);
+        errors.WriteLine($"WildHunt: {message}");
+        host.Shutdown();
+        return 1;
     }
 
     private static void SaveDated(GameHost host, string folder) => Save(host, Screenshots.DatedPath(folder, DateTime.Now));
