@@ -81,11 +81,12 @@ public sealed class UiRenderer(TextPainter text, Icons icons, ModelViewRenderer 
                 Raylib.DrawRectangleRec(Icons.Rect(box), colour);
         }
 
-        if (image.Outline is { A: > 0 } outline)
-            Raylib.DrawRectangleRoundedLinesEx(Icons.Rect(box), roundness, CornerSegments, MathF.Max(1f, 2f * scale), Colours.From(outline));
-
         if (clipped)
             Raylib.EndScissorMode();
+
+        // The outline frames the whole box, so a part-filled bar still shows how far it can go.
+        if (image.Outline is { A: > 0 } outline)
+            Raylib.DrawRectangleRoundedLinesEx(Icons.Rect(box), roundness, CornerSegments, MathF.Max(1f, 2f * scale), Colours.From(outline));
     }
 
     /// <summary>The part of a box a horizontal (from the left) or vertical (from the bottom) fill shows.</summary>
