@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using WildHunt.Engine;
 
@@ -25,6 +26,7 @@ public sealed class GameSettings
     public string InterstitialPlacementId { get; set; } = "wildhunt-interstitial-1";
     public string[] BannerIds { get; set; } = { "banner-1", "banner-2", "banner-3", "banner-4" };
     public string[] InterstitialIds { get; set; } = { "interstitial-1", "interstitial-2", "interstitial-3", "interstitial-4" };
+    public AdSimulationSettings AdSimulation { get; set; } = new();
 
     /// <summary>The settings in force for this run; scene builders read it.</summary>
     public static GameSettings Current { get; set; } = new();
@@ -42,6 +44,7 @@ public sealed class GameSettings
             if (settings is not null)
             {
                 log.Info($"Settings read from {path}.");
+                FillMissing(settings, path, log);
                 return settings;
             }
         }
@@ -53,5 +56,18 @@ public sealed class GameSettings
 
         log.Warning($"Settings file {path} is empty; built-in settings are used.");
         return new GameSettings();
+    }
+
+    // A null in the file would otherwise reach the components' field initialisers and break a scene.
+    private static void FillMissing(GameSettings settings, string path, GameLog log)
+    {
+        var defaults = new GameSettings();
+        foreach (var property in typeof(GameSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!property.CanWrite || property.GetValue(settings) is not null)
+                continue;
+            property.SetValue(settings, property.GetValue(defaults));
+            log.Warning($"Settings file {path} gives no value for {property.Name}; the built-in one is used.");
+        }
     }
 }

@@ -85,8 +85,11 @@ public sealed class Animator : Component
             return;
         var state = CurrentState;
         var length = _states.TryGetValue(state, out var info) ? info.Length : 0f;
-        foreach (var e in _events.ToArray())
+        // By index over the events there were, so a handler may add one without a copy each frame.
+        var count = _events.Count;
+        for (var i = 0; i < count; i++)
         {
+            var e = _events[i];
             if (e.State != state)
                 continue;
             if (Crossed(before, StateTime, e.At, length, info.Loop))

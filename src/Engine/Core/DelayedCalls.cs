@@ -14,15 +14,29 @@ public sealed class DelayedCalls
 
     public void Schedule(Action action, float delaySeconds, Component? owner)
     {
-        var due = _host.Time.Time + MathF.Max(0f, delaySeconds);
+        var due = _host.Time.ExactTime + Math.Max(0f, delaySeconds);
         _entries.Add(new Entry(due, _sequence++, action, owner));
     }
 
-    public void CancelFor(Component owner) => _entries.RemoveAll(e => e.Owner == owner);
+    public void CancelFor(Component owner)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Owner == owner)
+                _entries.RemoveAt(i);
+        }
+
+        // A call running now may cancel others that fell due with it.
+        foreach (var entry in _due)
+        {
+            if (entry.Owner == owner)
+                entry.Cancelled = true;
+        }
+    }
 
     internal void RunDue()
     {
-        var now = _host.Time.Time;
+        var now = _host.Time.ExactTime;
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             if (_entries[i].Due <= now)
@@ -37,7 +51,7 @@ public sealed class DelayedCalls
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         foreach (var entry in _due)
         {
-            if (entry.Owner is { IsDestroyed: true })
+            if (entry.Cancelled || entry.Owner is { IsDestroyed: true })
                 continue;
             _host.Guard(entry.Owner, entry.Action);
         }
@@ -45,5 +59,12 @@ public sealed class DelayedCalls
         _due.Clear();
     }
 
-    private readonly record struct Entry(float Due, long Sequence, Action Action, Component? Owner);
+    private sealed class Entry(double due, long sequence, Action action, Component? owner)
+    {
+        public double Due { get; } = due;
+        public long Sequence { get; } = sequence;
+        public Action Action { get; } = action;
+        public Component? Owner { get; } = owner;
+        public bool Cancelled { get; set; }
+    }
 }

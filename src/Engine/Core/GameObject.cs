@@ -170,7 +170,12 @@ public sealed class GameObject
         for (var i = 0; i < count; i++)
             children[i] = Transform.GetChild(i);
         foreach (var child in children)
+        {
+            // A handler switched this object again; that nested change has already reached the children.
+            if (_activeInHierarchy != now)
+                return;
             child.GameObject.ApplyActive(now);
+        }
     }
 
     internal void InitActive()

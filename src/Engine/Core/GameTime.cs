@@ -9,6 +9,10 @@ public sealed class GameTime
     private float _timeScale = 1f;
     private float _frameDelta;
 
+    // The clocks add up in double: after an hour a float clock can no longer take in a paused frame.
+    private double _time;
+    private double _unscaledTime;
+
     /// <summary>The global time scale: 1 is normal speed, the pause menu sets 0.001.</summary>
     public float TimeScale
     {
@@ -23,9 +27,13 @@ public sealed class GameTime
     public float FixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Scaled seconds since the host started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary><see cref="Time"/> at full precision, for due times.</summary>
+    internal double ExactTime => _time;
+
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
@@ -36,8 +44,8 @@ public sealed class GameTime
         unscaledDelta = MathF.Min(unscaledDelta, MaxFrameTime);
         UnscaledDeltaTime = unscaledDelta;
         _frameDelta = unscaledDelta * _timeScale;
-        Time += _frameDelta;
-        UnscaledTime += unscaledDelta;
+        _time += _frameDelta;
+        _unscaledTime += unscaledDelta;
     }
 
     internal void EndFrame() => FrameCount++;

@@ -42,7 +42,10 @@ public static class MathUtil
     public static float Normalize360(float degrees)
     {
         degrees %= 360f;
-        return degrees < 0 ? degrees + 360f : degrees;
+        if (degrees < 0)
+            degrees += 360f;
+        // A tiny negative angle rounds up to 360 when shifted; keep the range half-open.
+        return degrees >= 360f ? 0f : degrees;
     }
 
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);

@@ -183,9 +183,19 @@ public sealed class Scene
 
     private void TearDown(GameObject obj)
     {
+        // Marked first, so a destroy handler that removes this object again, or adds to it, finds it going.
+        if (obj.IsDestroyed)
+            return;
+        obj.IsDestroyed = true;
+        Tags.Remove(obj);
+
         // Children go first so a parent's destroy handler still sees a consistent object.
-        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
-            TearDown(obj.Transform.GetChild(i).GameObject);
+        // Their handlers may remove siblings, so walk a copy.
+        var children = new Transform[obj.Transform.ChildCount];
+        for (var i = 0; i < children.Length; i++)
+            children[i] = obj.Transform.GetChild(i);
+        for (var i = children.Length - 1; i >= 0; i--)
+            TearDown(children[i].GameObject);
         foreach (var component in obj.Components.ToArray())
         {
             if (component.IsDestroyed)
@@ -201,9 +211,6 @@ public sealed class Scene
             component.MarkDestroyed();
             Host.DelayedCalls.CancelFor(component);
         }
-
-        obj.IsDestroyed = true;
-        Tags.Remove(obj);
     }
 
     internal void OnParentChanged(GameObject obj, bool hadParent)
@@ -240,13 +247,17 @@ public sealed class Scene
     {
         foreach (var component in obj.Components.ToArray())
         {
+            // A handler switched the object off again; the rest wait for the next activation.
+            if (!obj.ActiveInHierarchy)
+                return;
             if (component.IsDestroyed)
                 continue;
             if (!component.IsAwake)
             {
                 if (_buildDepth > 0)
-                    continue; // created when the build scope ends
-                AwakeAndEnable(component);
+                    _pendingAwake.Add(component);
+                else
+                    AwakeAndEnable(component);
             }
             else if (component.Enabled)
             {
@@ -258,7 +269,11 @@ public sealed class Scene
     internal void OnObjectDeactivated(GameObject obj)
     {
         foreach (var component in obj.Components.ToArray())
+        {
+            if (obj.ActiveInHierarchy)
+                return;
             ApplyDisable(component);
+        }
     }
 
     private void AwakeAndEnable(Component component)
@@ -379,7 +394,8 @@ public sealed class Scene
                 DestroyImmediate(root);
         }
 
-        _endOfFrameRemovals.Clear();
+        // Removals the unloading handlers asked for stay queued: one may be of a survivor.
+        _endOfFrameRemovals.RemoveAll(static o => o.IsDestroyed);
         JoinPending();
         Generation++;
         BuildIndex = buildIndex;

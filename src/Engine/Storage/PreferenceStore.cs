@@ -114,19 +114,29 @@ public sealed class PreferenceStore
     /// <summary>Keeps the unreadable file beside the store, so nothing the player had is lost.</summary>
     private void SetAside(string path, string reason, bool move)
     {
-        var aside = $"{path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var aside = FreeAsideName(path);
+        var outcome = move ? "the game starts from defaults." : "the other entries are used.";
         try
         {
             if (move)
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside);
             else
-                File.Copy(path, aside, overwrite: true);
-            _log.Warning($"Preferences file {path}: {reason}. A copy was kept as {aside}; " +
-                         (move ? "the game starts from defaults." : "the other entries are used."));
+                File.Copy(path, aside);
+            _log.Warning($"Preferences file {path}: {reason}. A copy was kept as {aside}; {outcome}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences file {path}: {reason}, and it could not be set aside ({e.Message}); the game starts from defaults.");
+            _log.Warning($"Preferences file {path}: {reason}, and it could not be set aside ({e.Message}); {outcome}");
         }
+    }
+
+    // Never over an earlier copy: two bad starts within a second must both be kept.
+    private static string FreeAsideName(string path)
+    {
+        var stem = $"{path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var name = stem;
+        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)
+            name = $"{stem}-{n}";
+        return name;
     }
 }

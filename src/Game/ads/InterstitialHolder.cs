@@ -2,11 +2,67 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
+/// <summary>
+/// Keeps one interstitial of the second ads network loaded and shows it on request; once it has
+/// been used, or when it failed to load, requests fall back to the ads service. The holder lives
+/// across scene loads; the last one created answers the requests.
+/// </summary>
 public class InterstitialHolder : Component
 {
     public static InterstitialHolder? instance;
 
+    /// <summary>The network's placement of the interstitial.</summary>
+    public string PlacementId = GameSettings.Current.InterstitialPlacementId;
+
+    /// <summary>An interstitial has loaded and not yet been shown.</summary>
+    public bool isLoaded;
+
+    /// <summary>The current interstitial was closed by the player.</summary>
+    public bool didClose;
+
+    private NetworkInterstitial? interstitialAd;
+
+    protected override void Awake()
+    {
+        AdNetwork.Initialize(Host);
+        instance = this;
+        Scene.MarkSurviveLoads(GameObject);
+        LoadInterstitial();
+    }
+
+    public void LoadInterstitial()
+    {
+        var ad = new NetworkInterstitial(PlacementId);
+        interstitialAd = ad;
+        ad.Register(GameObject);
+        ad.Loaded = () =>
+        {
+            isLoaded = true;
+            didClose = false;
+            Log.Info("Interstitial loaded.");
+        };
+        ad.FailedToLoad = error => Log.Error("Interstitial failed to load: " + error);
+        ad.ImpressionLogged = () => Log.Info("Interstitial impression logged.");
+        ad.Clicked = () => Log.Info("Interstitial clicked.");
+        ad.Closed = () =>
+        {
+            didClose = true;
+            ad.Dispose();
+            Log.Info("Interstitial closed.");
+        };
+        ad.ActivityDestroyed = () => Log.Info("Interstitial activity destroyed.");
+        ad.Load();
+    }
+
     public void ShowInterstitial()
     {
+        if (isLoaded)
+        {
+            interstitialAd?.Show();
+            isLoaded = false;
+            return;
+        }
+
+        AdsScript.ShowAdmob();
     }
 }

@@ -9,7 +9,10 @@ namespace WildHunt.Game;
 /// </summary>
 public class CashController : Component
 {
-    private readonly int[] Amount = [1000, 1500, 2000, 5000, 8000, 10000, 12000, 15000, 18000, 20000];
+    private static readonly int[] Amount = [1000, 1500, 2000, 5000, 8000, 10000, 12000, 15000, 18000, 20000];
+
+    /// <summary>Price of the first, second, ... level type bought, whichever type it is.</summary>
+    public static IReadOnlyList<int> Prices { get; } = Array.AsReadOnly(Amount);
 
     public UiText cashtext = null!;
     public UiText paneltext = null!;

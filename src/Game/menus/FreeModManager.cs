@@ -13,7 +13,7 @@ public class FreeModManager : Component
 
     public void LoadFreeMod(int cartype)
     {
-        if (!MenuArguments.InRange(Log, nameof(LoadFreeMod), cartype, 0, MenuArguments.LastLevelType))
+        if (!MenuArguments.InRange(Log, nameof(LoadFreeMod), cartype, 0, LevelTypes.Highest))
             return;
         Prefs.SetInt(StringKeys.Key_LevelType, cartype);
         Prefs.SetInt(StringKeys.Key_Loading, GameScenes.Driving);

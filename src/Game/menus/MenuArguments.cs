@@ -5,9 +5,6 @@ namespace WildHunt.Game;
 /// <summary>Range checks for the integer arguments that buttons pass to the menu handlers.</summary>
 internal static class MenuArguments
 {
-    /// <summary>The highest level type the level scenes know.</summary>
-    public const int LastLevelType = 13;
-
     /// <summary>
     /// True when <paramref name="value"/> lies in <paramref name="min"/>..<paramref name="max"/>;
     /// otherwise logs which handler got what and returns false, so the handler does nothing.

@@ -13,6 +13,10 @@ public class SoundController : Component
 
     private int sound_Status;
 
+    // Read here as well, so a controller whose panel was hidden before its first frame saves back
+    // what it found instead of switching the game silent.
+    protected override void Awake() => sound_Status = Prefs.GetInt(StringKeys.Key_Loop_Sound, 1);
+
     protected override void Start()
     {
         sound_Status = Prefs.GetInt(StringKeys.Key_Loop_Sound, 1);

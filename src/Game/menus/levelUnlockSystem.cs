@@ -22,9 +22,24 @@ public class levelUnlockSystem : Component
     public GameObject AnimalTypePanel = null!;
     public GameObject LevelsPanel = null!;
 
-    private readonly int[] arrLoop = [40, 110, 140, 170, 210, 250, 300, 340, 400, 440, 480, 520, 560];
-    private readonly int[] arrSurvival = [120, 120, 400, 120];
+    private static readonly int[] arrLoop = [40, 110, 140, 170, 210, 250, 300, 340, 400, 440, 480, 520, 560];
+    private static readonly int[] arrSurvival = [120, 120, 400, 120];
     private int keyoverall;
+
+    /// <summary>
+    /// The time limit, in seconds, that a hunt start of level <paramref name="level"/> (1 to 13)
+    /// stores; null for a level the table has no limit for.
+    /// </summary>
+    public static int? HuntTimeLimit(int level) => level >= 1 && level <= arrLoop.Length ? arrLoop[level - 1] : null;
+
+    /// <summary>
+    /// The time limit a driving start of level <paramref name="level"/> (0 to 12) stores. The
+    /// driving buttons count from 0 on the same table, so level 3 drives for 170 s but hunts for 140 s.
+    /// </summary>
+    public static int? DrivingTimeLimit(int level) => level >= 0 && level < arrLoop.Length ? arrLoop[level] : null;
+
+    /// <summary>The time limit a start of challenge <paramref name="challenge"/> (0 to 3) stores.</summary>
+    public static int? ChallengeTimeLimit(int challenge) => challenge >= 0 && challenge < arrSurvival.Length ? arrSurvival[challenge] : null;
 
     protected override void Awake() => instance = this;
 
@@ -63,7 +78,8 @@ public class levelUnlockSystem : Component
 
     public void lockUnLock(int Current)
     {
-        var open = Current - 1;
+        // Level 1 has no lock; compared before subtracting so the lowest integer cannot wrap round.
+        var open = Current > 1 ? Current - 1 : 0;
         var buttons = Math.Min(Unlock.Length, intracable.Length);
         if (open > buttons)
         {
@@ -154,7 +170,7 @@ public class levelUnlockSystem : Component
 
     public void SetMissionType(int levelnumber)
     {
-        if (!MenuArguments.InRange(Log, nameof(SetMissionType), levelnumber, 0, MenuArguments.LastLevelType))
+        if (!MenuArguments.InRange(Log, nameof(SetMissionType), levelnumber, 0, LevelTypes.Highest))
             return;
         Prefs.SetInt(StringKeys.Key_LevelType, levelnumber);
     }

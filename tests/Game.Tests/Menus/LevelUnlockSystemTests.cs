@@ -35,6 +35,7 @@ public class LevelUnlockSystemTests
     [InlineData(4, "0 1 2 3", null)]
     [InlineData(99, "0 1 2 3", "The stored number of bought level types 99 is above the 4 level-type buttons; all 4 are opened.")]
     [InlineData(-3, "", "The stored number of bought level types -3 is below 0; none is opened.")]
+    [InlineData(int.MaxValue, "0 1 2 3", "The stored number of bought level types 2147483647 is above the 4 level-type buttons; all 4 are opened.")]
     public void The_first_bought_level_types_open_when_the_panel_starts(int? bought, string open, string? logLine)
     {
         var f = new MenuFixture();
@@ -57,6 +58,8 @@ public class LevelUnlockSystemTests
     [InlineData(10, "1 2 3 4 5 6 7 8 9 10", null)]
     [InlineData(11, "1 2 3 4 5 6 7 8 9 10", "The stored highest level 11 of level type 5 is above 10; levels up to 10 are opened.")]
     [InlineData(-2, "1", "The stored highest level -2 of level type 5 is below 0; only level 1 is opened.")]
+    [InlineData(int.MinValue, "1", "The stored highest level -2147483648 of level type 5 is below 0; only level 1 is opened.")]
+    [InlineData(int.MaxValue, "1 2 3 4 5 6 7 8 9 10", "The stored highest level 2147483647 of level type 5 is above 10; levels up to 10 are opened.")]
     public void A_level_types_panel_opens_levels_two_to_its_highest(int? highest, string open, string? logLine)
     {
         var f = new MenuFixture();
@@ -198,6 +201,23 @@ public class LevelUnlockSystemTests
     }
 
     [Fact]
+    public void After_an_endless_hunt_the_next_launch_opens_the_driving_level()
+    {
+        var f = new MenuFixture().Start();
+        f.Levels.LoadKeyEndless();
+        var saved = f.SavedValues();
+
+        var nextLaunch = TestHost.Create();
+        OwnScenes.RegisterCatalogue(nextLaunch);
+        foreach (var (key, value) in saved)
+            nextLaunch.Prefs.SetInt(key, value);
+        nextLaunch.Scenes.LoadNow(GameScenes.Loading);
+        nextLaunch.RunFor(Loading.DefaultWait + 0.5f, TestHost.Frame);
+
+        Assert.Equal(GameScenes.Driving, nextLaunch.Scenes.CurrentIndex);
+    }
+
+    [Fact]
     public void A_level_button_loads_its_scene()
     {
         var f = new MenuFixture().Start();
@@ -231,6 +251,54 @@ public class LevelUnlockSystemTests
         Assert.False(f.LevelsPanel.ActiveSelf);
         Assert.False(f.GameContant[0].ActiveSelf);
         Assert.True(f.Logged(logLine));
+    }
+
+    [Theory]
+    [InlineData(1, 40, 110)]
+    [InlineData(3, 140, 170)]
+    [InlineData(12, 520, 560)]
+    [InlineData(13, 560, null)]
+    [InlineData(0, null, 40)]
+    [InlineData(-1, null, null)]
+    [InlineData(14, null, null)]
+    public void The_hunt_and_the_driving_level_read_one_table_one_place_apart(int level, int? hunt, int? driving)
+    {
+        Assert.Equal(hunt, levelUnlockSystem.HuntTimeLimit(level));
+        Assert.Equal(driving, levelUnlockSystem.DrivingTimeLimit(level));
+    }
+
+    [Theory]
+    [InlineData(0, 120)]
+    [InlineData(2, 400)]
+    [InlineData(3, 120)]
+    [InlineData(4, null)]
+    [InlineData(-1, null)]
+    public void Challenge_limits_come_from_their_own_table(int challenge, int? limit) =>
+        Assert.Equal(limit, levelUnlockSystem.ChallengeTimeLimit(challenge));
+
+    [Fact]
+    public void Every_start_button_stores_the_limit_the_helpers_give()
+    {
+        for (var level = 1; level <= 13; level++)
+        {
+            var f = new MenuFixture().Start();
+            f.Levels.AnimallevelNumber(level);
+            Assert.Equal(levelUnlockSystem.HuntTimeLimit(level), f.Prefs.GetInt(StringKeys.Key_Timer));
+        }
+
+        for (var level = 0; level <= 12; level++)
+        {
+            var f = new MenuFixture().Start();
+            f.Levels.SetLevelNumber(level);
+            Assert.Equal(levelUnlockSystem.DrivingTimeLimit(level), f.Prefs.GetInt(StringKeys.Key_Timer));
+        }
+
+        for (var challenge = 0; challenge <= 3; challenge++)
+        {
+            var f = new MenuFixture().Start();
+            f.Levels.SetChallengeLevel(challenge);
+            Assert.Equal(levelUnlockSystem.ChallengeTimeLimit(challenge), f.Prefs.GetInt(StringKeys.Key_Timer));
+        }
     }
 
     private static void Call(levelUnlockSystem levels, string handler, int argument)

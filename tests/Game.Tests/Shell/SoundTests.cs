@@ -115,4 +115,32 @@ public class SoundTests
         Assert.Equal(1f, host.Audio.ListenerVolume);
         Assert.Equal(1, host.Prefs.GetInt(StringKeys.Key_Loop_Sound));
     }
+
+    private sealed class HidesOnStart : Component
+    {
+        public GameObject? Target;
+        protected override void Start() => Target?.SetActive(false);
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void A_switch_hidden_before_its_first_frame_saves_back_what_was_stored(int? stored, int savedAfter)
+    {
+        var host = TestHost.Create();
+        if (stored is { } value)
+            host.Prefs.SetInt(StringKeys.Key_Loop_Sound, value);
+
+        OwnScenes.Open(host, s =>
+        {
+            var settingsPanel = s.Create("Settings panel");
+            s.Create("Menu").AddComponent<HidesOnStart>(h => h.Target = settingsPanel);
+            s.Create("Sound switch", settingsPanel).AddComponent<SoundController>();
+        });
+        host.Step(TestHost.Frame);
+        OwnScenes.Open(host, s => s.Create("Elsewhere"), buildIndex: OtherScene);
+
+        Assert.Equal(savedAfter, host.Prefs.GetInt(StringKeys.Key_Loop_Sound));
+    }
 }

@@ -1,0 +1,38 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Ads;
+
+/// <summary>Helpers to look at the simulated adverts as a player sees them.</summary>
+public static class AdsFixture
+{
+    public static AdSimulationSettings Simulation => GameSettings.Current.AdSimulation;
+
+    /// <summary>The adverts on screen now.</summary>
+    public static List<AdOverlay> OnScreen(GameHost host)
+    {
+        var shown = new List<AdOverlay>();
+        var all = host.Scene.All<AdOverlay>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled && !all[i].HasEnded)
+                shown.Add(all[i]);
+        }
+
+        return shown;
+    }
+
+    public static AdOverlay Single(GameHost host) => Assert.Single(OnScreen(host));
+
+    /// <summary>Waits for the close button and clicks it as a player does.</summary>
+    public static void CloseAsPlayer(GameHost host, AdOverlay overlay)
+    {
+        host.RunFor(Simulation.CloseButtonSeconds + 0.1f, TestHost.Frame);
+        Assert.True(overlay.CloseButton.GameObject.ActiveInHierarchy);
+        TestHost.ClickAsPlayer(host, overlay.CloseButton);
+    }
+
+    public static void WaitForLoads(GameHost host) => host.RunFor(Simulation.LoadSeconds + 0.1f, TestHost.Frame);
+
+    /// <summary>An empty scene of the tests' own with nothing in it.</summary>
+    public static void OpenEmpty(GameHost host) => OwnScenes.Open(host, s => s.Create("Ground"));
+}

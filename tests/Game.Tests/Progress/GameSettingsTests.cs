@@ -1,0 +1,57 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Progress;
+
+public class GameSettingsTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("wildhunt-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    private GameSettings LoadFile(string json, GameLog log)
+    {
+        File.WriteAllText(Path.Combine(_directory, GameSettings.FileName), json);
+        return GameSettings.Load(_directory, log);
+    }
+
+    [Fact]
+    public void A_settings_file_overrides_what_it_names_and_a_null_falls_back_to_the_built_in_value()
+    {
+        using var log = new GameLog(toConsole: false);
+
+        var settings = LoadFile("""{ "adsGameId": "custom-game", "CrossPromotionUrls": null, "AdSimulation": { "FailLoads": true } }""", log);
+
+        Assert.Equal("custom-game", settings.AdsGameId);
+        Assert.Equal(new GameSettings().CrossPromotionUrls, settings.CrossPromotionUrls);
+        Assert.True(settings.AdSimulation.FailLoads);
+        Assert.Equal(new AdSimulationSettings().LoadSeconds, settings.AdSimulation.LoadSeconds);
+        Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains(nameof(GameSettings.CrossPromotionUrls)));
+
+        // The scenes' components take their defaults from these settings and must still build.
+        var saved = GameSettings.Current;
+        try
+        {
+            GameSettings.Current = settings;
+            var host = TestHost.Create();
+            OwnScenes.Open(host, s => s.Create("Promotion").AddComponent<MyAds>());
+            Assert.Equal(settings.CrossPromotionUrls, host.Scene.FindFirst<MyAds>()!.PromotionUrls);
+        }
+        finally
+        {
+            GameSettings.Current = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    public void An_unreadable_settings_file_gives_the_built_in_settings_with_a_warning(string json)
+    {
+        using var log = new GameLog(toConsole: false);
+
+        var settings = LoadFile(json, log);
+
+        Assert.Equal(new GameSettings().AdsGameId, settings.AdsGameId);
+        Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning);
+    }
+}
