@@ -2,5 +2,31 @@ namespace WildHunt.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the game as the command line asks; the exit code is 0 for a normal end and 2 for bad arguments.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var (options, error) = CommandLine.Parse(args, CommandLine.DefaultDataDirectory());
+        if (options is null)
+            return BadArguments(errors, error ?? "The command line could not be read.");
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (!GameSession.TryPrepareDataDirectory(options.DataDirectory, out var problem))
+            return BadArguments(errors, problem);
+
+        // The headless path never touches a window or sound type, so it loads no native library.
+        return options.Headless ? HeadlessRun.Run(options, errors) : WindowedRun.Run(options, errors);
+    }
+
+    internal static int BadArguments(TextWriter errors, string message)
+    {
+        errors.WriteLine($"WildHunt: {message}");
+        errors.WriteLine("Run WildHunt --help to see the options.");
+        return CommandLine.BadArgumentsExitCode;
+    }
 }

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Raylib_cs;
+using WildHunt.Engine;
+
+namespace WildHunt.Desktop;
+
+/// <summary>
+/// Plays the audio model through the sound card. Each playing source gets its own voice (an
+/// alias of its clip), so two sources can play one clip at once; one-shots take turns over a
+/// few voices per clip. Sources that are not 2D fade with their distance from the camera.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int OneShotVoicesPerClip = 4;
+    private const float FullVolumeDistance = 8f;
+
+    private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sound[]> _oneShotVoices = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _nextOneShot = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, Voice> _voices = new();
+    private readonly List<AudioSource> _finished = new();
+    private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    public bool Available => true;
+
+    /// <summary>Where unknown clip names are reported; set once the host exists.</summary>
+    public GameLog? Log { get; set; }
+
+    /// <summary>Opens the sound card and makes every clip; null when there is no sound card.</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+            return null;
+        var backend = new RaylibAudioBackend();
+        foreach (var name in SoundClips.All)
+            backend.LoadClip(name);
+        return backend;
+    }
+
+    private unsafe void LoadClip(string name)
+    {
+        var samples = ClipSynth.Make(name);
+        if (samples is null)
+            return;
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = ClipSynth.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // The sound keeps its own copy of the samples.
+            _clips[name] = Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    /// <summary>Plays a clip at full volume with no source, as a UI click does.</summary>
+    public void PlayUi(string clip, float volume = 1f)
+    {
+        var voice = NextOneShotVoice(clip);
+        if (voice is not { } sound)
+            return;
+        Raylib.SetSoundPitch(sound, 1f);
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+    }
+
+    public void Play(AudioSource source, string clip)
+    {
+        if (!_clips.TryGetValue(clip, out var original))
+        {
+            ReportUnknown(clip);
+            return;
+        }
+
+        if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+            _voices.Remove(source);
+            voice = null;
+        }
+
+        if (voice is null)
+        {
+            voice = new Voice(clip, Raylib.LoadSoundAlias(original));
+            _voices[source] = voice;
+        }
+
+        voice.Wanted = true;
+        Apply(voice, source);
+        Raylib.PlaySound(voice.Sound);
+    }
+
+    public void PlayOneShot(AudioSource source, string clip, float volumeScale)
+    {
+        var voice = NextOneShotVoice(clip);
+        if (voice is not { } sound)
+            return;
+        Raylib.SetSoundPitch(sound, SafePitch(source.Pitch));
+        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume * volumeScale * DistanceFade(source), 0f, 1f));
+        Raylib.PlaySound(sound);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source, out var voice))
+            return;
+        voice.Wanted = false;
+        Raylib.StopSound(voice.Sound);
+    }
+
+    public bool IsPlaying(AudioSource source) =>
+        _voices.TryGetValue(source, out var voice) && voice.Wanted && (source.Loop || Raylib.IsSoundPlaying(voice.Sound));
+
+    public void SetListenerVolume(float volume) => Raylib.SetMasterVolume(volume);
+
+    public void Update(IReadOnlyList<AudioSource> sources)
+    {
+        foreach (var (source, voice) in _voices)
+        {
+            if (source.IsDestroyed || !voice.Wanted || (!source.Loop && !Raylib.IsSoundPlaying(voice.Sound)))
+            {
+                Raylib.StopSound(voice.Sound);
+                _finished.Add(source);
+                continue;
+            }
+
+            Apply(voice, source);
+            // A short clip loops by starting again as soon as it ends.
+            if (source.Loop && !Raylib.IsSoundPlaying(voice.Sound))
+                Raylib.PlaySound(voice.Sound);
+        }
+
+        foreach (var source in _finished)
+        {
+            Raylib.UnloadSoundAlias(_voices[source].Sound);
+            _voices.Remove(source);
+        }
+
+        _finished.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values)
+            Raylib.UnloadSoundAlias(voice.Sound);
+        _voices.Clear();
+        foreach (var voices in _oneShotVoices.Values)
+        {
+            foreach (var alias in voices)
+                Raylib.UnloadSoundAlias(alias);
+        }
+
+        _oneShotVoices.Clear();
+        foreach (var sound in _clips.Values)
+            Raylib.UnloadSound(sound);
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void Apply(Voice voice, AudioSource source)
+    {
+        var pitch = SafePitch(source.Pitch);
+        if (pitch != voice.Pitch)
+        {
+            voice.Pitch = pitch;
+            Raylib.SetSoundPitch(voice.Sound, pitch);
+        }
+
+        var volume = Math.Clamp(source.Volume * DistanceFade(source), 0f, 1f);
+        if (MathF.Abs(volume - voice.Volume) > 0.001f)
+        {
+            voice.Volume = volume;
+            Raylib.SetSoundVolume(voice.Sound, volume);
+        }
+    }
+
+    private Sound? NextOneShotVoice(string clip)
+    {
+        if (!_clips.TryGetValue(clip, out var original))
+        {
+            ReportUnknown(clip);
+            return null;
+        }
+
+        if (!_oneShotVoices.TryGetValue(clip, out var voices))
+        {
+            voices = new Sound[OneShotVoicesPerClip];
+            for (var i = 0; i < voices.Length; i++)
+                voices[i] = Raylib.LoadSoundAlias(original);
+            _oneShotVoices[clip] = voices;
+        }
+
+        var next = _nextOneShot.GetValueOrDefault(clip);
+        _nextOneShot[clip] = (next + 1) % voices.Length;
+        return voices[next];
+    }
+
+    private void ReportUnknown(string clip)
+    {
+        if (_unknownReported.Add(clip))
+            Log?.Warning($"No sound clip is called \"{clip}\"; it plays silent.");
+    }
+
+    private static float SafePitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(pitch, 0.05f, 4f) : 1f;
+
+    private static float DistanceFade(AudioSource source)
+    {
+        if (source.Is2D || source.IsDestroyed)
+            return 1f;
+        var camera = Camera.Active(source.Scene);
+        if (camera is null)
+            return 1f;
+        var distance = Vector3.Distance(camera.Transform.Position, source.Transform.Position);
+        return distance <= FullVolumeDistance ? 1f : FullVolumeDistance / distance;
+    }
+
+    private sealed class Voice(string clip, Sound sound)
+    {
+        public string Clip { get; } = clip;
+        public Sound Sound { get; } = sound;
+        public bool Wanted { get; set; }
+        public float Pitch { get; set; } = 1f;
+        public float Volume { get; set; } = 1f;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace WildHunt.Desktop;
+
+/// <summary>
+/// Reads the usual switches of a PC game. Both "--frames 600" and "--frames=600" are accepted;
+/// anything else is refused with a message that says what was wrong.
+/// </summary>
+public static class CommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+
+    public const string Usage =
+        """
+        Usage: WildHunt [options]
+
+          --data-dir DIR     keep saves, settings, the log and screenshots in DIR
+          --headless         run without a window or sound (with --frames for a timed run)
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG file (needs the window)
+          --seed N           seed the game's random numbers
+          --level WARP       open a level at launch: hunt:TYPE:LEVEL, drive:LEVEL,
+                             challenge:N or free:TYPE
+          --fps              show frames per second
+          --help             show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and a message for the player.</summary>
+    public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args, string defaultDataDirectory)
+    {
+        string? dataDirectory = null;
+        string? screenshot = null;
+        string? level = null;
+        int? frames = null;
+        int? seed = null;
+        bool headless = false, fps = false, help = false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            if (!IsKnown(name))
+                return Fail(arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".");
+            if (!seen.Add(name))
+                return Fail($"{name} is given more than once.");
+
+            if (IsSwitch(name))
+            {
+                if (inlineValue is not null)
+                    return Fail($"{name} takes no value.");
+                switch (name)
+                {
+                    case "--headless": headless = true; break;
+                    case "--fps": fps = true; break;
+                    default: help = true; break;
+                }
+
+                continue;
+            }
+
+            string value;
+            if (inlineValue is not null)
+            {
+                value = inlineValue;
+            }
+            else
+            {
+                if (i + 1 >= args.Count || IsKnown(args[i + 1]))
+                    return Fail($"{name} needs a value.");
+                value = args[++i];
+            }
+
+            if (value.Length == 0)
+                return Fail($"{name} needs a value.");
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (!IsUsablePath(value))
+                        return Fail($"--data-dir \"{value}\" is not a usable folder path.");
+                    dataDirectory = value;
+                    break;
+                case "--screenshot":
+                    if (!IsUsablePath(value) || Path.EndsInDirectorySeparator(value))
+                        return Fail($"--screenshot \"{value}\" is not a usable file path.");
+                    screenshot = value;
+                    break;
+                case "--level":
+                    level = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        return Fail($"--frames needs a whole number of at least 1, not \"{value}\".");
+                    frames = n;
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                        return Fail($"--seed needs a whole number, not \"{value}\".");
+                    seed = s;
+                    break;
+            }
+        }
+
+        if (headless && screenshot is not null)
+            return Fail("--screenshot needs the window; it cannot be used with --headless.");
+
+        return (new CommandLineOptions
+        {
+            DataDirectory = Path.GetFullPath(dataDirectory ?? defaultDataDirectory),
+            Headless = headless,
+            Frames = frames,
+            ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            Seed = seed,
+            LevelWarp = level,
+            ShowFps = fps,
+            ShowHelp = help,
+        }, null);
+    }
+
+    /// <summary>The user's local application data folder plus "WildHunt"; the current folder when the system has none.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root))
+            root = Environment.CurrentDirectory;
+        return Path.Combine(root, "WildHunt");
+    }
+
+    private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
+        or "--seed" or "--level" or "--fps" or "--help";
+
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--help";
+
+    private static bool IsUsablePath(string value)
+    {
+        if (value.IndexOf('\0') >= 0)
+            return false;
+        try
+        {
+            Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    private static (CommandLineOptions?, string?) Fail(string message) => (null, message);
+}

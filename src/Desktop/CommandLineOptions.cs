@@ -1,0 +1,25 @@
+namespace WildHunt.Desktop;
+
+/// <summary>What the player or tester asked for on the command line.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Where prefs.json, settings.json, the log and screenshots live.</summary>
+    public required string DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the game quits or the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>A level warp applied after launch (hunt:TYPE:LEVEL, drive:LEVEL, challenge:N, free:TYPE).</summary>
+    public string? LevelWarp { get; init; }
+
+    public bool ShowFps { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,50 @@
+using WildHunt.Engine;
+using WildHunt.Game;
+
+namespace WildHunt.Desktop;
+
+/// <summary>Makes the game's host from the command line and opens the first scene, for the window and for headless runs alike.</summary>
+public static class GameSession
+{
+    public static bool TryPrepareDataDirectory(string directory, out string problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"--data-dir \"{directory}\" cannot be used: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A launched host, or null with <paramref name="problem"/> set when the level warp is not one
+    /// the game knows (the host is then already disposed).
+    /// </summary>
+    public static GameHost? Start(CommandLineOptions options, IAudioBackend audio, IUrlOpener urlOpener, out string problem)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            Audio = audio,
+            UrlOpener = urlOpener,
+            CatchComponentErrors = true,
+        });
+        host.Log.Info($"Wild Hunt starting; data folder {options.DataDirectory}");
+        GameScenes.Launch(host);
+        if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))
+        {
+            host.Dispose();
+            problem = $"--level \"{warp}\" is not a level warp this game knows (hunt:TYPE:LEVEL, drive:LEVEL, challenge:N, free:TYPE).";
+            return null;
+        }
+
+        problem = "";
+        return host;
+    }
+}

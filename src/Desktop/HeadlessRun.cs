@@ -1,0 +1,29 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Desktop;
+
+/// <summary>Runs the game with no window and no sound at a fixed 1/60 s frame: for timed runs and checks on machines without a display.</summary>
+public static class HeadlessRun
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(CommandLineOptions options, TextWriter errors)
+    {
+        using var host = GameSession.Start(options, new SilentAudioBackend(), new RecordingUrlOpener(), out var problem);
+        if (host is null)
+            return Program.BadArguments(errors, problem);
+
+        using var stop = new StopOnInterrupt();
+        var frames = options.Frames ?? int.MaxValue;
+        var run = 0;
+        while (run < frames && !host.QuitRequested && !stop.Requested)
+        {
+            host.Step(FrameSeconds);
+            run++;
+        }
+
+        host.Log.Info($"Headless run ended after {run} frames.");
+        host.Shutdown();
+        return 0;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+using WildHunt.Engine;
+
+namespace WildHunt.Desktop;
+
+/// <summary>
+/// The named textures of the UI, drawn from shapes so the game ships no image files. A name the
+/// renderer does not know draws as a plain box, with one warning in the log.
+/// </summary>
+public sealed class Icons
+{
+    private const int Segments = 36;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    public GameLog? Log { get; set; }
+
+    public static IReadOnlyList<string> Names { get; } = ["circle", "ring", "crosshair", "scope", "lock", "arrow"];
+
+    public void Draw(string name, UiBox box, Color colour)
+    {
+        var centre = box.Centre;
+        var radius = MathF.Min(box.Width, box.Height) / 2f;
+        switch (name)
+        {
+            case "circle":
+                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, box.Width / 2f, box.Height / 2f, colour);
+                break;
+            case "ring":
+                Raylib.DrawRing(centre, radius * 0.78f, radius, 0f, 360f, Segments, colour);
+                break;
+            case "crosshair":
+                Crosshair(centre, radius, colour);
+                break;
+            case "scope":
+                Scope(box, centre, radius, colour);
+                break;
+            case "lock":
+                Lock(box, colour);
+                break;
+            case "arrow":
+                Raylib.DrawTriangle(new Vector2(centre.X, box.Y), new Vector2(box.X, box.Bottom), new Vector2(box.Right, box.Bottom), colour);
+                break;
+            default:
+                if (_reported.Add(name))
+                    Log?.Warning($"No UI texture is called \"{name}\"; it draws as a plain box.");
+                Raylib.DrawRectangleRec(Rect(box), colour);
+                break;
+        }
+    }
+
+    public static Rectangle Rect(UiBox box) => new(box.X, box.Y, box.Width, box.Height);
+
+    private static void Crosshair(Vector2 centre, float radius, Color colour)
+    {
+        var gap = radius * 0.3f;
+        var thick = MathF.Max(2f, radius * 0.12f);
+        Raylib.DrawLineEx(centre with { X = centre.X - radius }, centre with { X = centre.X - gap }, thick, colour);
+        Raylib.DrawLineEx(centre with { X = centre.X + gap }, centre with { X = centre.X + radius }, thick, colour);
+        Raylib.DrawLineEx(centre with { Y = centre.Y - radius }, centre with { Y = centre.Y - gap }, thick, colour);
+        Raylib.DrawLineEx(centre with { Y = centre.Y + gap }, centre with { Y = centre.Y + radius }, thick, colour);
+        Raylib.DrawCircleV(centre, thick * 0.6f, colour);
+    }
+
+    /// <summary>A dark mask over the whole box with a round window, thin cross hairs and range marks.</summary>
+    private static void Scope(UiBox box, Vector2 centre, float radius, Color colour)
+    {
+        var outer = new Vector2(box.Width, box.Height).Length();
+        Raylib.DrawRing(centre, radius * 0.98f, outer, 0f, 360f, 72, colour);
+        var line = new Color(colour.R, colour.G, colour.B, (byte)255);
+        var thin = MathF.Max(1.5f, radius * 0.006f);
+        Raylib.DrawLineEx(centre with { X = centre.X - radius }, centre with { X = centre.X + radius }, thin, line);
+        Raylib.DrawLineEx(centre with { Y = centre.Y - radius }, centre with { Y = centre.Y + radius }, thin, line);
+        for (var mark = 1; mark <= 4; mark++)
+        {
+            var y = centre.Y + radius * 0.12f * mark;
+            var half = radius * (mark % 2 == 0 ? 0.05f : 0.03f);
+            Raylib.DrawLineEx(new Vector2(centre.X - half, y), new Vector2(centre.X + half, y), thin, line);
+        }
+    }
+
+    private static void Lock(UiBox box, Color colour)
+    {
+        var size = MathF.Min(box.Width, box.Height);
+        var left = box.X + (box.Width - size * 0.7f) / 2f;
+        var top = box.Y + (box.Height - size) / 2f;
+        var body = new Rectangle(left, top + size * 0.42f, size * 0.7f, size * 0.55f);
+        var shackleCentre = new Vector2(box.Centre.X, top + size * 0.42f);
+        Raylib.DrawRing(shackleCentre, size * 0.17f, size * 0.27f, 180f, 360f, 18, colour);
+        Raylib.DrawRectangleRounded(body, 0.25f, 6, colour);
+        var hole = new Color(0, 0, 0, colour.A / 2);
+        Raylib.DrawCircleV(new Vector2(box.Centre.X, body.Y + body.Height * 0.42f), size * 0.07f, hole);
+    }
+}

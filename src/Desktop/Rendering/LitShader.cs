@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+using WildHunt.Engine;
+
+namespace WildHunt.Desktop;
+
+/// <summary>
+/// The scene's one shader: sunlight (lambert), ambient plus a soft sky-and-ground light, and
+/// exponential fog. Unlit shapes skip the light but still sit in the fog.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 skyColour;
+        uniform vec3 groundColour;
+        uniform vec3 fogColour;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = fragColor * colDiffuse;
+            vec3 colour = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                float sun = max(dot(n, -sunDirection), 0.0);
+                vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
+                colour = base.rgb * (ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7);
+            }
+            float distance = length(viewPosition - fragPosition);
+            float fog = 1.0 - exp(-fogDensity * distance);
+            finalColor = vec4(mix(colour, fogColour, clamp(fog, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit;
+    private float _unlitNow = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        }
+
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColour = Raylib.GetShaderLocation(Shader, "sunColour");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColour");
+        _sky = Raylib.GetShaderLocation(Shader, "skyColour");
+        _ground = Raylib.GetShaderLocation(Shader, "groundColour");
+        _fogColour = Raylib.GetShaderLocation(Shader, "fogColour");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _view = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material every shape draws with; its diffuse colour is set per draw.</summary>
+    public Material Material { get; }
+
+    /// <summary>Sets the scene's light and fog for this frame.</summary>
+    public void SetScene(RenderSettings look, Vector3 viewPosition)
+    {
+        SetVector(_sunDirection, SafeDirection(look.SunDirection));
+        SetVector(_sunColour, ToVector(look.SunColour));
+        SetVector(_ambient, ToVector(look.AmbientColour));
+        SetVector(_sky, ToVector(look.SkyColour));
+        // The ground bounces a dim, warm share of the sky.
+        SetVector(_ground, ToVector(look.HorizonColour) * new Vector3(0.45f, 0.4f, 0.33f));
+        SetVector(_fogColour, ToVector(look.FogColour));
+        Raylib.SetShaderValue(Shader, _fogDensity, MathF.Max(0f, look.FogDensity), ShaderUniformDataType.Float);
+        SetVector(_view, viewPosition);
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1f : 0f;
+        if (value == _unlitNow)
+            return;
+        _unlitNow = value;
+        Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
+    }
+
+    public unsafe void SetColour(Rgba colour) =>
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(colour.R, colour.G, colour.B, colour.A);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    private static Vector3 SafeDirection(Vector3 d) =>
+        d.LengthSquared() > 1e-8f && float.IsFinite(d.X + d.Y + d.Z) ? Vector3.Normalize(d) : new Vector3(0f, -1f, 0f);
+}

@@ -1,0 +1,40 @@
+using Raylib_cs;
+
+namespace WildHunt.Desktop;
+
+/// <summary>Copies vertex arrays into a raylib mesh and onto the graphics card.</summary>
+public static class MeshUpload
+{
+    public static unsafe Mesh Upload(BakedMesh baked)
+    {
+        var mesh = new Mesh { VertexCount = baked.VertexCount, TriangleCount = baked.VertexCount / 3 };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        baked.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, baked.Positions.Length));
+        baked.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, baked.Normals.Length));
+        baked.Colours.AsSpan().CopyTo(new Span<byte>(mesh.Colors, baked.Colours.Length));
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>A unit shape in white, so the draw colour alone decides its colour.</summary>
+    public static Mesh Upload(MeshData data)
+    {
+        var positions = new float[data.VertexCount * 3];
+        var normals = new float[positions.Length];
+        var colours = new byte[data.VertexCount * 4];
+        for (var i = 0; i < data.VertexCount; i++)
+        {
+            positions[i * 3] = data.Positions[i].X;
+            positions[i * 3 + 1] = data.Positions[i].Y;
+            positions[i * 3 + 2] = data.Positions[i].Z;
+            normals[i * 3] = data.Normals[i].X;
+            normals[i * 3 + 1] = data.Normals[i].Y;
+            normals[i * 3 + 2] = data.Normals[i].Z;
+        }
+
+        colours.AsSpan().Fill(255);
+        return Upload(new BakedMesh(positions, normals, colours));
+    }
+}

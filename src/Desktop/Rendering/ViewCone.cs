@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace WildHunt.Desktop;
+
+/// <summary>A cheap, generous test of whether a shape can be on screen, so far-off and behind-the-camera shapes cost no draw.</summary>
+public readonly struct ViewCone
+{
+    private readonly Vector3 _eye, _forward, _right, _up;
+    private readonly float _tanHalfHeight, _tanHalfWidth, _far;
+
+    public ViewCone(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float aspect, float far)
+    {
+        _eye = eye;
+        _forward = Vector3.Normalize(forward);
+        _right = Vector3.Normalize(Vector3.Cross(up, _forward));
+        _up = Vector3.Cross(_forward, _right);
+        _tanHalfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        _tanHalfWidth = _tanHalfHeight * aspect;
+        _far = far;
+    }
+
+    /// <summary>False only when a unit shape under <paramref name="world"/> is surely out of view.</summary>
+    public bool MaySee(in Matrix4x4 world)
+    {
+        // A unit shape fits in a sphere of radius 1 (the capsule is 2 tall) scaled by its largest axis.
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = scale * 1.01f;
+        var offset = world.Translation - _eye;
+        var depth = Vector3.Dot(offset, _forward);
+        if (depth < -radius || depth - radius > _far)
+            return false;
+        var slack = radius * 1.5f;
+        var sideways = MathF.Abs(Vector3.Dot(offset, _right));
+        var upways = MathF.Abs(Vector3.Dot(offset, _up));
+        var reach = MathF.Max(depth, 0f);
+        return sideways <= reach * _tanHalfWidth + slack && upways <= reach * _tanHalfHeight + slack;
+    }
+}

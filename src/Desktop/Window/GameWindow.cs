@@ -1,0 +1,100 @@
+using Raylib_cs;
+using WildHunt.Engine;
+
+namespace WildHunt.Desktop;
+
+/// <summary>
+/// The game's window: feeds input, steps the host with real frame times, draws the scene, the
+/// model views and the UI, and shuts the host down when the window closes or the game quits.
+/// </summary>
+public static class GameWindow
+{
+    public const string Title = "Wild Hunt";
+
+    /// <summary>Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1 when no window could open.</summary>
+    public static int Run(GameHost host, WindowSettings settings, TextWriter errors)
+    {
+        if (!Display.Available())
+            return NoWindow(host, errors);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
+        if (!Raylib.IsWindowReady())
+            return NoWindow(host, errors);
+
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(480, 270);
+        try
+        {
+            using var stop = new StopOnInterrupt();
+            using var view = new WindowView(host);
+            Loop(host, view, settings, stop);
+        }
+        finally
+        {
+            host.Shutdown();
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static void Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
+    {
+        var input = new InputFeeder();
+        var frames = 0;
+        var screenshotTaken = false;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested && !stop.Requested)
+        {
+            input.Feed(host.Input);
+            host.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+            host.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+            host.Step(Raylib.GetFrameTime());
+            input.ApplyPointerLock(host.Input);
+            frames++;
+
+            var last = frames == settings.Frames;
+            view.Draw(settings.ShowFps);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                SaveDated(host, settings.ScreenshotFolder);
+            if (last && settings.ScreenshotPath is { } path)
+            {
+                Save(host, path);
+                screenshotTaken = true;
+            }
+
+            view.Present();
+            if (last)
+                break;
+        }
+
+        // The game or the window ended the run before the frame count: keep its last picture all the same.
+        if (!screenshotTaken && settings.ScreenshotPath is { } finalPath && !Raylib.WindowShouldClose())
+        {
+            view.Draw(settings.ShowFps);
+            Save(host, finalPath);
+            view.Present();
+        }
+    }
+
+    private static int NoWindow(GameHost host, TextWriter errors)
+    {
+        const string message = "No window could be opened (is a display available?). Use --headless to run without one.";
+        host.Log.Error(message);
+        errors.WriteLine($"WildHunt: {message}");
+        host.Shutdown();
+        return 1;
+    }
+
+    private static void SaveDated(GameHost host, string folder) => Save(host, Screenshots.DatedPath(folder, DateTime.Now));
+
+    private static void Save(GameHost host, string path)
+    {
+        if (Screenshots.TrySave(path, out var error))
+            host.Log.Info($"Screenshot saved to {path}");
+        else
+            host.Log.Warning($"Could not save a screenshot to {path}: {error}");
+    }
+}
