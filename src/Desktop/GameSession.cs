@@ -36,6 +36,7 @@ public static class GameSession
             CatchComponentErrors = true,
         });
         host.Log.Info($"Wild Hunt starting; data folder {options.DataDirectory}");
+        GameSettings.Current = GameSettings.Load(options.DataDirectory, host.Log);
         GameScenes.Launch(host);
         if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))
         {

@@ -15,7 +15,7 @@ public sealed class Icons
 
     public GameLog? Log { get; set; }
 
-    public static IReadOnlyList<string> Names { get; } = ["circle", "ring", "crosshair", "scope", "lock", "arrow"];
+    public static IReadOnlyList<string> Names { get; } = ["circle", "ring", "crosshair", "scope", "lock", "arrow", "coin", "star", "sound-on", "sound-off", "gradient"];
 
     public void Draw(string name, UiBox box, Color colour)
     {
@@ -40,6 +40,21 @@ public sealed class Icons
                 break;
             case "arrow":
                 Raylib.DrawTriangle(new Vector2(centre.X, box.Y), new Vector2(box.X, box.Bottom), new Vector2(box.Right, box.Bottom), colour);
+                break;
+            case "coin":
+                Coin(centre, radius, colour);
+                break;
+            case "star":
+                Star(centre, radius, colour);
+                break;
+            case "sound-on":
+                Speaker(box, colour, muted: false);
+                break;
+            case "sound-off":
+                Speaker(box, colour, muted: true);
+                break;
+            case "gradient":
+                Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, colour with { A = 0 }, colour);
                 break;
             default:
                 if (_reported.Add(name))
@@ -90,5 +105,54 @@ public sealed class Icons
         Raylib.DrawRectangleRounded(body, 0.25f, 6, colour);
         var hole = new Color(0, 0, 0, colour.A / 2);
         Raylib.DrawCircleV(new Vector2(box.Centre.X, body.Y + body.Height * 0.42f), size * 0.07f, hole);
+    }
+
+    private static void Coin(Vector2 centre, float radius, Color colour)
+    {
+        var rim = new Color((byte)(colour.R * 0.75f), (byte)(colour.G * 0.62f), (byte)(colour.B * 0.3f), colour.A);
+        Raylib.DrawCircleV(centre, radius, rim);
+        Raylib.DrawCircleV(centre, radius * 0.8f, colour);
+        Raylib.DrawRing(centre, radius * 0.5f, radius * 0.62f, 0f, 360f, Segments, rim);
+    }
+
+    private static void Star(Vector2 centre, float radius, Color colour)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var r = i % 2 == 0 ? radius : radius * 0.45f;
+            points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        }
+
+        // Raylib fills triangles wound counter-clockwise on screen, so each wedge lists the centre, then the later point.
+        for (var i = 0; i < points.Length; i++)
+            Raylib.DrawTriangle(centre, points[(i + 1) % points.Length], points[i], colour);
+    }
+
+    /// <summary>A loudspeaker with sound waves, or struck through when muted.</summary>
+    private static void Speaker(UiBox box, Color colour, bool muted)
+    {
+        var size = MathF.Min(box.Width, box.Height);
+        var left = box.Centre.X - size * 0.42f;
+        var midY = box.Centre.Y;
+        Raylib.DrawRectangleRec(new Rectangle(left, midY - size * 0.14f, size * 0.2f, size * 0.28f), colour);
+        var coneBack = left + size * 0.2f;
+        var coneFront = left + size * 0.48f;
+        Raylib.DrawTriangle(new Vector2(coneBack, midY - size * 0.14f), new Vector2(coneBack, midY + size * 0.14f), new Vector2(coneFront, midY + size * 0.36f), colour);
+        Raylib.DrawTriangle(new Vector2(coneBack, midY - size * 0.14f), new Vector2(coneFront, midY + size * 0.36f), new Vector2(coneFront, midY - size * 0.36f), colour);
+        var thick = MathF.Max(2f, size * 0.07f);
+        if (muted)
+        {
+            var x = coneFront + size * 0.1f;
+            var half = size * 0.14f;
+            Raylib.DrawLineEx(new Vector2(x, midY - half), new Vector2(x + 2 * half, midY + half), thick, colour);
+            Raylib.DrawLineEx(new Vector2(x, midY + half), new Vector2(x + 2 * half, midY - half), thick, colour);
+            return;
+        }
+
+        var waveCentre = new Vector2(coneFront - size * 0.06f, midY);
+        Raylib.DrawRing(waveCentre, size * 0.14f, size * 0.14f + thick, -50f, 50f, 12, colour);
+        Raylib.DrawRing(waveCentre, size * 0.28f, size * 0.28f + thick, -50f, 50f, 12, colour);
     }
 }

@@ -89,7 +89,7 @@ public sealed class UiFonts : IDisposable
         return false;
     }
 
-    /// <summary>Printable ASCII and Latin-1, plus the euro sign.</summary>
+    /// <summary>Printable ASCII and Latin-1, plus the symbols the screens use.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -97,7 +97,8 @@ public sealed class UiFonts : IDisposable
             list.Add(c);
         for (var c = 160; c < 256; c++)
             list.Add(c);
-        list.Add(0x20AC);
+        // The few symbols the screens use: dashes, bullet, ellipsis, arrows, infinity, star, tick.
+        list.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x221E, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2713]);
         return list.ToArray();
     }
 }

@@ -30,9 +30,9 @@ internal static class Backdrop
         Kit.Rock(scene, world.Transform, new Vector3(-6, 0, -4), 0.8f);
 
         var rex = Kit.Creature(2, scene, world.Transform);
-        rex.Transform.Position = new Vector3(3, 0, 14);
+        rex.Transform.Position = new Vector3(5, 0, 12);
         rex.Transform.Rotation = MathUtil.FromEulerDegrees(0, -150, 0);
-        rex.Transform.LocalScale = new Vector3(1.6f);
+        rex.Transform.LocalScale = new Vector3(1.2f);
     }
 
     /// <summary>Water, an island with palms and rocks: the menu's view.</summary>

@@ -29,7 +29,8 @@ internal static class GarageBuilder
         Solid(scene, room, "StandTop", Shape.Cylinder, MenuStyle.Accent, new Vector3(0, 0.72f, 0), new Vector3(3.3f, 0.06f, 3.3f));
 
         var turntable = scene.Create("Turntable", room);
-        turntable.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        turntable.Transform.LocalPosition = new Vector3(0, 1.75f, 0);
+        turntable.Transform.LocalScale = new Vector3(2.4f);
         turntable.AddComponent<Spinner>(s => s.DegreesPerSecond = new Vector3(0, 30, 0));
         models = new GameObject[Entries.Length];
         for (var i = 0; i < Entries.Length; i++)
@@ -42,8 +43,8 @@ internal static class GarageBuilder
 
         var camera = scene.Create("GarageCamera", room);
         camera.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 40; });
-        camera.Transform.LocalPosition = new Vector3(0, 2.6f, -5.2f);
-        camera.Transform.LookAt(at + new Vector3(0, 1.5f, 0));
+        camera.Transform.LocalPosition = new Vector3(0, 2.3f, -5.6f);
+        camera.Transform.LookAt(at + new Vector3(0, 1.25f, 0));
         return content;
     }
 

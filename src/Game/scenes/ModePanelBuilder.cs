@@ -68,14 +68,14 @@ internal static class ModePanelBuilder
             card.Interactable = false;
             card.Bind(unlock.LoadAnimalPanel, entry.LevelType);
             creaturePicture(entry.Creature, card.Transform);
-            Ui.Label(card.Transform, "Name", entry.Name, 22, MenuStyle.Text, r => r.Place(0.5f, 1, 0, -46, 190, 28), bold: true);
-            Ui.Label(card.Transform, "Mission", entry.Mission, 15, MenuStyle.Text, r => r.Place(0.5f, 1, 0, -20, 190, 20));
 
-            var overlay = Ui.Panel(card.Transform, "Lock", MenuStyle.Locked, r => r.Fill(), 0.18f);
-            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 50, 56, 56), "lock").RaycastTarget = false;
-            Ui.Image(overlay.Transform, "Coin", MenuStyle.Gold, r => r.Place(0.5f, 0, -50, 106, 26, 26), "coin").RaycastTarget = false;
-            Ui.Label(overlay.Transform, "Price", PriceOfPosition(i), 26, MenuStyle.Gold, r => r.Place(0.5f, 0, 14, 106, 120, 32), bold: true);
-            MenuStyle.Button(overlay.Transform, "UnlockButton", "UNLOCK", MenuStyle.Accent, 0.5f, 1, 0, -34, 150, 46, 22).Bind(cash.Unlock, i + 1);
+            // The lock lets the creature show through, and the name stays readable above it.
+            var overlay = Ui.Panel(card.Transform, "Lock", MenuStyle.Locked.WithAlpha(0.55f), r => r.Fill(), 0.18f);
+            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.Text, r => r.Place(0.5f, 1, -50, -80, 28, 28), "lock").RaycastTarget = false;
+            Ui.Label(overlay.Transform, "Price", PriceOfPosition(i), 26, MenuStyle.Gold, r => r.Place(0.5f, 1, 14, -78, 120, 32), bold: true);
+            MenuStyle.Button(overlay.Transform, "UnlockButton", "UNLOCK", MenuStyle.Accent, 0.5f, 1, 0, -32, 150, 44, 22).Bind(cash.Unlock, i + 1);
+            Ui.Label(card.Transform, "Name", entry.Name, 21, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 24, 190, 28), bold: true);
+            Ui.Label(card.Transform, "Mission", entry.Mission, 14, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 46, 190, 20));
             overlays[i] = overlay;
             buttons[i] = card;
         }
@@ -131,7 +131,7 @@ internal static class ModePanelBuilder
             button.Bind(unlock.AnimallevelNumber, level);
             if (level == 1)
                 continue;
-            var overlay = Ui.Panel(button.Transform, "Lock", MenuStyle.Locked, r => r.Fill(), 0.35f);
+            var overlay = Ui.Panel(button.Transform, "Lock", MenuStyle.Locked.WithAlpha(1f), r => r.Fill(), 0.35f);
             Ui.Image(overlay.Transform, "LockIcon", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 0, 0, 44, 44), "lock").RaycastTarget = false;
             overlays[level - 2] = overlay;
             buttons[level - 2] = button;
