@@ -84,8 +84,9 @@ public static class DrivingScene
         for (var i = 0; i < poses.Length; i++)
         {
             var pose = scene.Create("StartPose" + i, poseRoot.Transform);
-            pose.Transform.Position = new Vector3(-30 + i * 20, 0, -10);
-            pose.Transform.Rotation = MathUtil.FromEulerDegrees(0, i * 40, 0);
+            // Along the main street, alternately heading north and south.
+            pose.Transform.Position = new Vector3(i % 2 == 0 ? 3 : -3, 0, -40 + i * 50);
+            pose.Transform.Rotation = MathUtil.FromEulerDegrees(0, i % 2 == 0 ? 0 : 180, 0);
             poses[i] = pose.Transform;
         }
 
