@@ -19,8 +19,8 @@ public static class CommandLine
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file (needs the window)
           --seed N           seed the game's random numbers
-          --level WARP       open a level at launch: hunt:TYPE:LEVEL, drive:LEVEL,
-                             challenge:N or free:TYPE
+          --level WARP       open a level at launch: menu, hunt:TYPE:LEVEL, endless,
+                             drive:LEVEL, challenge:N or free:TYPE
           --fps              show frames per second
           --help             show this text
         """;

@@ -41,7 +41,7 @@ public static class GameSession
         if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))
         {
             host.Dispose();
-            problem = $"--level \"{warp}\" is not a level warp this game knows (hunt:TYPE:LEVEL, drive:LEVEL, challenge:N, free:TYPE).";
+            problem = $"--level \"{warp}\" is not a level warp this game knows ({LevelWarp.Usage}).";
             return null;
         }
 
