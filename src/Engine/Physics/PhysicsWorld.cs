@@ -158,14 +158,7 @@ public sealed class PhysicsWorld
         var old = collider.Shape!;
         _byShape.Remove(old.ShapeId);
         physicsBody.Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
-        var shape = BuildShape(collider, physicsBody);
-        physicsBody.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        collider.Shape = shape;
-        _byShape[shape.ShapeId] = collider;
-        if (physicsBody.IsStatic)
-            physicsBody.SyncedScale = physicsBody.Source.LossyScale;
-        else
-            UpdateMass(physicsBody);
+        AddShape(collider, physicsBody);
     }
 
     internal void AddRigidbody(Rigidbody rigidbody)
@@ -312,10 +305,15 @@ public sealed class PhysicsWorld
 
     private void Attach(Collider collider, PhysicsBody physicsBody)
     {
-        var shape = BuildShape(collider, physicsBody);
-        physicsBody.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         physicsBody.Colliders.Add(collider);
         collider.Body = physicsBody;
+        AddShape(collider, physicsBody);
+    }
+
+    private void AddShape(Collider collider, PhysicsBody physicsBody)
+    {
+        var shape = BuildShape(collider, physicsBody);
+        physicsBody.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         _byShape[shape.ShapeId] = collider;
         if (physicsBody.IsStatic)
