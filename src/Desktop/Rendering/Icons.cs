@@ -15,7 +15,7 @@ public sealed class Icons
 
     public GameLog? Log { get; set; }
 
-    public static IReadOnlyList<string> Names { get; } = ["circle", "ring", "crosshair", "scope", "lock", "arrow", "coin", "star", "sound-on", "sound-off", "gradient"];
+    public static IReadOnlyList<string> Names { get; } = ["circle", "ring", "crosshair", "scope", "lock", "arrow", "coin", "star", "sound-on", "sound-off", "gradient", "check"];
 
     public void Draw(string name, UiBox box, Color colour)
     {
@@ -52,6 +52,9 @@ public sealed class Icons
                 break;
             case "sound-off":
                 Speaker(box, colour, muted: true);
+                break;
+            case "check":
+                Check(box, colour);
                 break;
             case "gradient":
                 Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, colour with { A = 0 }, colour);
@@ -154,5 +157,16 @@ public sealed class Icons
         var waveCentre = new Vector2(coneFront - size * 0.06f, midY);
         Raylib.DrawRing(waveCentre, size * 0.14f, size * 0.14f + thick, -50f, 50f, 12, colour);
         Raylib.DrawRing(waveCentre, size * 0.28f, size * 0.28f + thick, -50f, 50f, 12, colour);
+    }
+
+    private static void Check(UiBox box, Color colour)
+    {
+        var size = MathF.Min(box.Width, box.Height);
+        var origin = box.Centre - new Vector2(size / 2f, size / 2f);
+        var thick = MathF.Max(2f, size * 0.16f);
+        var knee = origin + new Vector2(size * 0.38f, size * 0.82f);
+        Raylib.DrawLineEx(origin + new Vector2(size * 0.08f, size * 0.5f), knee, thick, colour);
+        Raylib.DrawLineEx(knee, origin + new Vector2(size * 0.94f, size * 0.14f), thick, colour);
+        Raylib.DrawCircleV(knee, thick / 2f, colour);
     }
 }

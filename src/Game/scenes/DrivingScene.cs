@@ -69,6 +69,8 @@ public static class DrivingScene
         var banner = Ui.Panel(root, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 40, 640, 60), 0.5f);
         var bannerText = Ui.Label(banner.Transform, "Text", "", 30, MenuStyle.Text, r => r.Fill(6), bold: true);
         banner.AddComponent<PlayBanner>(b => { b.label = bannerText; b.driving = true; });
+        var cash = MenuStyle.CashLabel(root, "Cash", 1, 0, -140, 40);
+        canvas.AddComponent<CashView>(v => v.cashText = cash);
 
         var mission = Ui.Panel(root, "MissionDisplay", MenuStyle.Card, r => r.Place(0, 0, 200, 130, 360, 90), 0.15f);
         Ui.Label(mission.Transform, "Heading", "MISSION", 22, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, 22, 320, 28), bold: true);

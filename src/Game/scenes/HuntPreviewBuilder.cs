@@ -46,6 +46,8 @@ internal static class HuntPreviewBuilder
         var banner = Ui.Panel(ui, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 40, 640, 60), 0.5f);
         var text = Ui.Label(banner.Transform, "Text", "", 30, MenuStyle.Text, r => r.Fill(6), bold: true);
         banner.AddComponent<PlayBanner>(b => b.label = text);
+        var cash = MenuStyle.CashLabel(ui, "Cash", 1, 0, -140, 40);
+        canvas.AddComponent<CashView>(v => v.cashText = cash);
         var note = Ui.Panel(ui, "ComingSoon", MenuStyle.Backdrop, r => r.Place(0.5f, 1, 0, -90, 760, 110), 0.2f);
         Ui.Label(note.Transform, "Text", "The hunt opens with the next update: scout your prey for now.", 22, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 30, 720, 30));
         var exit = note.AddComponent<MenuReturn>();

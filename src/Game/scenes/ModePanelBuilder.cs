@@ -21,6 +21,7 @@ internal static class ModePanelBuilder
         MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GamePlayBackButton);
         Ui.Label(root, "Title", "CHOOSE YOUR GAME", 44, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 44, 700, 60), bold: true);
         cash.cashtext = MenuStyle.CashLabel(root, "Cash", 1, 0, -140, 44);
+        panel.AddComponent<BalanceOnOpen>(b => b.label = cash.cashtext);
 
         var hunt = Ui.Group(root, "HuntTab", r => r.Fill());
         var drive = Ui.Group(root, "DriveTab", r => r.Fill(), active: false);

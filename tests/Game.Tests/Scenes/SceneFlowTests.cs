@@ -111,6 +111,7 @@ public sealed class SceneFlowTests : IDisposable
     public void A_bought_level_type_opens_level_one_and_starts_the_hunt_content()
     {
         _host.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, 1);
+        _host.Prefs.SetInt(StringKeys.Key_CashtOTAL, 0);
         Launch();
         AcceptPrivacy();
         Click(_host, "MainPanel", "PlayButton");
@@ -126,6 +127,7 @@ public sealed class SceneFlowTests : IDisposable
         Click(_host, "LevelsPanel", "Level1");
         Assert.True(Find(_host, "HuntWorld").ActiveInHierarchy);
         Assert.Equal(1, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
+        Assert.Equal(":0", Text(_host, "HuntCanvas", "Cash", "Amount"));
         Assert.DoesNotContain(_host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 
