@@ -22,9 +22,20 @@ internal static class GarageBuilder
         var content = scene.Create("GarageContent", active: false);
         content.Transform.Position = at;
         var room = content.Transform;
-        Solid(scene, room, "Floor", Shape.Cylinder, new Rgba(52, 58, 70), new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 14));
-        Solid(scene, room, "BackWall", Shape.Cube, new Rgba(36, 44, 58), new Vector3(0, 3, 6), new Vector3(20, 8, 0.3f));
-        Solid(scene, room, "Stripe", Shape.Cube, MenuStyle.Accent, new Vector3(0, 0.6f, 5.8f), new Vector3(20, 0.2f, 0.1f));
+        Solid(scene, room, "Floor", Shape.Cylinder, new Rgba(66, 72, 86), new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16));
+        Solid(scene, room, "BackWall", Shape.Cube, new Rgba(58, 70, 92), new Vector3(0, 3, 6), new Vector3(22, 8, 0.3f));
+        Solid(scene, room, "Stripe", Shape.Cube, MenuStyle.Accent, new Vector3(0, 0.6f, 5.8f), new Vector3(22, 0.2f, 0.1f));
+        Solid(scene, room, "Stripe2", Shape.Cube, MenuStyle.Accent.Shade(0.7f), new Vector3(0, 0.9f, 5.8f), new Vector3(22, 0.06f, 0.1f));
+        for (var i = 0; i < 4; i++)
+        {
+            // Empty gun racks on the wall behind the stand.
+            var x = (i < 2 ? -1 : 1) * (4.6f + (i % 2) * 1.8f);
+            Solid(scene, room, "Rack" + i, Shape.Cube, new Rgba(96, 70, 50), new Vector3(x, 2.2f, 5.75f), new Vector3(1.3f, 1.8f, 0.12f));
+            Solid(scene, room, "RackPeg" + i, Shape.Cube, new Rgba(200, 190, 170), new Vector3(x, 2.5f, 5.65f), new Vector3(1.0f, 0.08f, 0.1f));
+            Solid(scene, room, "RackPegLow" + i, Shape.Cube, new Rgba(200, 190, 170), new Vector3(x, 1.9f, 5.65f), new Vector3(1.0f, 0.08f, 0.1f));
+        }
+
+        Solid(scene, room, "Lamp", Shape.Sphere, new Rgba(255, 236, 190), new Vector3(0, 6.2f, 1), new Vector3(0.6f), unlit: true);
         Solid(scene, room, "Stand", Shape.Cylinder, new Rgba(80, 88, 104), new Vector3(0, 0.35f, 0), new Vector3(3.2f, 0.7f, 3.2f));
         Solid(scene, room, "StandTop", Shape.Cylinder, MenuStyle.Accent, new Vector3(0, 0.72f, 0), new Vector3(3.3f, 0.06f, 3.3f));
 
@@ -108,11 +119,11 @@ internal static class GarageBuilder
         return button.GameObject;
     }
 
-    private static void Solid(Scene scene, Transform parent, string name, Shape shape, Rgba colour, Vector3 position, Vector3 scale)
+    private static void Solid(Scene scene, Transform parent, string name, Shape shape, Rgba colour, Vector3 position, Vector3 scale, bool unlit = false)
     {
         var obj = scene.Create(name, parent);
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalScale = scale;
-        obj.AddComponent<ShapeRenderer>(r => { r.Shape = shape; r.Colour = colour; });
+        obj.AddComponent<ShapeRenderer>(r => { r.Shape = shape; r.Colour = colour; r.Unlit = unlit; });
     }
 }
