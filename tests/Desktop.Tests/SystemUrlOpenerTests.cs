@@ -48,7 +48,8 @@ public class SystemUrlOpenerTests
         {
             started.Add(info);
             return false;
-        }) { Log = log };
+        })
+        { Log = log };
 
         opener.Open("file:///etc/passwd");
         opener.Open("https://example.com/");
