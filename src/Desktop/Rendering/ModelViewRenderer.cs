@@ -13,6 +13,9 @@ public sealed class ModelViewRenderer(ShapePainter painter) : IDisposable
 {
     private const float FieldOfView = 30f;
 
+    /// <summary>How many views that already have a picture are drawn again in one frame.</summary>
+    private const int RedrawsPerFrame = 2;
+
     private static readonly RenderSettings Studio = new()
     {
         SunDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.5f)),
@@ -22,10 +25,15 @@ public sealed class ModelViewRenderer(ShapePainter painter) : IDisposable
 
     private readonly Dictionary<UiModelView, Target> _targets = new();
     private readonly List<UiModelView> _gone = new();
+    private readonly List<Target> _waiting = new();
     private readonly List<(ShapeRenderer Shape, Matrix4x4 InModel)> _parts = new();
     private int _frame;
 
-    /// <summary>Renders the views; call before the frame's drawing begins.</summary>
+    /// <summary>
+    /// Renders the views; call before the frame's drawing begins. A view that has not turned keeps
+    /// its picture; of those that have, only a few are drawn again each frame, the longest-waiting
+    /// first, so a panel full of turning creatures costs a few views, not all of them.
+    /// </summary>
     public void Render(Scene scene)
     {
         _frame++;
@@ -33,28 +41,43 @@ public sealed class ModelViewRenderer(ShapePainter painter) : IDisposable
         for (var i = 0; i < views.Count; i++)
         {
             var view = views[i];
-            if (!view.IsActiveAndEnabled || view.Model is not { IsDestroyed: false, ActiveInHierarchy: true } model)
+            if (!view.IsActiveAndEnabled || view.Model is not { IsDestroyed: false, ActiveInHierarchy: true })
                 continue;
             var box = view.GetComponent<UiRect>()?.Box ?? default;
             var width = (int)box.Width;
             var height = (int)box.Height;
             if (width < 2 || height < 2)
                 continue;
-            CollectParts(model);
-            if (_parts.Count == 0)
-                continue;
             var target = TargetFor(view, width, height);
-            target.Frame = _frame;
-            Draw(target.Texture, view, width / (float)height);
+            target.Seen = _frame;
+            if (target.Drawn == 0 || !target.Shows(view))
+                _waiting.Add(target);
         }
 
+        _waiting.Sort(static (a, b) => a.Drawn.CompareTo(b.Drawn));
+        var drawn = 0;
+        foreach (var target in _waiting)
+        {
+            // A view never drawn yet is drawn at once, so a panel never opens on empty boxes.
+            if (drawn >= RedrawsPerFrame && target.Drawn > 0)
+                break;
+            CollectParts(target.View.Model!);
+            if (_parts.Count == 0)
+                continue;
+            Draw(target.Texture, target.View, target.Texture.Texture.Width / (float)target.Texture.Texture.Height);
+            target.Drawn = _frame;
+            target.Remember(target.View);
+            drawn++;
+        }
+
+        _waiting.Clear();
         ReleaseUnused();
     }
 
     /// <summary>The texture rendered for <paramref name="view"/> this frame.</summary>
     public bool TryGet(UiModelView view, out RenderTexture2D texture)
     {
-        if (_targets.TryGetValue(view, out var target) && target.Frame == _frame)
+        if (_targets.TryGetValue(view, out var target) && target.Seen == _frame && target.Drawn > 0)
         {
             texture = target.Texture;
             return true;
@@ -139,7 +162,7 @@ public sealed class ModelViewRenderer(ShapePainter painter) : IDisposable
 
         var texture = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-        target = new Target(texture);
+        target = new Target(view, texture);
         _targets[view] = target;
         return target;
     }
@@ -167,9 +190,21 @@ public sealed class ModelViewRenderer(ShapePainter painter) : IDisposable
 
     private static float Finite(float value, float fallback = 0f) => float.IsFinite(value) ? value : fallback;
 
-    private sealed class Target(RenderTexture2D texture)
+    private sealed class Target(UiModelView view, RenderTexture2D texture)
     {
+        public UiModelView View { get; } = view;
         public RenderTexture2D Texture { get; } = texture;
-        public int Frame { get; set; }
+
+        /// <summary>The last frame its view was on screen.</summary>
+        public int Seen { get; set; }
+
+        /// <summary>The last frame its picture was drawn; 0 before the first.</summary>
+        public int Drawn { get; set; }
+
+        private (float Yaw, float Pitch, float Zoom) _angle;
+
+        public bool Shows(UiModelView view) => _angle == (view.Yaw, view.Pitch, view.Zoom);
+
+        public void Remember(UiModelView view) => _angle = (view.Yaw, view.Pitch, view.Zoom);
     }
 }

@@ -68,7 +68,12 @@ internal static class ModePanelBuilder
             card.GetComponent<UiImage>()!.Roundness = 0.18f;
             card.Interactable = false;
             card.Bind(unlock.LoadAnimalPanel, entry.LevelType);
-            creaturePicture(entry.Creature, card.Transform);
+            // Still portraits on the cards; the creature turns on the panel of its own level type.
+            if (creaturePicture(entry.Creature, card.Transform)?.GetComponent<UiModelView>() is { } portrait)
+            {
+                portrait.SpinDegreesPerSecond = 0f;
+                portrait.Yaw = 215f;
+            }
 
             // The lock lets the creature show through, and the name stays readable above it.
             var overlay = Ui.Panel(card.Transform, "Lock", MenuStyle.Locked.WithAlpha(0.55f), r => r.Fill(), 0.18f);
