@@ -1,4 +1,3 @@
-using System.Globalization;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
@@ -12,5 +11,5 @@ public class BalanceOnOpen : Component
 {
     public UiText label = null!;
 
-    protected override void OnEnable() => label.Text = ":" + CashBalance.Read(Prefs, Log).ToString(CultureInfo.InvariantCulture);
+    protected override void OnEnable() => label.Text = CashBalance.Shown(CashBalance.Read(Prefs, Log));
 }

@@ -18,6 +18,9 @@ internal static class CashBalance
         return 0;
     }
 
+    /// <summary>The balance as the level-type row and the play screens show it: a colon, then the number.</summary>
+    public static string Shown(int balance) => ":" + balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Adds <paramref name="amount"/> to the stored balance, stopping at the largest balance a save can hold.</summary>
     public static int Add(PreferenceStore prefs, GameLog log, int amount)
     {

@@ -58,5 +58,5 @@ public class CashController : Component
 
     public void PanelbUTTON() => panel.SetActive(false);
 
-    private void ShowBalance(int balance) => cashtext.Text = ":" + balance.ToString(CultureInfo.InvariantCulture);
+    private void ShowBalance(int balance) => cashtext.Text = CashBalance.Shown(balance);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
@@ -8,5 +7,5 @@ public class CashView : Component
 {
     public UiText cashText = null!;
 
-    protected override void Start() => cashText.Text = ":" + CashBalance.Read(Prefs, Log).ToString(CultureInfo.InvariantCulture);
+    protected override void Start() => cashText.Text = CashBalance.Shown(CashBalance.Read(Prefs, Log));
 }
