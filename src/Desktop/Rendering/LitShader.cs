@@ -122,7 +122,8 @@ public sealed class LitShader : IDisposable
     public unsafe void SetColour(Rgba colour) =>
         Material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(colour.R, colour.G, colour.B, colour.A);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    /// <summary>Frees the material's maps and, with them, the shader it carries.</summary>
+    public void Dispose() => Raylib.UnloadMaterial(Material);
 
     private void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

@@ -201,10 +201,11 @@ public sealed class ModelViewRenderer(ShapePainter painter) : IDisposable
         /// <summary>The last frame its picture was drawn; 0 before the first.</summary>
         public int Drawn { get; set; }
 
-        private (float Yaw, float Pitch, float Zoom) _angle;
+        private (GameObject? Model, float Yaw, float Pitch, float Zoom) _shown;
 
-        public bool Shows(UiModelView view) => _angle == (view.Yaw, view.Pitch, view.Zoom);
+        /// <summary>Whether the picture still shows the view: same model, seen from the same angle. The models on stages do not move.</summary>
+        public bool Shows(UiModelView view) => _shown == (view.Model, view.Yaw, view.Pitch, view.Zoom);
 
-        public void Remember(UiModelView view) => _angle = (view.Yaw, view.Pitch, view.Zoom);
+        public void Remember(UiModelView view) => _shown = (view.Model, view.Yaw, view.Pitch, view.Zoom);
     }
 }

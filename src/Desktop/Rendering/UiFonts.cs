@@ -78,7 +78,11 @@ public sealed class UiFonts : IDisposable
                 continue;
             font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                if (font.Texture.Id != 0)
+                    Raylib.UnloadFont(font);
                 continue;
+            }
             // Mipmaps keep small text smooth when the big glyphs are drawn shrunk.
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

@@ -159,8 +159,35 @@ public sealed class GameHost : IDisposable
         }
         catch (Exception e)
         {
-            var where = component is null ? "a delayed call" : $"{component.GetType().Name} on '{component.GameObject.Name}'";
-            Log.Error($"{where} failed: {e}");
+            ReportFailure(component, e);
         }
+    }
+
+    /// <summary>
+    /// Runs a frame handler of <paramref name="component"/>. The handler is a shared, non-capturing
+    /// delegate, so the frame loop makes no new delegate per component per frame.
+    /// </summary>
+    internal void Guard(Component component, Action<Component> handler)
+    {
+        if (!_catchErrors)
+        {
+            handler(component);
+            return;
+        }
+
+        try
+        {
+            handler(component);
+        }
+        catch (Exception e)
+        {
+            ReportFailure(component, e);
+        }
+    }
+
+    private void ReportFailure(Component? component, Exception e)
+    {
+        var where = component is null ? "a delayed call" : $"{component.GetType().Name} on '{component.GameObject.Name}'";
+        Log.Error($"{where} failed: {e}");
     }
 }

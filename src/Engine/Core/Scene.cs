@@ -342,10 +342,10 @@ public sealed class Scene
                 continue;
             switch (phase)
             {
-                case Phase.Fixed: Host.Guard(c, c.FixedUpdate); break;
-                case Phase.Frame: Host.Guard(c, c.Update); break;
-                case Phase.AfterFrame: Host.Guard(c, c.LateUpdate); break;
-                default: Host.Guard(c, c.OnGui); break;
+                case Phase.Fixed: Host.Guard(c, static x => x.FixedUpdate()); break;
+                case Phase.Frame: Host.Guard(c, static x => x.Update()); break;
+                case Phase.AfterFrame: Host.Guard(c, static x => x.LateUpdate()); break;
+                default: Host.Guard(c, static x => x.OnGui()); break;
             }
         }
 
