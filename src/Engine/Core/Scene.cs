@@ -413,10 +413,3 @@ public sealed class Scene
         JoinPending();
     }
 }
-
-public readonly struct BuildScope : IDisposable
-{
-    private readonly Scene _scene;
-    internal BuildScope(Scene scene) => _scene = scene;
-    public void Dispose() => _scene.EndBuild();
-}

@@ -10,4 +10,3 @@ public enum Key
     Up, Down, Left, Right, Backquote,
 }
 
-public enum MouseButton { Left, Right, Middle }

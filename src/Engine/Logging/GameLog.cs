@@ -1,12 +1,5 @@
 namespace WildHunt.Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
-public readonly record struct LogLine(LogLevel Level, string Text)
-{
-    public override string ToString() => $"[{Level.ToString().ToLowerInvariant()}] {Text}";
-}
-
 /// <summary>Information, warning and error lines, to the console, a log file and a short memory of recent lines.</summary>
 public sealed class GameLog : IDisposable
 {

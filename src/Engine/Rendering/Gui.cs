@@ -20,13 +20,3 @@ public sealed class Gui
     internal void BeginPass() => _commands.Clear();
 }
 
-public readonly record struct GuiCommand(UiBox Box, string? Texture, string? Text, Rgba Colour, float FontSize);
-
-/// <summary>A rectangle in screen pixels, origin at the top left.</summary>
-public readonly record struct UiBox(float X, float Y, float Width, float Height)
-{
-    public float Right => X + Width;
-    public float Bottom => Y + Height;
-    public Vector2 Centre => new(X + Width / 2f, Y + Height / 2f);
-    public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
-}

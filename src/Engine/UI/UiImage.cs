@@ -1,7 +1,5 @@
 namespace WildHunt.Engine;
 
-public enum FillMethod { Horizontal, Vertical, Radial }
-
 /// <summary>A filled box, plain or with a named texture, that can be drawn part-full.</summary>
 public sealed class UiImage : Component
 {

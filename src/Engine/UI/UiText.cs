@@ -1,8 +1,5 @@
 namespace WildHunt.Engine;
 
-public enum TextAlign { Left, Centre, Right }
-public enum TextVAlign { Top, Middle, Bottom }
-
 /// <summary>A text label.</summary>
 public sealed class UiText : Component
 {
