@@ -5,13 +5,15 @@ using EngineCamera = WildHunt.Engine.Camera;
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// Draws the scene through its active camera: the sky, the merged static shapes, then every other
-/// shape one by one (opaque first, see-through after). Shapes on a model stage are left to the model views.
+/// Draws the scene through its active camera: the sky, every moving opaque shape one by one, the
+/// merged static shapes, then the see-through shapes. Each shape is sorted into one of these once a
+/// frame; shapes on a model stage are left to the model views.
 /// </summary>
 public sealed class SceneRenderer(ShapePainter painter) : IDisposable
 {
     private readonly StaticBatch _static = new();
     private readonly List<ShapeRenderer> _seeThrough = new();
+    private readonly List<ShapeRenderer> _staticShapes = new();
 
     /// <summary>Meshes drawn last frame, merged meshes included: what a frame costs.</summary>
     public int DrawCalls { get; private set; }
@@ -34,22 +36,25 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         SkyBackdrop.Draw(look, width, height, forward, fov);
 
         painter.Begin(eye, forward, pose.Up, fov, camera.Near, camera.Far, look);
-        _static.Refresh(scene, painter.Meshes);
-        _static.Draw(painter.Shader);
-        DrawCalls += _static.MeshCount;
-
         var view = new ViewCone(eye, forward, pose.Up, fov, width / (float)Math.Max(1, height), MathF.Max(camera.Near + 0.1f, camera.Far));
         var shapes = scene.All<ShapeRenderer>();
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            if (!shape.IsActiveAndEnabled || shape.Colour.A == 0 || StaticBatch.Takes(shape) || ModelStages.Holds(shape))
+            if (!shape.IsActiveAndEnabled || shape.Colour.A == 0 || ModelStages.Holds(shape))
                 continue;
-            if (shape.Colour.A < 255)
+            if (StaticBatch.Takes(shape))
+                _staticShapes.Add(shape);
+            else if (shape.Colour.A < 255)
                 _seeThrough.Add(shape);
             else
                 DrawShape(shape, view);
         }
+
+        _static.Refresh(scene.Generation, _staticShapes, painter.Meshes);
+        _static.Draw(painter.Shader);
+        DrawCalls += _static.MeshCount;
+        _staticShapes.Clear();
 
         foreach (var shape in _seeThrough)
             DrawShape(shape, view);

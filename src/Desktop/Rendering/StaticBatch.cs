@@ -19,21 +19,16 @@ public sealed class StaticBatch : IDisposable
 
     public int MeshCount => _lit.Count + _unlit.Count;
 
-    /// <summary>True for the shapes this batch draws; the renderer draws the rest one by one.</summary>
-    public static bool Takes(ShapeRenderer shape) =>
-        shape.Static && shape.Colour.A == 255 && shape.IsActiveAndEnabled && !ModelStages.Holds(shape);
+    /// <summary>True for the shown, off-stage shapes this batch draws; the renderer draws the rest one by one.</summary>
+    public static bool Takes(ShapeRenderer shape) => shape.Static && shape.Colour.A == 255;
 
-    public void Refresh(Scene scene, ShapeMeshes meshes)
+    /// <summary>Merges <paramref name="shapes"/> again unless they are the ones merged last time in the same scene.</summary>
+    public void Refresh(int generation, IReadOnlyList<ShapeRenderer> shapes, ShapeMeshes meshes)
     {
-        var shapes = scene.All<ShapeRenderer>();
         var signature = new HashCode();
-        var count = 0;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            if (!Takes(shape))
-                continue;
-            count++;
             signature.Add(RuntimeHelpers.GetHashCode(shape));
             signature.Add(shape.Shape);
             signature.Add(shape.Colour);
@@ -41,11 +36,11 @@ public sealed class StaticBatch : IDisposable
         }
 
         var hash = signature.ToHashCode();
-        if (scene.Generation == _generation && hash == _signature && count == _count)
+        if (generation == _generation && hash == _signature && shapes.Count == _count)
             return;
-        _generation = scene.Generation;
+        _generation = generation;
         _signature = hash;
-        _count = count;
+        _count = shapes.Count;
         Rebuild(shapes, meshes, unlit: false, _lit);
         Rebuild(shapes, meshes, unlit: true, _unlit);
     }
@@ -73,7 +68,7 @@ public sealed class StaticBatch : IDisposable
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            if (Takes(shape) && shape.Unlit == unlit)
+            if (shape.Unlit == unlit)
                 _baker.Add(meshes.Data(shape.Shape), shape.Transform.LocalToWorld, shape.Colour);
         }
 

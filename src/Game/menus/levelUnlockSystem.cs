@@ -179,19 +179,22 @@ public class levelUnlockSystem : Component
     {
         if (!MenuArguments.InRange(Log, nameof(SetLevelNumber), levelnumber, 0, arrLoop.Length - 1))
             return;
-        Prefs.SetInt(StringKeys.Key_Loop, levelnumber);
-        Prefs.SetInt(StringKeys.Key_Time, 1);
-        Prefs.SetInt(StringKeys.Key_Timer, arrLoop[levelnumber]);
-        OpenDrivingLevel();
+        StartTimedDrive(StringKeys.Key_Loop, levelnumber, arrLoop[levelnumber]);
     }
 
     public void SetChallengeLevel(int levelnumber)
     {
         if (!MenuArguments.InRange(Log, nameof(SetChallengeLevel), levelnumber, 0, arrSurvival.Length - 1))
             return;
-        Prefs.SetInt(StringKeys.Key_Challenge, levelnumber);
+        StartTimedDrive(StringKeys.Key_Challenge, levelnumber, arrSurvival[levelnumber]);
+    }
+
+    /// <summary>Stores the choice under its key with the countdown on, then opens the driving level.</summary>
+    private void StartTimedDrive(string choiceKey, int choice, int seconds)
+    {
+        Prefs.SetInt(choiceKey, choice);
         Prefs.SetInt(StringKeys.Key_Time, 1);
-        Prefs.SetInt(StringKeys.Key_Timer, arrSurvival[levelnumber]);
+        Prefs.SetInt(StringKeys.Key_Timer, seconds);
         OpenDrivingLevel();
     }
 

@@ -28,8 +28,8 @@ public class NetworkInterstitialTests
         return (host, owner);
     }
 
-    [Fact]
-    public void A_loaded_interstitial_shows_once_counts_its_impression_and_click_and_reports_its_close()
+    /// <summary>A heard interstitial on its owner, loading.</summary>
+    private static (GameHost Host, NetworkInterstitial Ad, Heard Heard) StartLoading()
     {
         var (host, owner) = Start();
         var heard = new Heard();
@@ -37,6 +37,13 @@ public class NetworkInterstitialTests
         heard.Listen(ad);
         ad.Register(owner);
         ad.Load();
+        return (host, ad, heard);
+    }
+
+    [Fact]
+    public void A_loaded_interstitial_shows_once_counts_its_impression_and_click_and_reports_its_close()
+    {
+        var (host, ad, heard) = StartLoading();
 
         host.RunFor(AdsFixture.Simulation.LoadSeconds - 0.2f, TestHost.Frame);
         Assert.Empty(heard.Events);
@@ -117,12 +124,7 @@ public class NetworkInterstitialTests
     [Fact]
     public void An_interstitial_whose_object_goes_while_loading_never_calls_back()
     {
-        var (host, owner) = Start();
-        var heard = new Heard();
-        var ad = new NetworkInterstitial("placement");
-        heard.Listen(ad);
-        ad.Register(owner);
-        ad.Load();
+        var (host, ad, heard) = StartLoading();
 
         OwnScenes.Open(host, s => s.Create("Next"), buildIndex: 8);
         AdsFixture.WaitForLoads(host);
@@ -134,12 +136,7 @@ public class NetworkInterstitialTests
     [Fact]
     public void Closing_the_game_with_the_advert_up_reports_the_activity_destroyed_not_a_close()
     {
-        var (host, owner) = Start();
-        var heard = new Heard();
-        var ad = new NetworkInterstitial("placement");
-        heard.Listen(ad);
-        ad.Register(owner);
-        ad.Load();
+        var (host, ad, heard) = StartLoading();
         AdsFixture.WaitForLoads(host);
         ad.Show();
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using WildHunt.Engine;
 
-namespace WildHunt.Game;
+namespace WildHunt.Game.Tests.Models;
 
 /// <summary>World-space extent and shape count of a model, from the unit sizes of the engine's shapes.</summary>
 internal static class ModelBounds
