@@ -66,7 +66,10 @@ public static partial class VirtualDisplay
     private static void Stop()
     {
         if (_server is { HasExited: false } server)
+        {
             server.Kill();
+            server.WaitForExit(2000);
+        }
         _server = null;
     }
 
