@@ -22,6 +22,7 @@ public static class CommandLine
           --level WARP       open a level at launch: menu, hunt:TYPE:LEVEL, endless,
                              drive:LEVEL, challenge:N or free:TYPE
           --fps              show frames per second
+          --autoplay         the game's bot plays the level in your seat
           --help             show this text
         """;
 
@@ -33,7 +34,7 @@ public static class CommandLine
         string? level = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, help = false;
+        bool headless = false, fps = false, autoplay = false, help = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -61,6 +62,7 @@ public static class CommandLine
                 {
                     case "--headless": headless = true; break;
                     case "--fps": fps = true; break;
+                    case "--autoplay": autoplay = true; break;
                     default: help = true; break;
                 }
 
@@ -122,6 +124,7 @@ public static class CommandLine
             Seed = seed,
             LevelWarp = level,
             ShowFps = fps,
+            Autoplay = autoplay,
             ShowHelp = help,
         }, null);
     }
@@ -136,9 +139,9 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--help";
+        or "--seed" or "--level" or "--fps" or "--autoplay" or "--help";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--help";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--help";
 
     private static bool IsUsablePath(string value)
     {

@@ -21,5 +21,8 @@ public sealed record CommandLineOptions
 
     public bool ShowFps { get; init; }
 
+    /// <summary>The game's own bot plays: a demo in the window, the end-to-end harness headless.</summary>
+    public bool Autoplay { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -34,6 +34,7 @@ public static class GameSession
             Audio = audio,
             UrlOpener = urlOpener,
             CatchComponentErrors = true,
+            Autoplay = options.Autoplay,
         });
         host.Log.Info($"Wild Hunt starting; data folder {options.DataDirectory}");
         GameSettings.Current = GameSettings.Load(options.DataDirectory, host.Log);

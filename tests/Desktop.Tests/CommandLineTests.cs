@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Null(options.Seed);
         Assert.Null(options.LevelWarp);
         Assert.False(options.ShowFps);
+        Assert.False(options.Autoplay);
         Assert.False(options.ShowHelp);
     }
 
@@ -30,8 +31,8 @@ public class CommandLineTests
     public void Every_switch_is_read_in_either_spelling()
     {
         var spaced = Parsed("--data-dir", "saves", "--frames", "600", "--screenshot", "shot.png", "--seed", "-7",
-            "--level", "hunt:3:2", "--fps");
-        var joined = Parsed("--data-dir=saves", "--frames=600", "--screenshot=shot.png", "--seed=-7", "--level=hunt:3:2", "--fps");
+            "--level", "hunt:3:2", "--fps", "--autoplay");
+        var joined = Parsed("--data-dir=saves", "--frames=600", "--screenshot=shot.png", "--seed=-7", "--level=hunt:3:2", "--fps", "--autoplay");
 
         foreach (var options in new[] { spaced, joined })
         {
@@ -41,6 +42,7 @@ public class CommandLineTests
             Assert.Equal(-7, options.Seed);
             Assert.Equal("hunt:3:2", options.LevelWarp);
             Assert.True(options.ShowFps);
+            Assert.True(options.Autoplay);
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class GameHost : IDisposable
     {
         options ??= new HostOptions();
         _catchErrors = options.CatchComponentErrors;
+        Autoplay = options.Autoplay;
         DataDirectory = options.DataDirectory;
         Log = new GameLog(options.LogToConsole);
         if (DataDirectory is not null)
@@ -36,6 +37,9 @@ public sealed class GameHost : IDisposable
     }
 
     public string? DataDirectory { get; }
+
+    /// <summary>The game's bot plays in the player's seat (--autoplay).</summary>
+    public bool Autoplay { get; }
     public GameTime Time { get; } = new();
     public GameLog Log { get; }
     public PreferenceStore Prefs { get; }

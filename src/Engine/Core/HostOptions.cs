@@ -15,4 +15,7 @@ public sealed class HostOptions
     /// reaches the caller (tests).
     /// </summary>
     public bool CatchComponentErrors { get; init; }
+
+    /// <summary>A bot takes the player's seat: it presses what a player would press, never the rules.</summary>
+    public bool Autoplay { get; init; }
 }
