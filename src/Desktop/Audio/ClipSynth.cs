@@ -1,3 +1,5 @@
+using WildHunt.Game;
+
 namespace WildHunt.Desktop;
 
 /// <summary>

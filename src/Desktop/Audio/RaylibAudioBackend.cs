@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using WildHunt.Engine;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using WildHunt.Engine;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 
@@ -15,7 +16,7 @@ public sealed class Icons
 
     public GameLog? Log { get; set; }
 
-    public static IReadOnlyList<string> Names { get; } = ["circle", "ring", "crosshair", "scope", "lock", "arrow", "coin", "star", "sound-on", "sound-off", "gradient", "check"];
+    public static IReadOnlyList<string> Names => IconNames.All;
 
     public void Draw(string name, UiBox box, Color colour)
     {
@@ -23,40 +24,40 @@ public sealed class Icons
         var radius = MathF.Min(box.Width, box.Height) / 2f;
         switch (name)
         {
-            case "circle":
+            case IconNames.Circle:
                 Raylib.DrawEllipse((int)centre.X, (int)centre.Y, box.Width / 2f, box.Height / 2f, colour);
                 break;
-            case "ring":
+            case IconNames.Ring:
                 Raylib.DrawRing(centre, radius * 0.78f, radius, 0f, 360f, Segments, colour);
                 break;
-            case "crosshair":
+            case IconNames.Crosshair:
                 Crosshair(centre, radius, colour);
                 break;
-            case "scope":
+            case IconNames.Scope:
                 Scope(box, centre, radius, colour);
                 break;
-            case "lock":
+            case IconNames.Lock:
                 Lock(box, colour);
                 break;
-            case "arrow":
+            case IconNames.Arrow:
                 Raylib.DrawTriangle(new Vector2(centre.X, box.Y), new Vector2(box.X, box.Bottom), new Vector2(box.Right, box.Bottom), colour);
                 break;
-            case "coin":
+            case IconNames.Coin:
                 Coin(centre, radius, colour);
                 break;
-            case "star":
+            case IconNames.Star:
                 Star(centre, radius, colour);
                 break;
-            case "sound-on":
+            case IconNames.SoundOn:
                 Speaker(box, colour, muted: false);
                 break;
-            case "sound-off":
+            case IconNames.SoundOff:
                 Speaker(box, colour, muted: true);
                 break;
-            case "check":
+            case IconNames.Check:
                 Check(box, colour);
                 break;
-            case "gradient":
+            case IconNames.Gradient:
                 Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, colour with { A = 0 }, colour);
                 break;
             default:

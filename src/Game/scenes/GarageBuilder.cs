@@ -75,11 +75,11 @@ internal static class GarageBuilder
         garage.TitleText = Ui.Label(info.Transform, "Title", "", 40, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 36, 580, 50), bold: true);
         // The coin is a child of the price label, so hiding the price for an open entry hides both.
         garage.PriceText = Ui.Label(info.Transform, "Price", "", 30, MenuStyle.Gold, r => r.Place(0.5f, 0, 20, 82, 200, 36), bold: true, align: TextAlign.Left);
-        Ui.Image(garage.PriceText.Transform, "Coin", MenuStyle.Gold, r => r.Place(0, 0.5f, -22, 0, 30, 30), "coin").RaycastTarget = false;
+        Ui.Image(garage.PriceText.Transform, "Coin", MenuStyle.Gold, r => r.Place(0, 0.5f, -22, 0, 30, 30), IconNames.Coin).RaycastTarget = false;
 
-        garage.ImageLock = Ui.Image(root, "LockImage", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 150, -140, 70, 70), "lock").GameObject;
+        garage.ImageLock = Ui.Image(root, "LockImage", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 150, -140, 70, 70), IconNames.Lock).GameObject;
         var selected = Ui.Panel(root, "SelectedImage", MenuStyle.Go, r => r.Place(0.5f, 0.5f, 0, -190, 240, 48), 0.5f);
-        Ui.Image(selected.Transform, "Check", MenuStyle.Text, r => r.Place(0, 0.5f, 30, 0, 30, 30), "check").RaycastTarget = false;
+        Ui.Image(selected.Transform, "Check", MenuStyle.Text, r => r.Place(0, 0.5f, 30, 0, 30, 30), IconNames.Check).RaycastTarget = false;
         Ui.Label(selected.Transform, "Text", "SELECTED", 26, MenuStyle.Text, r => r.Fill().OffsetMin = new Vector2(40, 0), bold: true);
         garage.SelectedImage = selected;
 
@@ -99,7 +99,7 @@ internal static class GarageBuilder
 
         var cashPanel = MenuStyle.Dimmer(root, "Cashpanel", active: false);
         var cashWindow = MenuStyle.Window(cashPanel.Transform, "Window", "FREE CASH", new Vector2(520, 300));
-        Ui.Image(cashWindow.Transform, "Coin", MenuStyle.Gold, r => r.Place(0.5f, 0, -90, 150, 70, 70), "coin").RaycastTarget = false;
+        Ui.Image(cashWindow.Transform, "Coin", MenuStyle.Gold, r => r.Place(0.5f, 0, -90, 150, 70, 70), IconNames.Coin).RaycastTarget = false;
         Ui.Label(cashWindow.Transform, "Amount", "+50", 64, MenuStyle.Gold, r => r.Place(0.5f, 0, 40, 150, 200, 80), bold: true);
         var close = cashPanel.AddComponent<CashPanel>();
         MenuStyle.Button(cashWindow.Transform, "CloseButton", "COLLECT", MenuStyle.Go, 0.5f, 1, 0, -48, 220, 60).Bind(close.Click);

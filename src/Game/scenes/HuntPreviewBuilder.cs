@@ -42,7 +42,7 @@ internal static class HuntPreviewBuilder
         var canvas = Ui.Canvas(scene, "HuntCanvas", sortOrder: 2);
         canvas.SetActive(false);
         var ui = canvas.Transform;
-        Ui.Image(ui, "Crosshair", new Rgba(255, 255, 255, 220), r => r.Place(0.5f, 0.5f, 0, 0, 48, 48), "crosshair").RaycastTarget = false;
+        Ui.Image(ui, "Crosshair", new Rgba(255, 255, 255, 220), r => r.Place(0.5f, 0.5f, 0, 0, 48, 48), IconNames.Crosshair).RaycastTarget = false;
         var banner = Ui.Panel(ui, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 40, 640, 60), 0.5f);
         var text = Ui.Label(banner.Transform, "Text", "", 30, MenuStyle.Text, r => r.Fill(6), bold: true);
         banner.AddComponent<PlayBanner>(b => b.label = text);

@@ -27,7 +27,7 @@ public static class LoadingScene
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var root = canvas.Transform;
-        Ui.Image(root, "Vignette", new Rgba(0, 0, 0, 90), r => r.Fill(), "gradient").RaycastTarget = false;
+        Ui.Image(root, "Vignette", new Rgba(0, 0, 0, 90), r => r.Fill(), IconNames.Gradient).RaycastTarget = false;
         MenuStyle.Title(root, "WILD HUNT", 150, 120, MenuStyle.Text);
         Ui.Label(root, "Subtitle", "HUNT  •  DRIVE  •  SURVIVE", 32, MenuStyle.Gold, r => r.Place(0.5f, 0f, 0, 250, 900, 44), bold: true);
 

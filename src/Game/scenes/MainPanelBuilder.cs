@@ -10,7 +10,7 @@ internal static class MainPanelBuilder
     {
         var panel = Ui.Group(canvas, "MainPanel", r => r.Fill());
         var root = panel.Transform;
-        Ui.Image(root, "LeftShade", new Rgba(0, 0, 0, 110), r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0, 1); r.OffsetMax = new Vector2(520, 0); }, "gradient").RaycastTarget = false;
+        Ui.Image(root, "LeftShade", new Rgba(0, 0, 0, 110), r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0, 1); r.OffsetMax = new Vector2(520, 0); }, IconNames.Gradient).RaycastTarget = false;
         Ui.Label(root, "Title", "WILD HUNT", 92, MenuStyle.Text, r => r.Place(0, 0, 270, 130, 500, 110), bold: true);
         Ui.Label(root, "Subtitle", "Hunt creatures. Drive the city.", 26, MenuStyle.Gold, r => r.Place(0, 0, 270, 200, 500, 36));
 
@@ -18,8 +18,8 @@ internal static class MainPanelBuilder
         MenuStyle.Button(root, "RateButton", "RATE US", MenuStyle.Info, 0, 0, 270, 440, 320, 64, 28).Bind(menu.RateUs);
 
         var sound = soundObject.AddComponent<SoundController>();
-        var soundOff = MenuStyle.IconButton(root, "SoundOffButton", "sound-on", MenuStyle.Neutral, 0, 1, 170, -80);
-        var soundOn = MenuStyle.IconButton(root, "SoundOnButton", "sound-off", MenuStyle.Danger, 0, 1, 170, -80, active: false);
+        var soundOff = MenuStyle.IconButton(root, "SoundOffButton", IconNames.SoundOn, MenuStyle.Neutral, 0, 1, 170, -80);
+        var soundOn = MenuStyle.IconButton(root, "SoundOnButton", IconNames.SoundOff, MenuStyle.Danger, 0, 1, 170, -80, active: false);
         soundOff.Bind(sound.OnSoundOFF);
         soundOn.Bind(sound.OnSoundON);
         sound.soundoff = soundOff.GameObject;

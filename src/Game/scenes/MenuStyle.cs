@@ -53,7 +53,7 @@ public static class MenuStyle
     public static UiText CashLabel(Transform parent, string name, float anchorX, float anchorY, float x, float y, string text = ":0")
     {
         var box = Ui.Panel(parent, name, Card, r => r.Place(anchorX, anchorY, x, y, 240, 52), 0.5f);
-        Ui.Image(box.Transform, "Coin", Gold, r => r.Place(0, 0.5f, 30, 0, 36, 36), "coin").RaycastTarget = false;
+        Ui.Image(box.Transform, "Coin", Gold, r => r.Place(0, 0.5f, 30, 0, 36, 36), IconNames.Coin).RaycastTarget = false;
         return Ui.Label(box.Transform, "Amount", text, 30, Gold, r => r.Fill(4f).OffsetMin = new Vector2(56, 4), bold: true, align: TextAlign.Left);
     }
 }

@@ -77,7 +77,7 @@ internal static class ModePanelBuilder
 
             // The lock lets the creature show through, and the name stays readable above it.
             var overlay = Ui.Panel(card.Transform, "Lock", MenuStyle.Locked.WithAlpha(0.55f), r => r.Fill(), 0.18f);
-            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.Text, r => r.Place(0.5f, 1, -50, -80, 28, 28), "lock").RaycastTarget = false;
+            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.Text, r => r.Place(0.5f, 1, -50, -80, 28, 28), IconNames.Lock).RaycastTarget = false;
             Ui.Label(overlay.Transform, "Price", PriceOfPosition(i), 26, MenuStyle.Gold, r => r.Place(0.5f, 1, 14, -78, 120, 32), bold: true);
             MenuStyle.Button(overlay.Transform, "UnlockButton", "UNLOCK", MenuStyle.Accent, 0.5f, 1, 0, -32, 150, 44, 22).Bind(cash.Unlock, i + 1);
             Ui.Label(card.Transform, "Name", entry.Name, 21, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 24, 190, 28), bold: true);
@@ -138,7 +138,7 @@ internal static class ModePanelBuilder
             if (level == 1)
                 continue;
             var overlay = Ui.Panel(button.Transform, "Lock", MenuStyle.Locked.WithAlpha(1f), r => r.Fill(), 0.35f);
-            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 0, 0, 44, 44), "lock").RaycastTarget = false;
+            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 0, 0, 44, 44), IconNames.Lock).RaycastTarget = false;
             overlays[level - 2] = overlay;
             buttons[level - 2] = button;
         }
@@ -191,7 +191,7 @@ internal static class ModePanelBuilder
             var x = -390 + i * 260;
             var button = Ui.Button(tab, "Challenge" + i, "", new Rgba(150, 60, 120), r => r.Place(0.5f, 0, x, 380, 240, 300));
             button.GetComponent<UiImage>()!.Roundness = 0.15f;
-            Ui.Image(button.Transform, "Star", MenuStyle.Gold, r => r.Place(0.5f, 0, 0, 70, 80, 80), "star").RaycastTarget = false;
+            Ui.Image(button.Transform, "Star", MenuStyle.Gold, r => r.Place(0.5f, 0, 0, 70, 80, 80), IconNames.Star).RaycastTarget = false;
             Ui.Label(button.Transform, "Name", name, 30, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 150, 220, 40), bold: true);
             Ui.Label(button.Transform, "Detail", detail, 18, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 200, 220, 50));
             Ui.Label(button.Transform, "Go", "START  ▶", 22, MenuStyle.Gold, r => r.Place(0.5f, 1, 0, -34, 220, 30), bold: true);

@@ -1,6 +1,6 @@
-namespace WildHunt.Desktop;
+namespace WildHunt.Game;
 
-/// <summary>The names of the sound clips the desktop makes at start; an <c>AudioSource.Clip</c> names one of these.</summary>
+/// <summary>The names of the sound clips the desktop makes at start; an <c>AudioSource.Clip</c> names one of these, and so does every one-shot the game plays.</summary>
 public static class SoundClips
 {
     public const string Click = "click";
