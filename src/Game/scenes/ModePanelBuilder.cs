@@ -43,7 +43,7 @@ internal static class ModePanelBuilder
 
         BuildHunt(hunt.Transform, unlock, cash, creaturePicture);
         BuildDriving(drive.Transform);
-        BuildChallenges(challenges.Transform, unlock);
+        BuildChallenges(challenges.Transform);
         BuildFreeDrive(freeDrive.Transform, free);
         return panel;
     }
@@ -184,7 +184,7 @@ internal static class ModePanelBuilder
         }
     }
 
-    private static void BuildChallenges(Transform tab, levelUnlockSystem unlock)
+    private static void BuildChallenges(Transform tab)
     {
         Ui.Label(tab, "Heading", "CHALLENGES", 30, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 180, 600, 40), bold: true);
         var list = LevelTypeCatalogue.Challenges;
@@ -198,7 +198,8 @@ internal static class ModePanelBuilder
             Ui.Label(button.Transform, "Name", name, 30, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 150, 220, 40), bold: true);
             Ui.Label(button.Transform, "Detail", detail, 18, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 200, 220, 50));
             Ui.Label(button.Transform, "Go", "START  ▶", 22, MenuStyle.Gold, r => r.Place(0.5f, 1, 0, -34, 220, 30), bold: true);
-            button.Bind(unlock.SetChallengeLevel, i);
+            var choice = button.GameObject.AddComponent<ChallengeChoice>(c => c.Challenge = i);
+            button.Bind(choice.Go);
         }
     }
 

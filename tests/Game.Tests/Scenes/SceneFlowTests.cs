@@ -141,6 +141,28 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(LevelTypes.RandomStart)]
+    [InlineData(null)]
+    public void A_challenge_plays_as_its_challenge_whatever_level_type_was_stored_before(int? storedBefore)
+    {
+        if (storedBefore is { } type)
+            _host.Prefs.SetInt(StringKeys.Key_LevelType, type);
+        Launch();
+        AcceptPrivacy();
+        Click(_host, "MainPanel", "PlayButton");
+        Click(_host, "GaragePanel", "PlayButton");
+        Click(_host, "ModePanel", "TabCHALLENGES");
+        Click(_host, "ChallengeTab", "Challenge0");
+        _host.RunFor(3.5f);
+
+        Assert.Equal(GameScenes.Driving, _host.Scenes.CurrentIndex);
+        Assert.Equal(LevelTypes.Challenge, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
+        Assert.Equal(0, _host.Prefs.GetInt(StringKeys.Key_Challenge, -1));
+        Assert.Equal("CHALLENGE  —  SPRINT", Text(_host, "DrivingCanvas", "Banner", "Text"));
+        Assert.True(_host.Scene.FindFirst<StartHandler>()!.ARROW!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(99, 99, 99)]
     [InlineData(-5, -1, -3)]
     public void Stored_values_out_of_range_do_not_crash_a_scene(int levelType, int environment, int cars)
