@@ -27,6 +27,7 @@ public static class CommandLine
                              drive:LEVEL, challenge:N or free:TYPE
           --fps              show frames per second
           --autoplay         the game's bot plays the level in your seat
+          --version          show the game's version
           --help             show this text
         """;
 
@@ -38,7 +39,7 @@ public static class CommandLine
         string? level = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, autoplay = false, help = false;
+        bool headless = false, fps = false, autoplay = false, version = false, help = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -67,6 +68,7 @@ public static class CommandLine
                     case "--headless": headless = true; break;
                     case "--fps": fps = true; break;
                     case "--autoplay": autoplay = true; break;
+                    case "--version": version = true; break;
                     default: help = true; break;
                 }
 
@@ -132,6 +134,7 @@ public static class CommandLine
             ShowFps = fps,
             Autoplay = autoplay,
             ShowHelp = help,
+            ShowVersion = version,
         }, null);
     }
 
@@ -145,9 +148,9 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--autoplay" or "--help";
+        or "--seed" or "--level" or "--fps" or "--autoplay" or "--version" or "--help";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--help";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--version" or "--help";
 
     private static bool IsUsablePath(string value)
     {

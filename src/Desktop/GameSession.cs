@@ -58,13 +58,13 @@ public static class GameSession
         var host = new GameHost(new HostOptions
         {
             DataDirectory = options.DataDirectory,
+            FirstLogLine = $"{GameVersion.Title} starting; data folder {options.DataDirectory}",
             Seed = options.Seed,
             Audio = audio,
             UrlOpener = urlOpener,
             CatchComponentErrors = true,
             Autoplay = options.Autoplay,
         });
-        host.Log.Info($"Wild Hunt starting; data folder {options.DataDirectory}");
         GameSettings.Current = GameSettings.Load(options.DataDirectory, host.Log);
         GameScenes.Launch(host);
         if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))

@@ -1,3 +1,5 @@
+using WildHunt.Game;
+
 namespace WildHunt.Desktop;
 
 public static class Program
@@ -10,6 +12,12 @@ public static class Program
         var (options, error) = CommandLine.Parse(args, CommandLine.DefaultDataDirectory());
         if (options is null)
             return BadArguments(errors, error ?? "The command line could not be read.");
+        if (options.ShowVersion)
+        {
+            output.WriteLine(GameVersion.Title);
+            return 0;
+        }
+
         if (options.ShowHelp)
         {
             output.WriteLine(CommandLine.Usage);

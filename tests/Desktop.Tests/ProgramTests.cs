@@ -1,4 +1,5 @@
 using WildHunt.Engine;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop.Tests;
 
@@ -73,8 +74,21 @@ public class ProgramTests
         var code = Program.Run(["--help"], output, TextWriter.Null);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--seed", "--level", "--fps", "--help" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--seed", "--level", "--fps", "--autoplay", "--version", "--help" })
             Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_game_and_its_version_and_starts_nothing()
+    {
+        var output = new StringWriter();
+        var data = Path.Combine(TempFolder.Create(), "untouched");
+
+        var code = Program.Run(["--version", "--data-dir", data], output, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        Assert.Equal(GameVersion.Title, output.ToString().Trim());
+        Assert.False(Directory.Exists(data), "no data folder is made just to print the version");
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public static class GameWindow
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
 
+        WindowIcon.Apply(host.Log);
+
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
