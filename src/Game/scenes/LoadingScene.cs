@@ -35,6 +35,7 @@ public static class LoadingScene
         var fill = Ui.Image(bar.Transform, "Fill", MenuStyle.Accent, r => r.Fill(4f), roundness: 1f);
         fill.FillAmount = 0f;
         var caption = Ui.Label(root, "Caption", "Loading... 0%", 26, MenuStyle.Text, r => r.Place(0.5f, 1f, 0, -165, 600, 36));
+        Ui.Label(root, "Version", "v" + GameVersion.Text, 18, MenuStyle.SoftText, r => r.Place(1f, 1f, -96, -22, 160, 24), align: TextAlign.Right);
         Ui.Label(root, "Tip", "Tip: aim for the head. Headshots drop a creature faster.", 22, MenuStyle.SoftText,
             r => r.Place(0.5f, 1f, 0, -70, 1000, 30));
 
