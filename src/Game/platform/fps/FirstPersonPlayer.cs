@@ -26,7 +26,7 @@ public sealed class FirstPersonPlayer : Component
     public WeaponHandler? Handler;
     public SimpleCrosshair? CrosshairDisplay;
 
-    /// <summary>Panels that free the pointer and stop play input while any of them is up.</summary>
+    /// <summary>Panels besides the level's own (which <see cref="UIManager"/> reports) that free the pointer while up.</summary>
     public readonly List<GameObject> PointerFreePanels = new();
 
     public float WalkSpeed = 4.5f;
@@ -214,6 +214,8 @@ public sealed class FirstPersonPlayer : Component
 
     private bool AnyPanelUp()
     {
+        if (UIManager.instance is { IsDestroyed: false } ui && ui.AnyPanelUp)
+            return true;
         for (var i = 0; i < PointerFreePanels.Count; i++)
         {
             if (PointerFreePanels[i] is { IsDestroyed: false, ActiveInHierarchy: true })
