@@ -45,6 +45,7 @@ public sealed class GameSettings
             {
                 log.Info($"Settings read from {path}.");
                 FillMissing(settings, path, log);
+                settings.AdSimulation.Clamp(message => log.Warning($"Settings file {path}: {message}"));
                 return settings;
             }
         }
