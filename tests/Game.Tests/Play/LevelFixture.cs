@@ -27,6 +27,8 @@ public sealed class LevelFixture
     {
         var host = TestHost.Create(dataDirectory: dataDirectory);
         var fixture = new LevelFixture(host);
+        // The player accepted the privacy notice in the menu, so adverts may load.
+        host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
         prefs?.Invoke(host.Prefs);
         host.Scenes.Register(GameScenes.Loading, "Loading", s => s.Create("Loading screen"));
         host.Scenes.Register(OtherScene, "Elsewhere", s => s.Create("Elsewhere"));

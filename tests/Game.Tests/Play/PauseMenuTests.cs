@@ -20,10 +20,11 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Pausing_twice_shows_the_held_interstitial_first_and_the_ads_service_second()
+    public void Pausing_twice_without_a_frequency_cap_shows_the_held_interstitial_first_and_the_ads_service_second()
     {
         var f = LevelFixture.Open();
         AdsFixtureWait(f);
+        AdsService.instance!.InterstitialCapSeconds = 0f;
 
         f.Hud.Pause.Pausepanel();
         f.Hud.Pause.Resume();
@@ -60,11 +61,20 @@ public class PauseMenuTests
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
-    [Fact]
-    public void Escape_holds_still_while_the_revive_offer_hides_the_pause_button()
+    [Theory]
+    [InlineData("revive")]
+    [InlineData("complete")]
+    [InlineData("failed")]
+    public void Escape_leaves_a_panel_that_must_be_answered_alone(string panel)
     {
         var f = LevelFixture.Open(withHolder: false);
-        f.KnockDown();
+        switch (panel)
+        {
+            case "revive": f.KnockDown(); break;
+            case "complete": f.UI.OnLevelComplete(); break;
+            default: f.UI.OnLevelFaild(); break;
+        }
+
         f.Step();
 
         Press(f, Key.Escape);
