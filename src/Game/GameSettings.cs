@@ -27,6 +27,7 @@ public sealed class GameSettings
     public string[] BannerIds { get; set; } = { "banner-1", "banner-2", "banner-3", "banner-4" };
     public string[] InterstitialIds { get; set; } = { "interstitial-1", "interstitial-2", "interstitial-3", "interstitial-4" };
     public AdSimulationSettings AdSimulation { get; set; } = new();
+    public ScreenshotSettings Screenshots { get; set; } = new();
 
     /// <summary>The settings in force for this run; scene builders read it.</summary>
     public static GameSettings Current { get; set; } = new();
@@ -46,6 +47,7 @@ public sealed class GameSettings
                 log.Info($"Settings read from {path}.");
                 FillMissing(settings, path, log);
                 settings.AdSimulation.Clamp(message => log.Warning($"Settings file {path}: {message}"));
+                ClampScreenshots(settings.Screenshots, path, log);
                 return settings;
             }
         }
@@ -57,6 +59,16 @@ public sealed class GameSettings
 
         log.Warning($"Settings file {path} is empty; built-in settings are used.");
         return new GameSettings();
+    }
+
+    private static void ClampScreenshots(ScreenshotSettings shots, string path, GameLog log)
+    {
+        shots.Camera ??= "";
+        if (shots.Factor is >= 1 and <= ScreenshotSettings.MaxFactor)
+            return;
+        var factor = Math.Clamp(shots.Factor, 1, ScreenshotSettings.MaxFactor);
+        log.Warning($"Settings file {path}: Screenshots.Factor {shots.Factor} is not 1 to {ScreenshotSettings.MaxFactor}; {factor} is used.");
+        shots.Factor = factor;
     }
 
     // A null in the file would otherwise reach the components' field initialisers and break a scene.
