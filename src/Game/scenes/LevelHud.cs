@@ -54,12 +54,12 @@ public static class LevelHud
         var (pausePanel, resumeButton) = PausePanel(root, pause);
 
         pauseButton.Bind(pause.Pausepanel);
-        managers.AddComponent<PauseKey>(k =>
-        {
-            k.pauseButton = pauseButton;
-            k.resumeButton = resumeButton;
-            k.pausePanel = pausePanel;
-        });
+        // Escape pauses while playing and resumes from the pause panel; the outcome and revive
+        // panels must be answered with their own buttons.
+        play.AddComponent<EscapeButton>(e => e.button = pauseButton);
+        pausePanel.AddComponent<EscapeButton>(e => { e.button = resumeButton; e.layer = BackKeyRouter.Dialog; });
+        foreach (var answerFirst in new[] { complete, failed, saveMe })
+            answerFirst.AddComponent<EscapeButton>(e => e.layer = BackKeyRouter.Dialog);
 
         ui.VehicleCanvas = vehicleCanvas;
         ui.levelcompleteplane = complete;
