@@ -1,4 +1,5 @@
 using System.Globalization;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 
@@ -9,6 +10,9 @@ namespace WildHunt.Desktop;
 public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
+
+    /// <summary>The run went through but the picture <c>--screenshot</c> asked for could not be saved.</summary>
+    public const int ScreenshotFailedExitCode = 3;
 
     public const string Usage =
         """
@@ -99,6 +103,8 @@ public static class CommandLine
                     screenshot = value;
                     break;
                 case "--level":
+                    if (!LevelWarp.IsKnown(value))
+                        return Fail($"--level \"{value}\" is not a level warp this game knows ({LevelWarp.Usage}).");
                     level = value;
                     break;
                 case "--frames":

@@ -51,6 +51,7 @@ public sealed class GameSettings
             {
                 log.Info($"Settings read from {path}.");
                 FillMissing(settings, path, log);
+                settings.AdSimulation.Clamp(message => log.Warning($"Settings file {path}: {message}"));
                 settings.MusicVolume = Volume(settings.MusicVolume, nameof(MusicVolume), path, log);
                 settings.EffectsVolume = Volume(settings.EffectsVolume, nameof(EffectsVolume), path, log);
                 return settings;

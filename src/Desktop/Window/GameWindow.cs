@@ -11,7 +11,10 @@ public static class GameWindow
 {
     public const string Title = "Wild Hunt";
 
-    /// <summary>Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1 when no window could open.</summary>
+    /// <summary>
+    /// Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1
+    /// when no window could open, 3 when the screenshot the command line asked for was not saved.
+    /// </summary>
     public static int Run(GameHost host, WindowSettings settings, TextWriter errors)
     {
         if (!Display.Available())
@@ -28,11 +31,12 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(480, 270);
+        bool screenshotMissing;
         try
         {
             using var stop = new StopOnInterrupt();
             using var view = new WindowView(host);
-            Loop(host, view, settings, stop);
+            screenshotMissing = !Loop(host, view, settings, stop);
         }
         finally
         {
@@ -40,14 +44,19 @@ public static class GameWindow
             Raylib.CloseWindow();
         }
 
-        return 0;
+        if (!screenshotMissing)
+            return 0;
+        errors.WriteLine($"WildHunt: the screenshot {settings.ScreenshotPath} could not be saved; see game.log.");
+        return CommandLine.ScreenshotFailedExitCode;
     }
 
-    private static void Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
+    /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
     {
         var input = new InputFeeder();
         var frames = 0;
         var screenshotTaken = false;
+        var screenshotSaved = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !stop.Requested)
         {
             input.Feed(host.Input);
@@ -63,7 +72,7 @@ public static class GameWindow
                 SaveDated(host, settings.ScreenshotFolder);
             if (last && settings.ScreenshotPath is { } path)
             {
-                Save(host, path);
+                screenshotSaved = Save(host, path);
                 screenshotTaken = true;
             }
 
@@ -76,9 +85,12 @@ public static class GameWindow
         if (!screenshotTaken && settings.ScreenshotPath is { } finalPath && !Raylib.WindowShouldClose())
         {
             view.Draw(settings.ShowFps);
-            Save(host, finalPath);
+            screenshotSaved = Save(host, finalPath);
+            screenshotTaken = true;
             view.Present();
         }
+
+        return settings.ScreenshotPath is null || (screenshotTaken && screenshotSaved);
     }
 
     private static int NoWindow(GameHost host, TextWriter errors)
@@ -92,11 +104,15 @@ public static class GameWindow
 
     private static void SaveDated(GameHost host, string folder) => Save(host, Screenshots.DatedPath(folder, DateTime.Now));
 
-    private static void Save(GameHost host, string path)
+    private static bool Save(GameHost host, string path)
     {
         if (Screenshots.TrySave(path, out var error))
+        {
             host.Log.Info($"Screenshot saved to {path}");
-        else
-            host.Log.Warning($"Could not save a screenshot to {path}: {error}");
+            return true;
+        }
+
+        host.Log.Warning($"Could not save a screenshot to {path}: {error}");
+        return false;
     }
 }

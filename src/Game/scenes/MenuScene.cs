@@ -66,7 +66,7 @@ public static class MenuScene
         menu.ModePanel = modePanel;
         menu.GameContant = gameContent;
 
-        ShellBuilder.Build(scene, new[] { sharks, lagoon, menuContent }, new[] { "SHARKS", "LAGOON", "MENU" });
+        ShellBuilder.Build(scene, mainPanel, new[] { sharks, lagoon, menuContent }, new[] { "SHARKS", "LAGOON", "MENU" });
     }
 
     /// <summary>A turning model of the creature on a card; the mixed safari gets a question mark.</summary>
