@@ -46,7 +46,8 @@ public class MenuSoundTests
         host.Prefs.SetInt(new PrivacyPolicy().privacy, 1);
         host.Scenes.LoadNow(GameScenes.Menu);
         host.Step(TestHost.Frame);
-        SceneDriver.CloseAdvert(host);
+        if (host.Scene.FindFirst<AdOverlay>() is not null)
+            SceneDriver.CloseAdvert(host);
         audio.OneShots.Clear();
 
         var sound = SceneDriver.Button(host, "SoundOffButton");
