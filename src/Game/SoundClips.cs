@@ -29,9 +29,13 @@ public static class SoundClips
     public const string Whoosh = "whoosh";
     public const string Door = "door";
 
+    /// <summary>A soft thud of a paw or a foot on the ground.</summary>
+    public const string Footstep = "footstep";
+
     public static IReadOnlyList<string> All { get; } =
     [
         Click, Shot, Shotgun, Sniper, Reload, Empty, Bite, Growl, Roar, Hurt, Coin, Cash,
         Engine, Horn, Splash, Crash, Checkpoint, Win, Fail, Beep, Whoosh, Door,
+        Footstep,
     ];
 }

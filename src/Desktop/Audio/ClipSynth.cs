@@ -39,6 +39,7 @@ public static class ClipSynth
             SoundClips.Beep => Beep(),
             SoundClips.Whoosh => Whoosh(),
             SoundClips.Door => Door(),
+            SoundClips.Footstep => Footstep(),
             _ => null,
         };
         return buffer is null ? null : ToPcm(buffer, loop: name == SoundClips.Engine);
@@ -90,6 +91,14 @@ public static class ClipSynth
         Noise(b, 0f, 0.12f, 1800f, 1f, 0.003f, 30f, seed: 8);
         Tone(b, 0f, 0.1f, 220f, 90f, Wave.Square, 0.35f, 0.002f, 35f);
         Noise(b, 0.13f, 0.15f, 1300f, 0.8f, 0.003f, 28f, seed: 9);
+        return b;
+    }
+
+    private static float[] Footstep()
+    {
+        var b = Buffer(0.14f);
+        Noise(b, 0f, 0.1f, 420f, 0.9f, 0.002f, 40f, seed: 31);
+        Tone(b, 0f, 0.12f, 85f, 45f, Wave.Sine, 0.8f, 0.002f, 30f);
         return b;
     }
 
