@@ -187,6 +187,8 @@ public class Movenav : DamageReceiver
             marker.Enabled = false;
         if (GetComponent<BoxCollider>() is { } body)
             body.Enabled = false;
+        if (GetComponent<RadarBlip>() is { } blip)
+            blip.Enabled = false;
         Enabled = false;
 
         // A creature that dies as the level ends (the last kill of a burst, or after a failure)

@@ -126,6 +126,7 @@ public static class HuntCreatures
         });
         root.AddComponent<SurfaceMarker>(m => m.Effect = ImpactEffect.Blood);
         root.AddComponent<SharkMovement>();
+        root.AddComponent<RadarBlip>();
         root.AddComponent<BarSpawner>(b =>
         {
             b.height = setup.BarHeight;
