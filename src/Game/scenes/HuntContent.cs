@@ -19,7 +19,7 @@ internal static class HuntContent
 
     public static GameObject[] Build(Scene scene, Vector3 at)
     {
-        var content = scene.Create("HuntContent", active: false);
+        var content = scene.Create("HuntWorld", active: false);
         content.Transform.Position = at;
         var root = content.Transform;
 
