@@ -6,7 +6,7 @@ namespace WildHunt.Desktop;
 /// Makes the game's sound clips from oscillators, filtered noise and envelopes, so the game ships
 /// no sound files. Every clip is 16-bit mono at <see cref="SampleRate"/>, the same on every run.
 /// </summary>
-public static class ClipSynth
+public static partial class ClipSynth
 {
     public const int SampleRate = 22050;
 
@@ -39,10 +39,17 @@ public static class ClipSynth
             SoundClips.Beep => Beep(),
             SoundClips.Whoosh => Whoosh(),
             SoundClips.Door => Door(),
-            SoundClips.Footstep => Footstep(),
+            SoundClips.Refuse => Refuse(),
+            SoundClips.Sting => Sting(),
+            SoundClips.Step => Step(),
+            SoundClips.Tick => Tick(),
+            SoundClips.Gull => Gull(),
+            SoundClips.Waves => Waves(),
+            SoundClips.MenuMusic => MenuMusic(),
+            SoundClips.HuntMusic => HuntMusic(),
             _ => null,
         };
-        return buffer is null ? null : ToPcm(buffer, loop: name == SoundClips.Engine);
+        return buffer is null ? null : ToPcm(buffer, loop: SoundClips.Loops(name));
     }
 
     private static float[] Click()
@@ -91,14 +98,6 @@ public static class ClipSynth
         Noise(b, 0f, 0.12f, 1800f, 1f, 0.003f, 30f, seed: 8);
         Tone(b, 0f, 0.1f, 220f, 90f, Wave.Square, 0.35f, 0.002f, 35f);
         Noise(b, 0.13f, 0.15f, 1300f, 0.8f, 0.003f, 28f, seed: 9);
-        return b;
-    }
-
-    private static float[] Footstep()
-    {
-        var b = Buffer(0.14f);
-        Noise(b, 0f, 0.1f, 420f, 0.9f, 0.002f, 40f, seed: 31);
-        Tone(b, 0f, 0.12f, 85f, 45f, Wave.Sine, 0.8f, 0.002f, 30f);
         return b;
     }
 

@@ -30,6 +30,7 @@ internal static class HuntContent
         Managers(scene, root, hud);
         var player = Player(scene, root, hud);
         Worlds(scene, root, player);
+        SceneSound.Music(scene, root, SoundClips.HuntMusic);
 
         // Creatures crowd the player; they pass through one another rather than shove.
         scene.Host.Physics.IgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy);

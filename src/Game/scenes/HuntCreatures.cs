@@ -94,8 +94,8 @@ public static class HuntCreatures
 
         // The first audio source is the one the bite plays on.
         var bite = Sound(root, SoundClips.Bite, 1f);
-        var step1 = Sound(root, SoundClips.Footstep, StepVolume);
-        var step2 = Sound(root, SoundClips.Footstep, StepVolume);
+        var step1 = Sound(root, SoundClips.Step, StepVolume);
+        var step2 = Sound(root, SoundClips.Step, StepVolume);
         step2.Pitch = 0.85f;
         var roar = Sound(root, setup.RoarClip, 1f);
         var cry = Sound(root, setup.DeathClip, 1f);
