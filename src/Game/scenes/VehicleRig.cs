@@ -243,7 +243,7 @@ public static class VehicleRig
         var motion = plane.AddComponent<CharacterMotion>(m =>
         {
             m.force = 14;
-            m.PYR = new List<float> { 1.6f, 0.5f, 1.1f };
+            m.PYR = new List<float> { 5f, 1.5f, 4f };
         });
         plane.AddComponent<PlaneFlight>(f => f.motion = motion);
     }

@@ -19,9 +19,9 @@ public sealed class CrateLifter : Component
     public float metresPerSecond = 0.9f;
 
     /// <summary>The box in front of the forks, in the forks' frame, where a crate can be picked up.</summary>
-    public Vector3 reachCentre = new(0f, 0.4f, 0.7f);
+    public Vector3 reachCentre = new(0f, 0f, 0.7f);
 
-    public Vector3 reachHalfSize = new(0.7f, 0.6f, 0.8f);
+    public Vector3 reachHalfSize = new(0.7f, 0.5f, 0.7f);
 
     /// <summary>Tilt from upright, degrees, beyond which a carried crate falls off.</summary>
     public float dropTiltDegrees = 35f;

@@ -14,8 +14,8 @@ public sealed class PlaneFlight : Component
     /// <summary>Lift per unit of mass per (metre per second) squared of forward speed.</summary>
     public float liftPerSpeedSquared = 0.0135f;
 
-    /// <summary>Most lift, as a multiple of the plane's weight.</summary>
-    public float maxLiftG = 2.2f;
+    /// <summary>Most lift, as a multiple of the plane's weight: at speed the wings carry it, and the nose decides whether it climbs.</summary>
+    public float maxLiftG = 1f;
 
     /// <summary>Drag per unit of mass per (metre per second) squared.</summary>
     public float dragPerSpeedSquared = 0.0035f;
@@ -24,10 +24,13 @@ public sealed class PlaneFlight : Component
     public float airGrip = 1.2f;
 
     /// <summary>How hard the plane turns into the wind it flies through.</summary>
-    public float weathervane = 0.6f;
+    public float weathervane = 0.3f;
 
     /// <summary>Lever travel per second while Shift or Ctrl is held.</summary>
     public float throttleRate = 0.6f;
+
+    /// <summary>Share of the take-off speed from which the flight control answers.</summary>
+    public float controlSpeedShare = 0.5f;
 
     /// <summary>The throttle lever, 0 (idle) to 1 (full).</summary>
     public float throttle;
@@ -66,8 +69,15 @@ public sealed class PlaneFlight : Component
         var local = Vector3.Transform(velocity, Quaternion.Conjugate(rotation));
         var forwardSpeed = MathF.Max(0f, local.Z);
 
-        if (motion is not null && throttle > 0f)
-            _body.AddForce(forward * throttle * motion.force * m);
+        // Below flying speed no air runs over the control surfaces: the flight control rests and
+        // only its thrust is kept, so the stick cannot tip the plane over on the ground.
+        if (motion is not null)
+        {
+            motion.Enabled = forwardSpeed >= controlSpeedShare * TakeOffSpeed;
+            var push = throttle + (!motion.Enabled && boost ? 1f : 0f);
+            if (push > 0f)
+                _body.AddForce(forward * push * motion.force * m);
+        }
 
         var lift = MathF.Min(maxLiftG * 9.81f, liftPerSpeedSquared * forwardSpeed * forwardSpeed) * m;
         _body.AddForce(up * lift);
