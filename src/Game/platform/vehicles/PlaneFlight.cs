@@ -62,7 +62,7 @@ public sealed class PlaneFlight : Component
         throttle = MathUtil.Clamp01(throttle + VehicleInput.ThrottleAxis(Input) * throttleRate * dt);
         var boost = VehicleInput.HandbrakeHeld(Input);
         var m = _body.Mass;
-        var rotation = _body.Rotation;
+        var rotation = Transform.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var velocity = _body.Velocity;

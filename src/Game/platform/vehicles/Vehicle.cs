@@ -143,8 +143,10 @@ public sealed class Vehicle : Component
         if (_body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll)
             return;
         var dt = Time.FixedDeltaTime;
-        var position = _body.Position;
-        var rotation = _body.Rotation;
+        // The transform, not the body: game code may have just moved the vehicle, and the body
+        // only hears of it when the step runs.
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var velocity = _body.Velocity;
@@ -298,7 +300,7 @@ public sealed class Vehicle : Component
             if (!left.Grounded && !right.Grounded)
                 continue;
             var force = (left.Compression - right.Compression) * antiRoll;
-            var rotation = _body!.Rotation;
+            var rotation = Transform.Rotation;
             if (left.Grounded)
                 ForceAt(up * force, position + Vector3.Transform(left.anchor, rotation), position);
             if (right.Grounded)
