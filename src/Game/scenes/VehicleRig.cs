@@ -148,10 +148,10 @@ public static class VehicleRig
         return crate;
     }
 
-    /// <summary>The chase camera on <paramref name="vehicle"/>, with the second view from its seat.</summary>
-    public static GameObject BuildCamera(Scene scene, GameObject vehicle, string name = "DrivingCamera")
+    /// <summary>The chase camera on <paramref name="vehicle"/>, with the second view from its seat; without one it follows the vehicle tagged "Player" once there is one.</summary>
+    public static GameObject BuildCamera(Scene scene, GameObject? vehicle, string name = "DrivingCamera")
     {
-        var seat = vehicle.GetComponent<VehicleSeat>();
+        var seat = vehicle?.GetComponent<VehicleSeat>();
         var camera = scene.Create(name);
         camera.AddComponent<Camera>(c =>
         {
@@ -160,7 +160,7 @@ public static class VehicleRig
         });
         camera.AddComponent<VehicleCamera>(c =>
         {
-            c.target = vehicle.Transform;
+            c.target = vehicle?.Transform;
             if (seat is null)
                 return;
             c.seat = seat.seat;
@@ -170,8 +170,8 @@ public static class VehicleRig
         return camera;
     }
 
-    /// <summary>The on-screen driving controls in the lower corners of <paramref name="canvas"/>; the lift button only for a crate carrier.</summary>
-    public static VehicleCanvas BuildControls(Transform canvas, GameObject vehicle)
+    /// <summary>The on-screen driving controls in the lower corners of <paramref name="canvas"/>; the lift button shows while the player drives a crate carrier.</summary>
+    public static VehicleCanvas BuildControls(Transform canvas)
     {
         var controls = Ui.Group(canvas, "VehicleCanvas", r => r.Fill());
         var t = controls.Transform;
@@ -180,14 +180,8 @@ public static class VehicleRig
         var right = Ui.Button(t, "SteerRight", ">", tint, r => r.Place(0, 1, 220, -90, 110, 110), 56);
         var brake = Ui.Button(t, "Brake", "BRAKE", new Rgba(170, 50, 40, 190), r => r.Place(1, 1, -230, -80, 120, 90), 24);
         var accelerate = Ui.Button(t, "Accelerate", "GO", new Rgba(50, 150, 60, 190), r => r.Place(1, 1, -90, -95, 120, 130), 34);
-        UiButton? lift = null;
-        if (vehicle.GetComponent<CrateLifter>() is { } lifter)
-        {
-            lift = Ui.Button(t, "Lift", "LIFT", new Rgba(200, 130, 30, 200), r => r.Place(1, 1, -160, -215, 150, 70), 26);
-            lift.Bind(lifter.ToggleLift);
-        }
-
-        return controls.AddComponent<VehicleCanvas>(c =>
+        var lift = Ui.Button(t, "Lift", "LIFT", new Rgba(200, 130, 30, 200), r => r.Place(1, 1, -160, -215, 150, 70), 26, active: false);
+        var canvasControls = controls.AddComponent<VehicleCanvas>(c =>
         {
             c.left = left;
             c.right = right;
@@ -195,6 +189,8 @@ public static class VehicleRig
             c.accelerate = accelerate;
             c.lift = lift;
         });
+        lift.Bind(canvasControls.Lift);
+        return canvasControls;
     }
 
     private static VehicleWheel[] Wheels(Transform root, VehicleKind kind)

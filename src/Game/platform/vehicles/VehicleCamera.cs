@@ -35,13 +35,12 @@ public sealed class VehicleCamera : Component
         Snap();
     }
 
-    protected override void Awake()
+    protected override void Start()
     {
         if (target is null)
-            Log.Warning($"VehicleCamera on '{GameObject.Name}' has no vehicle to follow.");
+            FindVehicle();
+        Snap();
     }
-
-    protected override void Start() => Snap();
 
     /// <summary>Jumps straight to the view, for the first frame and after the vehicle is moved.</summary>
     public void Snap()
@@ -57,12 +56,29 @@ public sealed class VehicleCamera : Component
     {
         if (Input.GetKeyDown(VehicleInput.ViewKey))
             ToggleView();
-        if (target is null)
+        if ((target is null || target.GameObject.IsDestroyed) && !FindVehicle() || target is null)
             return;
         var dt = Time.DeltaTime;
         var turn = 1f - MathF.Exp(-swing * dt);
         _behind = Vector3.Normalize(Vector3.Lerp(_behind, FlatBack(target, _behind), turn));
         Place(target, 1f - MathF.Exp(-sharpness * dt));
+    }
+
+    /// <summary>Without a wired vehicle, follows the one tagged "Player" once it is there (a vehicle created at start).</summary>
+    private bool FindVehicle()
+    {
+        target = FindWithTag(VehicleRig.PlayerTag)?.Transform;
+        if (target is null)
+            return false;
+        if (target.GameObject.GetComponent<VehicleSeat>() is { } seatInfo)
+        {
+            seat = seatInfo.seat;
+            distance = seatInfo.cameraDistance;
+            height = seatInfo.cameraHeight;
+        }
+
+        Snap();
+        return true;
     }
 
     private void Place(Transform vehicle, float share)
