@@ -25,4 +25,6 @@ public sealed record CommandLineOptions
     public bool Autoplay { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 }

@@ -6,7 +6,7 @@ namespace WildHunt.Desktop;
 /// Makes the game's sound clips from oscillators, filtered noise and envelopes, so the game ships
 /// no sound files. Every clip is 16-bit mono at <see cref="SampleRate"/>, the same on every run.
 /// </summary>
-public static class ClipSynth
+public static partial class ClipSynth
 {
     public const int SampleRate = 22050;
 
@@ -39,9 +39,17 @@ public static class ClipSynth
             SoundClips.Beep => Beep(),
             SoundClips.Whoosh => Whoosh(),
             SoundClips.Door => Door(),
+            SoundClips.Refuse => Refuse(),
+            SoundClips.Sting => Sting(),
+            SoundClips.Step => Step(),
+            SoundClips.Tick => Tick(),
+            SoundClips.Gull => Gull(),
+            SoundClips.Waves => Waves(),
+            SoundClips.MenuMusic => MenuMusic(),
+            SoundClips.HuntMusic => HuntMusic(),
             _ => null,
         };
-        return buffer is null ? null : ToPcm(buffer, loop: name == SoundClips.Engine);
+        return buffer is null ? null : ToPcm(buffer, loop: SoundClips.Loops(name));
     }
 
     private static float[] Click()

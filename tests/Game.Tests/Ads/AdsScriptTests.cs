@@ -2,12 +2,16 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public class AdsScriptTests
+public sealed class AdsScriptTests : IDisposable
 {
+    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
+
+    public void Dispose() => _uncapped.Dispose();
+
     [Fact]
     public void Creating_the_ads_object_starts_the_service_with_the_game_identifier_and_restores_the_time_scale()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         host.Time.TimeScale = 0.001f;
         GameObject spawner = null!;
 
@@ -49,7 +53,7 @@ public class AdsScriptTests
     [MemberData(nameof(Operations))]
     public void Only_the_show_operations_put_the_default_advert_up_and_only_when_it_is_ready(string operation, bool ready, bool shows)
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
         if (ready)
             AdsFixture.WaitForLoads(host);
@@ -65,7 +69,7 @@ public class AdsScriptTests
     [Fact]
     public void Before_any_ads_object_exists_a_show_request_does_nothing()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         AdsFixture.OpenEmpty(host);
 
         AdsScript.ShowAdmob();
@@ -81,7 +85,7 @@ public class AdsScriptTests
         try
         {
             GameSettings.Current = new GameSettings { BannerIds = new[] { "only-banner" }, InterstitialIds = Array.Empty<string>() };
-            var host = TestHost.Create();
+            var host = AdsFixture.CreateHost();
             AdsScript ads = null!;
 
             OwnScenes.Open(host, s => ads = s.Create("Ads").AddComponent<AdsScript>());
