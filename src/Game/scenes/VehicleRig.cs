@@ -21,7 +21,7 @@ public static class VehicleRig
     private static readonly Tuning CarTuning = new(
         Mass: 1200f, BodyCentre: new(0f, 0.95f, 0f), BodySize: new(1.8f, 0.9f, 4.2f), Spring: 32000f, Damper: 2800f, Travel: 0.2f,
         Drive: 5200f, TopSpeed: 38f, Brake: 14000f, Steer: 34f, LeanLever: 0.15f, AntiRoll: 14000f,
-        Seat: new(-0.35f, 1.3f, -0.1f), CameraDistance: 8.5f, CameraHeight: 3.4f);
+        Seat: new(-0.35f, 1.25f, 0.1f), CameraDistance: 8.5f, CameraHeight: 3.4f);
 
     private static readonly Tuning BusTuning = new(
         Mass: 9000f, BodyCentre: new(0f, 1.75f, 0f), BodySize: new(2.5f, 2.4f, 11f), Spring: 175000f, Damper: 15000f, Travel: 0.22f,
@@ -31,7 +31,7 @@ public static class VehicleRig
     private static readonly Tuning PlaneTuning = new(
         Mass: 1200f, BodyCentre: new(0f, 1.5f, 0f), BodySize: new(1.3f, 1.3f, 7f), Spring: 40000f, Damper: 3500f, Travel: 0.2f,
         Drive: 0f, TopSpeed: 60f, Brake: 9000f, Steer: 30f, LeanLever: 0.05f, AntiRoll: 15000f,
-        Seat: new(0f, 2.2f, 1.0f), CameraDistance: 16f, CameraHeight: 4.5f);
+        Seat: new(0f, 2.6f, 0.5f), CameraDistance: 15f, CameraHeight: 4.5f);
 
     private static readonly Tuning CrateCarrierTuning = new(
         Mass: 2600f, BodyCentre: new(0f, 0.95f, -0.3f), BodySize: new(1.3f, 1.1f, 2.4f), Spring: 85000f, Damper: 6000f, Travel: 0.12f,
@@ -68,20 +68,10 @@ public static class VehicleRig
             r.Drag = 0.02f;
             r.AngularDrag = kind == VehicleKind.Plane ? 1.6f : 0.8f;
         });
-        model.AddComponent<BoxCollider>(c =>
-        {
-            c.Center = tuning.BodyCentre;
-            c.Size = tuning.BodySize;
-        });
+        // The wheels hold the body up on their rays; its box stays clear of the ground above them.
+        Kit.ColliderBox(scene, root, "BodyCollider", tuning.BodyCentre, tuning.BodySize, layer: PhysicsLayers.Vehicle);
         if (kind == VehicleKind.Plane)
-        {
-            var wing = scene.Create("WingCollider", root);
-            wing.AddComponent<BoxCollider>(c =>
-            {
-                c.Center = new Vector3(0f, 1.95f, 0.6f);
-                c.Size = new Vector3(11f, 0.16f, 1.6f);
-            });
-        }
+            Kit.ColliderBox(scene, root, "WingCollider", new Vector3(0f, 1.95f, 0.6f), new Vector3(11f, 0.16f, 1.6f), layer: PhysicsLayers.Vehicle);
 
         var engine = model.AddComponent<AudioSource>(a =>
         {
@@ -139,11 +129,7 @@ public static class VehicleRig
         var crate = Kit.Crate(scene, parent);
         crate.Transform.Position = position;
         crate.AddComponent<Rigidbody>(r => r.Mass = 150f);
-        crate.AddComponent<BoxCollider>(c =>
-        {
-            c.Center = new Vector3(0f, 0.6f, 0f);
-            c.Size = new Vector3(1.2f);
-        });
+        Kit.ColliderBox(scene, crate.Transform, "CrateCollider", new Vector3(0f, 0.6f, 0f), new Vector3(1.2f), layer: PhysicsLayers.Prop);
         crate.AddComponent<LiftableCrate>();
         return crate;
     }

@@ -20,7 +20,7 @@ public sealed class LiftableCrate : Component
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
-        _collider = GetComponent<Collider>();
+        _collider = GameObject.GetComponentInChildren<Collider>();
         _home = Transform.Parent;
         if (_body is null)
             Log.Warning($"LiftableCrate on '{GameObject.Name}' has no Rigidbody; set down, it will hang where it is left.");

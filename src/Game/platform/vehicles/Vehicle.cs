@@ -70,7 +70,6 @@ public sealed class Vehicle : Component
     /// <summary>The engine's hum; its pitch follows the speed and the throttle.</summary>
     public AudioSource? engineSound;
 
-    private readonly List<RaycastHit> _hits = new();
     private Rigidbody? _body;
     private float _steer;
     private float _upsideDownFor;
@@ -230,7 +229,7 @@ public sealed class Vehicle : Component
         }
 
         var compression = restLength - (hit.Distance - wheel.radius);
-        var pointVelocity = PointVelocity(origin, position);
+        var pointVelocity = _body!.GetPointVelocity(origin);
         var load = WheelMath.SuspensionForce(compression, -Vector3.Dot(pointVelocity, up), springStrength, springDamping);
         wheel.Grounded = true;
         wheel.Compression = compression;
@@ -238,7 +237,7 @@ public sealed class Vehicle : Component
         wheel.Ground = hit.Collider;
         contact = hit.Point;
         normal = hit.Normal;
-        ForceAt(up * load, origin, position);
+        ForceAt(up * load, origin);
         return true;
     }
 
@@ -253,7 +252,7 @@ public sealed class Vehicle : Component
         along = Vector3.Normalize(along);
         var across = Vector3.Normalize(Vector3.Cross(normal, along));
 
-        var pointVelocity = PointVelocity(contact, position);
+        var pointVelocity = _body!.GetPointVelocity(contact);
         var rolling = Vector3.Dot(pointVelocity, along);
         var slip = Vector3.Dot(pointVelocity, across);
         var locked = handbrake && wheel.handbrake;
@@ -281,9 +280,9 @@ public sealed class Vehicle : Component
         tyre.Y = Math.Clamp(tyre.Y, -wheel.Load * grip, wheel.Load * grip);
 
         // The tyres push below the centre of mass, so the body leans out of a turn and dives under braking.
-        var height = Vector3.Dot(position - contact, up);
+        var height = Vector3.Dot(_body!.WorldCenterOfMass - contact, up);
         var point = contact + up * (height - leanLever);
-        ForceAt(along * tyre.X + across * tyre.Y, point, position);
+        ForceAt(along * tyre.X + across * tyre.Y, point);
 
         wheel.SpinRate = locked ? 0f : rolling / MathF.Max(0.05f, wheel.radius);
     }
@@ -302,9 +301,9 @@ public sealed class Vehicle : Component
             var force = (left.Compression - right.Compression) * antiRoll;
             var rotation = Transform.Rotation;
             if (left.Grounded)
-                ForceAt(up * force, position + Vector3.Transform(left.anchor, rotation), position);
+                ForceAt(up * force, position + Vector3.Transform(left.anchor, rotation));
             if (right.Grounded)
-                ForceAt(-up * force, position + Vector3.Transform(right.anchor, rotation), position);
+                ForceAt(-up * force, position + Vector3.Transform(right.anchor, rotation));
         }
     }
 
@@ -332,31 +331,11 @@ public sealed class Vehicle : Component
         Log.Info($"'{GameObject.Name}' lay on its side or roof for {rightingDelay:0.#} s and was set back on its wheels.");
     }
 
-    /// <summary>The nearest solid thing under the wheel that is not this vehicle.</summary>
-    private bool GroundUnder(Vector3 origin, Vector3 down, float reach, out RaycastHit ground)
-    {
-        Physics.RaycastAll(origin, down, reach, _hits);
-        for (var i = 0; i < _hits.Count; i++)
-        {
-            if (_hits[i].Collider.AttachedRigidbody != _body)
-            {
-                ground = _hits[i];
-                return true;
-            }
-        }
+    /// <summary>The nearest solid thing under the wheel that is not this vehicle (nor what it carries).</summary>
+    private bool GroundUnder(Vector3 origin, Vector3 down, float reach, out RaycastHit ground) =>
+        Physics.Raycast(origin, down, reach, out ground, ignore: Transform);
 
-        ground = default;
-        return false;
-    }
-
-    private Vector3 PointVelocity(Vector3 point, Vector3 centre) =>
-        _body!.Velocity + Vector3.Cross(_body.AngularVelocity, point - centre);
-
-    private void ForceAt(Vector3 force, Vector3 point, Vector3 centre)
-    {
-        _body!.AddForce(force);
-        _body.AddTorque(Vector3.Cross(point - centre, force));
-    }
+    private void ForceAt(Vector3 force, Vector3 point) => _body!.AddForceAtPosition(force, point);
 
     private int CountDriven()
     {

@@ -16,7 +16,7 @@ public sealed class VehicleCamera : Component
     public float lookHeight = 1.3f;
 
     /// <summary>How quickly the camera catches up, per second.</summary>
-    public float sharpness = 5f;
+    public float sharpness = 9f;
 
     /// <summary>How quickly the camera swings round behind the vehicle, per second.</summary>
     public float swing = 3f;
