@@ -9,6 +9,8 @@ public static class SoundClips
     public const string Sniper = "sniper";
     public const string Reload = "reload";
     public const string Empty = "empty";
+    public const string HitMarker = "hit-marker";
+    public const string HeadShot = "head-shot";
     public const string Bite = "bite";
     public const string Growl = "growl";
     public const string Roar = "roar";
@@ -50,7 +52,7 @@ public static class SoundClips
 
     public static IReadOnlyList<string> All { get; } =
     [
-        Click, Shot, Shotgun, Sniper, Reload, Empty, Bite, Growl, Roar, Hurt, Coin, Cash,
+        Click, Shot, Shotgun, Sniper, Reload, Empty, HitMarker, HeadShot, Bite, Growl, Roar, Hurt, Coin, Cash,
         Engine, Horn, Splash, Crash, Checkpoint, Win, Fail, Beep, Whoosh, Door,
         Refuse, Sting, Step, Tick, Gull, Waves, MenuMusic, HuntMusic,
     ];

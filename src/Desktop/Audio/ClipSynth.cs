@@ -23,6 +23,8 @@ public static partial class ClipSynth
             SoundClips.Sniper => Sniper(),
             SoundClips.Reload => Reload(),
             SoundClips.Empty => Empty(),
+            SoundClips.HitMarker => HitTick(),
+            SoundClips.HeadShot => Notes(0.05f, 0.35f, 1568f, 2093f),
             SoundClips.Bite => Bite(),
             SoundClips.Growl => Growl(),
             SoundClips.Roar => Roar(),
@@ -57,6 +59,14 @@ public static partial class ClipSynth
         var b = Buffer(0.03f);
         Tone(b, 0f, 0.03f, 1900f, 1400f, Wave.Sine, 0.8f, 0.001f, 160f);
         Noise(b, 0f, 0.01f, 6000f, 0.3f, 0.0005f, 300f, seed: 1);
+        return b;
+    }
+
+    private static float[] HitTick()
+    {
+        var b = Buffer(0.06f);
+        Tone(b, 0f, 0.06f, 3200f, 2600f, Wave.Sine, 0.6f, 0.001f, 90f);
+        Noise(b, 0f, 0.015f, 8000f, 0.25f, 0.0005f, 250f, seed: 11);
         return b;
     }
 
