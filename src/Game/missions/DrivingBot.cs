@@ -15,11 +15,11 @@ public class DrivingBot : Component
     /// <summary>How long a panel is up before the bot presses its button, as a person would take.</summary>
     public float ButtonDelay = 1.2f;
 
-    public float CruiseSpeed = 14f;
-    public float TurnSpeed = 6f;
+    public float CruiseSpeed = 18f;
+    public float TurnSpeed = 7f;
 
-    /// <summary>Where the bot drives when the target is a stop or a parking point: onto it, slowly.</summary>
-    public float ArriveSpeed = 5f;
+    /// <summary>Speed asked for per metre still to go, arriving at a stop or a parking point.</summary>
+    public float ArriveSlowing = 0.3f;
 
     public float CrateSpeed = 4f;
 
@@ -31,6 +31,8 @@ public class DrivingBot : Component
     private string _waitingFor = "";
     private float _heldFor;
     private float _backOff;
+    private float _boardedFor;
+    private Transform? _heldAt;
 
     protected override void Update()
     {
@@ -59,7 +61,7 @@ public class DrivingBot : Component
 
         if (body.Constraints == RigidbodyConstraints.FreezeAll)
         {
-            HoldAtStop();
+            HoldAtStop(target);
             return;
         }
 
@@ -84,7 +86,7 @@ public class DrivingBot : Component
             return;
 
         var stopsHere = IsStop(target);
-        var top = rules.isCrate ? CrateSpeed : stopsHere ? ArriveSpeed : CruiseSpeed;
+        var top = rules.isCrate ? CrateSpeed : CruiseSpeed;
         Steer(rules.Transform, body, target.Position, top, arrive: stopsHere);
     }
 
@@ -97,7 +99,7 @@ public class DrivingBot : Component
         var speed = Vector3.Dot(body.Velocity, here.Forward);
         float wanted;
         if (arrive)
-            wanted = distance < 1.2f ? 0f : MathF.Min(top, 0.8f + distance * 0.3f);
+            wanted = distance < 1.2f ? 0f : MathF.Min(MathF.Abs(angle) > 35f ? TurnSpeed : top, 0.8f + distance * ArriveSlowing);
         else
             wanted = MathF.Abs(angle) > 35f ? TurnSpeed : MathF.Min(top, MathF.Max(TurnSpeed, distance * 0.6f));
         var steer = Math.Clamp(angle / 25f, -1f, 1f);
@@ -192,21 +194,29 @@ public class DrivingBot : Component
         return best;
     }
 
-    /// <summary>At a stop: hands off until the passengers of the stop are on board, then drives on.</summary>
-    private void HoldAtStop()
+    /// <summary>Held at a stop: waits until the stop's passengers are aboard (the route moves on), then drives on.</summary>
+    private void HoldAtStop(Transform? target)
     {
         Drive(0f, 0f, brake: true);
+        if (_heldFor == 0f)
+            _heldAt = target;
         _heldFor += Time.DeltaTime;
-        var waiting = PassengerManager.Instance?.ReturnCurrentPassengers() ?? 0;
-        if (waiting > 0 || _heldFor < ButtonDelay)
+        var boarded = target != _heldAt || PassengerManager.Instance is { } waiting && waiting.ReturnCurrentPassengers() <= 0;
+        if (!boarded)
+        {
+            _boardedFor = 0f;
             return;
-        FindShownButton(DrivingHudNames.DriveOnButton)?.Click();
+        }
+
+        _boardedFor += Time.DeltaTime;
+        if (_boardedFor >= ButtonDelay)
+            FindShownButton(DrivingHudNames.DriveOnButton)?.Click();
     }
 
     private static bool IsStop(Transform target)
     {
         var obj = target.GameObject;
-        return obj.Tag == "ParkingPoint" || obj.GetComponentInChildren<PlaneHandler>() is not null || obj.Tag == "FinalPoint";
+        return obj.Tag == "ParkingPoint" || obj.GetComponentInChildren<PlaneHandler>() is not null;
     }
 
     private void Drive(float throttle, float steer, bool brake)

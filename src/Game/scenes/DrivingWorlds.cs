@@ -21,7 +21,7 @@ internal static class DrivingWorlds
     {
         scene.Look.SkyColour = new Rgba(120, 180, 235);
         var city = scene.Create("CityEnvironment");
-        Kit.Ground(scene, city.Transform, new Rgba(96, 150, 78), CityLand);
+        Kit.Collide(Kit.Ground(scene, city.Transform, new Rgba(96, 150, 78), CityLand), "Ground", PhysicsLayers.Scenery);
         Sites(scene, city.Transform, LandHalfSize(CityLand));
         Pond(scene, city.Transform);
         city.AddComponent<SpawnCity>(s =>
@@ -39,7 +39,7 @@ internal static class DrivingWorlds
         scene.Look.HorizonColour = new Rgba(220, 236, 240);
         var coast = scene.Create("CoastEnvironment");
         var root = coast.Transform;
-        Kit.Ground(scene, root, new Rgba(226, 204, 150), CoastLand);
+        Kit.Collide(Kit.Ground(scene, root, new Rgba(226, 204, 150), CoastLand), "Ground", PhysicsLayers.Scenery);
         Sites(scene, root, LandHalfSize(CoastLand));
         Kit.Water(scene, root, 900).Transform.LocalPosition = new Vector3(0, -0.3f, 420);
         Kit.Solid(scene, root, "Road", Shape.Cube, new Rgba(62, 64, 70), new Vector3(0, 0.02f, 60), new Vector3(14, 0.04f, 300), isStatic: true);
