@@ -64,6 +64,9 @@ public static class LevelHud
         pausePanel.AddComponent<EscapeButton>(e => { e.button = resumeButton; e.layer = BackKeyRouter.Dialog; });
         foreach (var answerFirst in new[] { complete, failed, saveMe })
             answerFirst.AddComponent<EscapeButton>(e => e.layer = BackKeyRouter.Dialog);
+        SceneSound.OnShow(complete, SoundClips.Win);
+        SceneSound.OnShow(failed, SoundClips.Fail);
+        SceneSound.OnShow(saveMe, SoundClips.Hurt);
 
         ui.VehicleCanvas = vehicleCanvas;
         ui.levelcompleteplane = complete;
@@ -127,6 +130,7 @@ public static class LevelHud
         root.AddComponent<UiRect>().Place(0.5f, 0.5f, 0, 0, 240, 60);
         Ui.Label(root.Transform, "Amount", "+0", 44, MenuStyle.Gold, r => r.Fill(), bold: true);
         root.AddComponent<CashPopup>();
+        SceneSound.OnShow(root, SoundClips.Coin, volume: 0.7f);
         return root;
     });
 

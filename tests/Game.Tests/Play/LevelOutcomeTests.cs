@@ -174,4 +174,29 @@ public class LevelOutcomeTests
         Assert.Equal(2, f.Prefs.GetInt(StringKeys.Key_Levels_Max[5]));
         Assert.True(f.Counter.LevelComplete);
     }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("failed")]
+    [InlineData("down")]
+    [InlineData("cash")]
+    public void Each_outcome_is_heard_once(string what)
+    {
+        var audio = new RecordingAudio();
+        var f = LevelFixture.Open(audio: audio, withHolder: false);
+        audio.OneShots.Clear();
+
+        switch (what)
+        {
+            case "complete": f.UI.OnLevelComplete(); break;
+            case "failed": f.UI.OnLevelFaild(); break;
+            case "down": f.KnockDown(); break;
+            default: f.Counter.TextDISPLAY(50); break;
+        }
+
+        f.Step();
+
+        var expected = what switch { "complete" => SoundClips.Win, "failed" => SoundClips.Fail, "down" => SoundClips.Hurt, _ => SoundClips.Coin };
+        Assert.Equal(new[] { expected }, audio.OneShots);
+    }
 }
