@@ -40,7 +40,7 @@ public static class MenuScene
         mainCamera.Transform.LookAt(new Vector3(6, 1.5f, 2));
 
         var garageContent = GarageBuilder.BuildContent(scene, GarageSpot, (i, parent) => Kit.Weapon(i, scene, parent), out var weaponModels);
-        var gameContent = HuntPreviewBuilder.Build(scene, HuntSpot);
+        var gameContent = HuntContent.Build(scene, HuntSpot);
 
         var managers = scene.Create("Managers");
         var menu = managers.AddComponent<MenuManager>();

@@ -23,9 +23,16 @@ public sealed class LevelFixture
     public PreferenceStore Prefs => Host.Prefs;
 
     /// <summary>Opens the level with <paramref name="prefs"/> stored first; runs one frame so every start handler has run.</summary>
-    public static LevelFixture Open(Action<PreferenceStore>? prefs = null, Action<Scene, LevelFixture>? extra = null, bool withHolder = true, string? dataDirectory = null)
+    public static LevelFixture Open(Action<PreferenceStore>? prefs = null, Action<Scene, LevelFixture>? extra = null, bool withHolder = true, string? dataDirectory = null, IAudioBackend? audio = null)
     {
         var host = TestHost.Create(dataDirectory: dataDirectory);
+        if (audio is not null)
+        {
+            host.Dispose();
+            TestHost.ResetStatics();
+            host = new GameHost(new HostOptions { Seed = 1234, DataDirectory = dataDirectory, Audio = audio, LogToConsole = false });
+        }
+
         var fixture = new LevelFixture(host);
         // The player accepted the privacy notice in the menu, so adverts may load.
         host.Prefs.SetInt(AdConsent.PreferenceKey, 1);

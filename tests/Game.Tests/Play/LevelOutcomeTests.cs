@@ -69,6 +69,7 @@ public class LevelOutcomeTests
     {
         var f = LevelFixture.Open();
         Assert.True(f.Spawner.spaner);
+        f.UI.CashAdd(120);
 
         f.UI.OnLevelComplete();
 
@@ -79,6 +80,7 @@ public class LevelOutcomeTests
         Assert.True(f.Hud.AdsPanel.ActiveSelf);
         Assert.True(f.Hud.Ads.showads);
         Assert.True(f.ButtonShown(HudNames.NextButton));
+        Assert.Equal("CASH EARNED  120", SceneText(f, "LevelCompletePanel", "CashEarned"));
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
@@ -174,4 +176,31 @@ public class LevelOutcomeTests
         Assert.Equal(2, f.Prefs.GetInt(StringKeys.Key_Levels_Max[5]));
         Assert.True(f.Counter.LevelComplete);
     }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("failed")]
+    [InlineData("down")]
+    [InlineData("cash")]
+    public void Each_outcome_is_heard_once(string what)
+    {
+        var audio = new RecordingAudio();
+        var f = LevelFixture.Open(audio: audio, withHolder: false);
+        audio.OneShots.Clear();
+
+        switch (what)
+        {
+            case "complete": f.UI.OnLevelComplete(); break;
+            case "failed": f.UI.OnLevelFaild(); break;
+            case "down": f.KnockDown(); break;
+            default: f.Counter.TextDISPLAY(50); break;
+        }
+
+        f.Step();
+
+        var expected = what switch { "complete" => SoundClips.Win, "failed" => SoundClips.Fail, "down" => SoundClips.Hurt, _ => SoundClips.Coin };
+        Assert.Equal(new[] { expected }, audio.OneShots);
+    }
+
+    private static string SceneText(LevelFixture f, params string[] path) => Scenes.SceneDriver.Text(f.Host, path);
 }
