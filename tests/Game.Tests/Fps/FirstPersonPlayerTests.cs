@@ -133,6 +133,23 @@ public class FirstPersonPlayerTests
         Assert.True(arena.Player.PointerFree);
     }
 
+    [Theory]
+    [InlineData(20, true, true)]
+    [InlineData(20, false, false)]
+    [InlineData(LevelHud.CanvasOrder, true, false)]
+    public void A_screen_over_the_level_that_covers_the_aim_frees_the_pointer(int sortOrder, bool coversCentre, bool free)
+    {
+        var arena = FpsArena.Open(build: s =>
+        {
+            var canvas = Ui.Canvas(s, "Notice", sortOrder);
+            Ui.Panel(canvas.Transform, "Dialog", Rgba.Black, r => r.Place(0.5f, coversCentre ? 0.5f : 0.1f, 0, 0, 400, 100));
+        });
+        arena.Run(2);
+
+        Assert.Equal(free, arena.Player.PointerFree);
+        Assert.Equal(!free, arena.Input.PointerLocked);
+    }
+
     [Fact]
     public void Number_keys_and_the_wheel_switch_weapons()
     {
@@ -152,5 +169,25 @@ public class FirstPersonPlayerTests
         arena.Input.ScrollDelta = 1f;
         arena.Run(1);
         Assert.Equal(4, arena.Rig.Handler.CurrentIndex);
+    }
+
+    [Fact]
+    public void Only_weapons_bought_in_the_garage_and_the_start_weapon_can_be_drawn()
+    {
+        var arena = FpsArena.Open(startWeapon: 3, ownsAll: false);
+        arena.Host.Prefs.SetInt(GarageBuilder.Entries[1].Key, 1);
+
+        arena.Tap(Key.Digit4);
+        Assert.Equal(3, arena.Rig.Handler.CurrentIndex);
+
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            arena.Input.ScrollDelta = -1f;
+            arena.Run(1);
+            seen.Add(arena.Rig.Handler.CurrentIndex);
+        }
+
+        Assert.Equal([1, 2, 3], seen.Order());
     }
 }
