@@ -86,7 +86,7 @@ internal static class ShowcaseBuilder
 
     private static GameObject Stage(Scene scene, Transform root, ModelMaterial top, ModelMaterial trim)
     {
-        var stage = scene.Create("Turntable", root);
+        var stage = scene.Create("ShowcaseStage", root);
         stage.Transform.LocalPosition = StageCentre;
         var boards = scene.Create("Boards", stage.Transform);
         boards.AddComponent<MaterialRenderer>(m => m.Material = top);
