@@ -54,6 +54,8 @@ public static class GameWindow
     private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
     {
         var input = new InputFeeder();
+        var shots = new ShotCameras(settings.ScreenshotCamera);
+        var note = new WindowNote();
         var frames = 0;
         var screenshotTaken = false;
         var screenshotSaved = false;
@@ -68,14 +70,22 @@ public static class GameWindow
 
             var last = frames == settings.Frames;
             view.Draw(settings.ShowFps);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                note.Show(shots.Next(host.Scene));
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
-                SaveDated(host, settings.ScreenshotFolder);
-            if (last && settings.ScreenshotPath is { } path)
             {
-                screenshotSaved = Save(host, path);
+                var path = Screenshots.DatedPath(settings.ScreenshotFolder, DateTime.Now);
+                note.Show(Save(host, view, shots, settings, path) ? "Screenshot saved: " + Path.GetFileName(path) : "The screenshot could not be saved; see game.log");
+            }
+
+            if (last && settings.ScreenshotPath is { } shotPath)
+            {
+                screenshotSaved = Save(host, view, shots, settings, shotPath);
                 screenshotTaken = true;
             }
 
+            if (note.Text(Raylib.GetTime()) is { } text)
+                view.DrawNote(text);
             view.Present();
             if (last)
                 break;
@@ -85,7 +95,7 @@ public static class GameWindow
         if (!screenshotTaken && settings.ScreenshotPath is { } finalPath && !Raylib.WindowShouldClose())
         {
             view.Draw(settings.ShowFps);
-            screenshotSaved = Save(host, finalPath);
+            screenshotSaved = Save(host, view, shots, settings, finalPath);
             screenshotTaken = true;
             view.Present();
         }
@@ -102,11 +112,19 @@ public static class GameWindow
         return 1;
     }
 
-    private static void SaveDated(GameHost host, string folder) => Save(host, Screenshots.DatedPath(folder, DateTime.Now));
-
-    private static bool Save(GameHost host, string path)
+    /// <summary>
+    /// The frame on screen as it is, or, with an enlargement or another camera asked for, the same
+    /// frame drawn again offscreen at that size through that camera.
+    /// </summary>
+    private static bool Save(GameHost host, WindowView view, ShotCameras shots, WindowSettings settings, string path)
     {
-        if (Screenshots.TrySave(path, out var error))
+        var camera = shots.Current(host.Scene);
+        var onScreen = camera is null || camera == WildHunt.Engine.Camera.Active(host.Scene);
+        string error;
+        var saved = settings.ScreenshotFactor <= 1 && onScreen
+            ? Screenshots.TrySave(path, out error)
+            : Screenshots.TrySaveImage(() => view.RenderShot(camera, settings.ScreenshotFactor), path, out error);
+        if (saved)
         {
             host.Log.Info($"Screenshot saved to {path}");
             return true;

@@ -21,6 +21,12 @@ public class LookAtTargetController : Component
 
     protected override void Start() => Target = target;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
     protected override void LateUpdate()
     {
         var goal = Target;

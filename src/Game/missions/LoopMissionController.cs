@@ -52,6 +52,12 @@ public class LoopMissionController : Component
         Show();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     public LoopMissions? ReturnCurrentMi()
     {
         if (current < 0 || current >= Transform.ChildCount)

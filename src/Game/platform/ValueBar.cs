@@ -18,6 +18,11 @@ public class ValueBar : Component
     /// <summary>Shows the value in digits; optional.</summary>
     public UiText? label;
 
+    /// <summary>When set, the fill blends from this colour when empty to <see cref="fullColour"/> when full.</summary>
+    public Rgba? emptyColour;
+
+    public Rgba fullColour = Rgba.White;
+
     private int _raw = 100;
     private int _shown = int.MinValue;
     private bool _rangeWarned;
@@ -54,7 +59,11 @@ public class ValueBar : Component
     {
         var value = Value;
         if (fill is not null)
+        {
             fill.FillAmount = Fraction;
+            if (emptyColour is { } empty)
+                fill.Colour = Rgba.Lerp(empty, fullColour, Fraction);
+        }
         if (label is not null && value != _shown)
             label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _shown = value;

@@ -26,6 +26,12 @@ public class PauseManager : Component
             Log.Error("PauseManager: the pause panel is not wired; pausing shows nothing.");
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
     public void Pausepanel()
     {
         Time.TimeScale = PausedTimeScale;

@@ -26,6 +26,12 @@ public class Timer : Component
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
     protected override void Start()
     {
         isover = false;

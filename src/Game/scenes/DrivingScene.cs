@@ -13,7 +13,7 @@ public static class DrivingScene
     public static void Build(Scene scene)
     {
         scene.Look.FogDensity = 0.0035f;
-        scene.Create("Sound").AddComponent<SmartSound>();
+        SceneSound.Add(scene);
 
         var environments = scene.Create("Environments");
         environments.AddComponent<EnvoirmentManager>(e => e.Envoirments = new[] { DrivingWorlds.City, DrivingWorlds.Coast });

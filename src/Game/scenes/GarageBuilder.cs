@@ -94,6 +94,7 @@ internal static class GarageBuilder
         garage.ButtonPlay = MenuStyle.Button(buttons.Transform, "PlayButton", "PLAY  ▶", MenuStyle.Go, 0.5f, 0.5f, 170, 0, 260, 70, 30).Bind(menu.GamePlay).GameObject;
 
         var lessCash = MenuStyle.Dimmer(root, "PanelLessCash", active: false);
+        SceneSound.OnShow(lessCash, SoundClips.Refuse);
         var lessWindow = MenuStyle.Window(lessCash.Transform, "Window", "NOT ENOUGH CASH", new Vector2(600, 280));
         Ui.Label(lessWindow.Transform, "Message", "Earn cash in the hunt, or take the free cash.", 26, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 130, 540, 70));
         var lessOk = MenuStyle.Button(lessWindow.Transform, "OkButton", "OK", MenuStyle.Go, 0.5f, 1, 0, -48, 200, 60).Bind(garage.PanelCashFalse);

@@ -15,6 +15,7 @@ public static class LevelHud
     public const int CanvasOrder = 5;
 
     private static readonly Rgba HealthColour = new(86, 200, 92);
+    private static readonly Rgba LowHealthColour = new(226, 52, 40);
     private static readonly Rgba BarBack = new(12, 18, 28, 220);
     private static readonly Vector2 PanelSize = new(640, 400);
 
@@ -22,8 +23,11 @@ public static class LevelHud
     /// <param name="missionCaption">What the counter counts: "KILLS LEFT", "MISSIONS" ...</param>
     /// <param name="firstAdvertSeconds">The first end-of-level advert countdown of the level.</param>
     /// <param name="vehicleCanvas">The on-screen driving controls, hidden while parked.</param>
+    /// <param name="completeMessage">The line under the stars of the complete panel.</param>
+    /// <param name="failedMessage">The line of the failed panel.</param>
     public static LevelHudParts Build(Scene scene, Transform? parent = null, string missionCaption = "MISSIONS",
-        float firstAdvertSeconds = 3f, GameObject? vehicleCanvas = null)
+        float firstAdvertSeconds = 3f, GameObject? vehicleCanvas = null,
+        string completeMessage = "Well done!", string failedMessage = "Not this time.\nTry again?")
     {
         var managers = scene.Create("LevelManagers", parent);
         var ui = managers.AddComponent<UIManager>();
@@ -47,19 +51,22 @@ public static class LevelHud
         var levelUp = LevelUpPopup(play.Transform);
         var popups = Ui.Group(root, "CashPopups", r => r.Place(0.5f, 0.5f, 0, -90, 240, 60));
 
-        var complete = CompletePanel(root, pause);
-        var failed = FailedPanel(root, pause);
+        var complete = CompletePanel(root, pause, completeMessage);
+        var failed = FailedPanel(root, pause, failedMessage);
         var (saveMe, saveMeBar) = SaveMePanel(root, ui, rewarded);
         var (adsPanel, adsText) = AdsPanel(root, ads);
         var (pausePanel, resumeButton) = PausePanel(root, pause);
 
         pauseButton.Bind(pause.Pausepanel);
-        managers.AddComponent<PauseKey>(k =>
-        {
-            k.pauseButton = pauseButton;
-            k.resumeButton = resumeButton;
-            k.pausePanel = pausePanel;
-        });
+        // Escape pauses while playing and resumes from the pause panel; the outcome and revive
+        // panels must be answered with their own buttons.
+        play.AddComponent<EscapeButton>(e => e.button = pauseButton);
+        pausePanel.AddComponent<EscapeButton>(e => { e.button = resumeButton; e.layer = BackKeyRouter.Dialog; });
+        foreach (var answerFirst in new[] { complete, failed, saveMe })
+            answerFirst.AddComponent<EscapeButton>(e => e.layer = BackKeyRouter.Dialog);
+        SceneSound.OnShow(complete, SoundClips.Win);
+        SceneSound.OnShow(failed, SoundClips.Fail);
+        SceneSound.OnShow(saveMe, SoundClips.Hurt);
 
         ui.VehicleCanvas = vehicleCanvas;
         ui.levelcompleteplane = complete;
@@ -123,6 +130,7 @@ public static class LevelHud
         root.AddComponent<UiRect>().Place(0.5f, 0.5f, 0, 0, 240, 60);
         Ui.Label(root.Transform, "Amount", "+0", 44, MenuStyle.Gold, r => r.Fill(), bold: true);
         root.AddComponent<CashPopup>();
+        SceneSound.OnShow(root, SoundClips.Coin, volume: 0.7f);
         return root;
     });
 
@@ -142,6 +150,8 @@ public static class LevelHud
             b.RawValue = UIManager.FullHealth;
             b.fill = fill;
             b.label = label;
+            b.emptyColour = LowHealthColour;
+            b.fullColour = HealthColour;
         });
     }
 
@@ -197,26 +207,28 @@ public static class LevelHud
         return popup.AddComponent<LevelUpContent>();
     }
 
-    private static GameObject CompletePanel(Transform root, PauseManager pause)
+    private static GameObject CompletePanel(Transform root, PauseManager pause, string message)
     {
         var dimmer = MenuStyle.Dimmer(root, "LevelCompletePanel", active: false);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL COMPLETE", PanelSize);
         Heading(window, MenuStyle.Go);
         for (var i = -1; i <= 1; i++)
             Ui.Image(window.Transform, "Star" + (i + 1), MenuStyle.Gold, r => r.Place(0.5f, 0, i * 96, 150, 80, 80), IconNames.Star).RaycastTarget = false;
-        Ui.Label(window.Transform, "Text", "Well done, hunter!", 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 226, 560, 40));
+        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 222, 560, 40));
+        EarnedCash(dimmer, window, y: 268);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 1, -205, -60, 190, 64, 22).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Info, 0.5f, 1, 0, -60, 190, 64, 24).Bind(pause.Replay);
         MenuStyle.Button(window.Transform, HudNames.NextButton, "NEXT", MenuStyle.Go, 0.5f, 1, 205, -60, 190, 64, 26).Bind(pause.next);
         return dimmer;
     }
 
-    private static GameObject FailedPanel(Transform root, PauseManager pause)
+    private static GameObject FailedPanel(Transform root, PauseManager pause, string message)
     {
         var dimmer = MenuStyle.Dimmer(root, "LevelFailedPanel", active: false);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL FAILED", PanelSize);
         Heading(window, MenuStyle.Danger);
-        Ui.Label(window.Transform, "Text", "The hunt got the better of you.\nTry again?", 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 180, 560, 100));
+        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 560, 100));
+        EarnedCash(dimmer, window, y: 250);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 1, -110, -60, 200, 64, 22).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Go, 0.5f, 1, 110, -60, 200, 64, 26).Bind(pause.Replay);
         return dimmer;
@@ -241,6 +253,7 @@ public static class LevelHud
             b.fill = fill;
             b.label = seconds;
         });
+        Ui.Label(window.Transform, "Caption", "SECONDS LEFT", 20, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 238, 400, 28), bold: true);
         MenuStyle.Button(window.Transform, HudNames.SaveMeFreeButton, "FREE", MenuStyle.Go, 0.5f, 1, -140, -60, 240, 68, 28).Bind(ui.SaveMeButtonFree);
         MenuStyle.Button(window.Transform, HudNames.SaveMeVideoButton, "WATCH VIDEO", MenuStyle.Info, 0.5f, 1, 140, -60, 240, 68, 24).Bind(rewarded.ShowRewarded, 0);
         return (dimmer, bar);
@@ -262,7 +275,14 @@ public static class LevelHud
         var resume = MenuStyle.Button(window.Transform, HudNames.ResumeButton, "RESUME", MenuStyle.Go, 0.5f, 0, 0, 130, 300, 68, 28).Bind(pause.Resume);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Info, 0.5f, 0, 0, 220, 300, 64, 24).Bind(pause.Replay);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 0, 0, 310, 300, 64, 24).Bind(pause.MainMenu);
+        Ui.Label(window.Transform, "Hint", "Esc to resume", 20, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -34, 300, 28));
         return (dimmer, resume);
+    }
+
+    private static void EarnedCash(GameObject panel, GameObject window, float y)
+    {
+        var label = Ui.Label(window.Transform, "CashEarned", "", 26, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, y, 560, 36), bold: true);
+        panel.AddComponent<EarnedCashLabel>(e => e.label = label);
     }
 
     private static void Heading(GameObject window, Rgba colour)

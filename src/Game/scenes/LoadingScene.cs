@@ -20,10 +20,11 @@ public static class LoadingScene
         var services = scene.Create("AdsSettings");
         services.AddComponent<AdsScript>();
         scene.Create("InterstitialHolder").AddComponent<InterstitialHolder>();
-        scene.Create("Sound").AddComponent<SmartSound>();
+        SceneSound.Add(scene);
 
         var loadingObject = scene.Create("Loading");
         var loading = loadingObject.AddComponent<Loading>();
+        loadingObject.AddComponent<HandoverSting>();
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var root = canvas.Transform;

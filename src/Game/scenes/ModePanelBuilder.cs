@@ -158,6 +158,7 @@ internal static class ModePanelBuilder
     private static void BuildRefusalPanel(Transform tab, CashController cash)
     {
         var dimmer = MenuStyle.Dimmer(tab.Parent!, "RefusalPanel", active: false);
+        SceneSound.OnShow(dimmer, SoundClips.Refuse);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "NOT YET", new Vector2(640, 300));
         cash.paneltext = Ui.Label(window.Transform, "Message", "", 30, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 140, 580, 90));
         var ok = MenuStyle.Button(window.Transform, "OkButton", "OK", MenuStyle.Go, 0.5f, 1, 0, -50, 200, 60).Bind(cash.PanelbUTTON);

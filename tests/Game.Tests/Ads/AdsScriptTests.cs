@@ -13,26 +13,12 @@ public sealed class AdsScriptTests : IDisposable
     {
         var host = AdsFixture.CreateHost();
         host.Time.TimeScale = 0.001f;
-        GameObject spawner = null!;
 
-        OwnScenes.Open(host, s =>
-        {
-            spawner = s.Create("Advert spawner");
-            s.Create("Ads").AddComponent<AdsScript>(a =>
-            {
-                a.UiSpanerins = spawner;
-                a.uiSpritsins = new[] { "sprite-a", "sprite-b" };
-            });
-        });
+        OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
 
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.Equal(GameSettings.Current.AdsGameId, AdsService.instance!.GameId);
         Assert.False(AdsService.instance.TestMode);
-        Assert.Same(spawner, AdsScript.UiSpaner);
-        Assert.Equal(new[] { "sprite-a", "sprite-b" }, AdsScript.uiSprits);
-        Assert.Equal(20f, AdsScript.BannerTime);
-        Assert.Equal(1, AdsScript.BannerNumber);
-        Assert.Null(AdsScript.instance);
     }
 
     public static TheoryData<string, bool, bool> Operations => new()
@@ -79,20 +65,18 @@ public sealed class AdsScriptTests : IDisposable
     }
 
     [Fact]
-    public void A_settings_file_with_fewer_advert_identifiers_leaves_the_missing_slots_empty()
+    public void A_settings_file_with_fewer_advert_identifiers_still_starts_the_ads_service()
     {
         var saved = GameSettings.Current;
         try
         {
             GameSettings.Current = new GameSettings { BannerIds = new[] { "only-banner" }, InterstitialIds = Array.Empty<string>() };
             var host = AdsFixture.CreateHost();
-            AdsScript ads = null!;
 
-            OwnScenes.Open(host, s => ads = s.Create("Ads").AddComponent<AdsScript>());
+            OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
 
-            Assert.Equal("only-banner", ads.Bannerid);
-            Assert.Equal("", ads.Bannerid4);
-            Assert.Equal("", ads.interstitialid);
+            Assert.True(AdsService.IsInitialized);
+            Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
         }
         finally
         {

@@ -121,7 +121,7 @@ public sealed class SceneFlowTests : IDisposable
         Click(_host, "LevelsPanel", "Level1");
         Assert.True(Find(_host, "HuntWorld").ActiveInHierarchy);
         Assert.Equal(1, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
-        Assert.Equal(":0", Text(_host, "HuntCanvas", "Cash", "Amount"));
+        Assert.Equal(":0", Text(_host, "LevelCanvas", "Cash", "Amount"));
         Assert.DoesNotContain(_host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 
