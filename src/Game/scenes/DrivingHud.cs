@@ -12,7 +12,8 @@ internal static class DrivingHud
     public static void Build(Scene scene, LevelHudParts hud)
     {
         hud.Health.GameObject.SetActive(false);
-        var play = hud.PlayPanel.Transform;
+        // Under the level canvas, so the level's panels cover these while they are up.
+        var play = Ui.Canvas(scene, "DrivingCanvas", LevelHud.CanvasOrder - 1).Transform;
 
         var banner = Ui.Panel(play, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 112, 640, 56), 0.5f);
         var bannerText = Ui.Label(banner.Transform, "Text", "", 28, MenuStyle.Text, r => r.Fill(6), bold: true);

@@ -21,7 +21,7 @@ internal static class DrivingWorlds
     {
         scene.Look.SkyColour = new Rgba(120, 180, 235);
         var city = scene.Create("CityEnvironment");
-        Kit.Collide(Kit.Ground(scene, city.Transform, new Rgba(96, 150, 78), CityLand), "Ground", PhysicsLayers.Scenery);
+        Kit.Ground(scene, city.Transform, new Rgba(96, 150, 78), CityLand);
         Sites(scene, city.Transform, LandHalfSize(CityLand));
         Pond(scene, city.Transform);
         city.AddComponent<SpawnCity>(s =>
@@ -39,7 +39,7 @@ internal static class DrivingWorlds
         scene.Look.HorizonColour = new Rgba(220, 236, 240);
         var coast = scene.Create("CoastEnvironment");
         var root = coast.Transform;
-        Kit.Collide(Kit.Ground(scene, root, new Rgba(226, 204, 150), CoastLand), "Ground", PhysicsLayers.Scenery);
+        Kit.Ground(scene, root, new Rgba(226, 204, 150), CoastLand);
         Sites(scene, root, LandHalfSize(CoastLand));
         Kit.Water(scene, root, 900).Transform.LocalPosition = new Vector3(0, -0.3f, 420);
         var road = Kit.Solid(scene, root, "Road", Shape.Cube, new Rgba(62, 64, 70), new Vector3(0, 0.02f, 60), new Vector3(14, 0.04f, 300), isStatic: true);
@@ -74,14 +74,14 @@ internal static class DrivingWorlds
         var t = airport.Transform;
         var runway = Kit.Solid(scene, t, "Runway", Shape.Cube, RunwayGrey, DrivingPlan.RunwayCentre + new Vector3(0, 0.05f, 0),
             new Vector3(DrivingPlan.RunwayWidth, 0.1f, DrivingPlan.RunwayLength), isStatic: true);
-        Kit.Collide(runway, "Runway", PhysicsLayers.Scenery);
+        Kit.Collide(runway, SurfaceTags.Runway, PhysicsLayers.Scenery);
         // The taxiway and the apron count as runway too: the plane rolls on them to park.
         var taxiway = Kit.Solid(scene, t, "Taxiway", Shape.Cube, RunwayGrey.Shade(1.1f),
             new Vector3(DrivingPlan.RunwayX + 22, 0.05f, DrivingPlan.RunwayNorth - 10), new Vector3(16, 0.1f, 14), isStatic: true);
-        Kit.Collide(taxiway, "Runway", PhysicsLayers.Scenery);
+        Kit.Collide(taxiway, SurfaceTags.Runway, PhysicsLayers.Scenery);
         var apron = Kit.Solid(scene, t, "Apron", Shape.Cube, RunwayGrey.Shade(1.2f), DrivingPlan.ApronCentre + new Vector3(10, 0.05f, 0),
             new Vector3(40, 0.1f, 40), isStatic: true);
-        Kit.Collide(apron, "Runway", PhysicsLayers.Scenery);
+        Kit.Collide(apron, SurfaceTags.Runway, PhysicsLayers.Scenery);
         for (var z = DrivingPlan.RunwaySouth + 10; z < DrivingPlan.RunwayNorth; z += 24)
             Kit.Solid(scene, t, "CentreLine", Shape.Cube, Palette.RoadPaint, new Vector3(DrivingPlan.RunwayX, 0.11f, z), new Vector3(0.6f, 0.01f, 10), isStatic: true);
         foreach (var side in new[] { -1f, 1f })
@@ -103,7 +103,7 @@ internal static class DrivingWorlds
         var centre = DrivingPlan.YardCentre;
         var half = DrivingPlan.YardSize / 2f;
         var floor = Kit.Solid(scene, t, "YardFloor", Shape.Cube, YardFloor, centre + new Vector3(0, 0.03f, 0), new Vector3(DrivingPlan.YardSize, 0.06f, DrivingPlan.YardSize), isStatic: true);
-        Kit.Collide(floor, "Ground", PhysicsLayers.Scenery);
+        Kit.Collide(floor, SurfaceTags.Ground, PhysicsLayers.Scenery);
         // A fence on three sides; the south side stays open for the gate.
         foreach (var (offset, size) in new[]
         {
@@ -140,11 +140,11 @@ internal static class DrivingWorlds
             (new Vector3(-offset, y, 0), new Vector3(ShoreReach, height, halfLand * 2f)),
         })
         {
-            Kit.ColliderBox(scene, root, "Shore", position, size, tag: "Water", layer: PhysicsLayers.Water, trigger: true);
+            Kit.ColliderBox(scene, root, "Shore", position, size, tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
         }
 
         // Under the land as well, for anything that slips through it.
-        Kit.ColliderBox(scene, root, "Deep", new Vector3(0, ShoreBottom, 0), new Vector3(span, 4f, span), tag: "Water", layer: PhysicsLayers.Water, trigger: true);
+        Kit.ColliderBox(scene, root, "Deep", new Vector3(0, ShoreBottom, 0), new Vector3(span, 4f, span), tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
     }
 
     /// <summary>A pond in the city park south-east of the blocks; its water fails a level.</summary>
@@ -154,6 +154,6 @@ internal static class DrivingWorlds
         var size = DrivingPlan.PondSize;
         var water = Kit.Solid(scene, root, "Pond", Shape.Cylinder, Palette.Water, centre + new Vector3(0, 0.03f, 0), new Vector3(size, 0.06f, size), isStatic: true);
         ModelParts.MarkStatic(water);
-        Kit.ColliderBox(scene, root, "PondWater", centre + new Vector3(0, 0.6f, 0), new Vector3(size * 0.7f, 1.2f, size * 0.7f), tag: "Water", layer: PhysicsLayers.Water, trigger: true);
+        Kit.ColliderBox(scene, root, "PondWater", centre + new Vector3(0, 0.6f, 0), new Vector3(size * 0.7f, 1.2f, size * 0.7f), tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
     }
 }
