@@ -70,7 +70,11 @@ public class CarGarageHandler : Component
         if (!open)
             SelectedImage.SetActive(false);
         else if (Prefs.GetInt(StringKeys.Key_WeaponSelected, 0) == index + 1)
+        {
             SelectedImage.SetActive(true);
+            // Selecting what is already selected would change nothing: the marker says it instead.
+            ButtonSelect.SetActive(false);
+        }
     }
 
     public void AllFalse()

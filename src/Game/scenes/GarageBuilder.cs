@@ -8,6 +8,8 @@ internal static class GarageBuilder
 {
     public sealed record Entry(string Title, int Price, string Key);
 
+    private const float SideOnYaw = 90f;
+
     /// <summary>The start weapons of the hunt: entry k is weapon k. Entry 0 is free.</summary>
     public static readonly Entry[] Entries =
     {
@@ -42,7 +44,14 @@ internal static class GarageBuilder
         var turntable = scene.Create("Turntable", room);
         turntable.Transform.LocalPosition = new Vector3(0, 1.75f, 0);
         turntable.Transform.LocalScale = new Vector3(2.4f);
-        turntable.AddComponent<Spinner>(s => s.DegreesPerSecond = new Vector3(0, 30, 0));
+        // The weapons lie along their own forward axis, which points at the camera at rest: a
+        // quarter turn shows them from the side, and the swing never brings them end-on.
+        turntable.AddComponent<Sway>(s =>
+        {
+            s.RestYawDegrees = SideOnYaw;
+            s.AmplitudeDegrees = 35f;
+            s.PeriodSeconds = 8f;
+        });
         models = new GameObject[Entries.Length];
         for (var i = 0; i < Entries.Length; i++)
         {

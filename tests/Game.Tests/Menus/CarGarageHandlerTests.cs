@@ -50,9 +50,9 @@ public class CarGarageHandlerTests
     }
 
     [Theory]
-    [InlineData(1, null, $"#0 Rifle {Open} marker next", null)]
+    [InlineData(1, null, "#0 Rifle play marker next", null)]
     [InlineData(0, null, $"#0 Rifle {Open} next", null)]
-    [InlineData(3, "GarageSniper", $"#2 Sniper {Open} marker prev next", null)]
+    [InlineData(3, "GarageSniper", "#2 Sniper play marker prev next", null)]
     [InlineData(2, null, $"#1 Shotgun {Locked} prev next", null)]
     [InlineData(4, null, $"#0 Rifle {Open} next", "The stored garage selection 4 names none of the 3 garage entries; the garage opens on the first.")]
     [InlineData(99, null, $"#0 Rifle {Open} next", "The stored garage selection 99 names none of the 3 garage entries; the garage opens on the first.")]
@@ -113,6 +113,7 @@ public class CarGarageHandlerTests
         f.Press(f.PrevButton);
 
         Assert.True(f.SelectedImage.ActiveSelf);
+        Assert.False(f.SelectButton.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -190,6 +191,6 @@ public class CarGarageHandlerTests
             next.Prefs.SetInt(key, value);
         next.Start();
 
-        Assert.Equal($"#2 Sniper {Open} marker prev next", Display(next));
+        Assert.Equal("#2 Sniper play marker prev next", Display(next));
     }
 }
