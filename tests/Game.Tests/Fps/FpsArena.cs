@@ -27,13 +27,20 @@ public sealed class FpsArena
     public FirstPersonWeapon? Weapon => Rig.Player.CurrentWeapon;
 
     /// <param name="startWeapon">Stored as the garage's choice before the scene opens; null leaves it unset.</param>
-    public static FpsArena Open(int? startWeapon = 1, Action<Scene>? build = null, bool autoplay = false, Vector3? feet = null, float facing = 0f)
+    /// <param name="ownsAll">Every weapon of the garage bought; otherwise only the free one.</param>
+    public static FpsArena Open(int? startWeapon = 1, Action<Scene>? build = null, bool autoplay = false, Vector3? feet = null, float facing = 0f,
+        bool ownsAll = true)
     {
         TestHost.ResetStatics();
         var audio = new SilentAudioBackend();
         var host = new GameHost(new HostOptions { Seed = 7, LogToConsole = false, Audio = audio, Autoplay = autoplay });
         if (startWeapon is { } stored)
             host.Prefs.SetInt(StringKeys.Key_WeaponSelected, stored);
+        if (ownsAll)
+        {
+            for (var k = 1; k < GarageBuilder.Entries.Length; k++)
+                host.Prefs.SetInt(GarageBuilder.Entries[k].Key, 1);
+        }
         FirstPersonRigParts rig = null!;
         OwnScenes.Open(host, s =>
         {
