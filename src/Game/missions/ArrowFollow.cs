@@ -13,7 +13,12 @@ public class ArrowFollow : Component
     protected override void Update()
     {
         if (_vehicle is null || _vehicle.GameObject.IsDestroyed)
+        {
             _vehicle = CollissionController.instance is { IsDestroyed: false } rules ? rules.Transform : FindWithTag(VehicleRig.PlayerTag)?.Transform;
+            // The model runs smoothly ahead of the body between physics steps; ride on it.
+            _vehicle = _vehicle?.Find(VehicleRig.VisualName) ?? _vehicle;
+        }
+
         if (_vehicle is not null)
             Transform.Position = _vehicle.Position + new Vector3(0, height, 0);
     }
