@@ -25,6 +25,7 @@ internal static class GarageBuilder
         content.Transform.Position = at;
         var room = content.Transform;
         Solid(scene, room, "Floor", Shape.Cylinder, new Rgba(66, 72, 86), new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16));
+        Kit.ColliderBox(scene, room, "FloorSolid", position: new Vector3(0, -0.05f, 0), size: new Vector3(16, 0.1f, 16), tag: SurfaceTags.Ground, layer: PhysicsLayers.Scenery);
         Solid(scene, room, "BackWall", Shape.Cube, new Rgba(58, 70, 92), new Vector3(0, 3, 6), new Vector3(22, 8, 0.3f));
         Solid(scene, room, "Stripe", Shape.Cube, MenuStyle.Accent, new Vector3(0, 0.6f, 5.8f), new Vector3(22, 0.2f, 0.1f));
         Solid(scene, room, "Stripe2", Shape.Cube, MenuStyle.Accent.Shade(0.7f), new Vector3(0, 0.9f, 5.8f), new Vector3(22, 0.06f, 0.1f));

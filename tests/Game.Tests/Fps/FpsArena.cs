@@ -11,7 +11,7 @@ public sealed class FpsArena
 {
     public const float Frame = 1f / 60f;
 
-    private FpsArena(GameHost host, FirstPersonRigParts rig, SilentAudioBackend audio)
+    private FpsArena(GameHost host, FirstPersonRigParts rig, RecordingAudio audio)
     {
         Host = host;
         Rig = rig;
@@ -20,7 +20,7 @@ public sealed class FpsArena
 
     public GameHost Host { get; }
     public FirstPersonRigParts Rig { get; }
-    public SilentAudioBackend Audio { get; }
+    public RecordingAudio Audio { get; }
     public Scene Scene => Host.Scene;
     public InputState Input => Host.Input;
     public FirstPersonPlayer Player => Rig.Player;
@@ -32,7 +32,7 @@ public sealed class FpsArena
         bool ownsAll = true)
     {
         TestHost.ResetStatics();
-        var audio = new SilentAudioBackend();
+        var audio = new RecordingAudio();
         var host = new GameHost(new HostOptions { Seed = 7, LogToConsole = false, Audio = audio, Autoplay = autoplay });
         if (startWeapon is { } stored)
             host.Prefs.SetInt(StringKeys.Key_WeaponSelected, stored);
