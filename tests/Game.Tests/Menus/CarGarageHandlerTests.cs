@@ -193,4 +193,27 @@ public class CarGarageHandlerTests
 
         Assert.Equal("#2 Sniper play marker prev next", Display(next));
     }
+
+    [Fact]
+    public void A_garage_with_its_screen_unwired_says_so_and_still_steps_and_sells()
+    {
+        var host = TestHost.Create();
+        host.Prefs.SetInt(StringKeys.Key_CashtOTAL, 100);
+        CarGarageHandler garage = null!;
+        OwnScenes.Open(host, s => garage = s.Create("Garage").AddComponent<CarGarageHandler>(g => g.carlist =
+        [
+            new Cars { Car = s.Create("Rifle"), titile = "Rifle", CarKey = "A" },
+            new Cars { Car = s.Create("Shotgun"), titile = "Shotgun", UnlockPrice = 50, CarKey = "B" },
+        ]));
+        host.Step(TestHost.Frame);
+
+        garage.NextButton();
+        garage.UnlockButton();
+        garage.SelectButton();
+        garage.LoadPrev();
+
+        Assert.Equal(1, host.Prefs.GetInt("B"));
+        Assert.Equal(2, host.Prefs.GetInt(StringKeys.Key_WeaponSelected));
+        Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("The garage has no TitleText"));
+    }
 }
