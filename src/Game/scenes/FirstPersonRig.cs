@@ -15,11 +15,13 @@ public static class FirstPersonRig
     public const int CameraDepth = 5;
 
     private const float EyeHeight = 1.65f;
-    private static readonly Vector3 InHands = new(0.2f, -0.2f, 0.55f);
-    private static readonly Vector3 Aimed = new(0f, -0.1f, 0.5f);
-    private static readonly Vector3 ReloadDip = new(0.12f, -0.32f, 0.45f);
+    /// <summary>The garage's models are full size; in the hands they are drawn smaller so the view stays open.</summary>
+    private const float HandScale = 0.6f;
+    private static readonly Vector3 InHands = new(0.16f, -0.17f, 0.4f);
+    private static readonly Vector3 Aimed = new(0f, -0.055f, 0.34f);
+    private static readonly Vector3 ReloadDip = new(0.1f, -0.26f, 0.34f);
     private static readonly Vector3 ReloadDipAngles = new(-15f, 20f, 35f);
-    private static readonly Vector3 ReloadRaise = new(0.14f, -0.26f, 0.5f);
+    private static readonly Vector3 ReloadRaise = new(0.12f, -0.21f, 0.38f);
     private static readonly Vector3 ReloadRaiseAngles = new(-5f, 10f, 20f);
 
     private sealed record WeaponSpec(
@@ -72,6 +74,7 @@ public static class FirstPersonRig
         {
             p.Handler = handler;
             p.CrosshairDisplay = crosshair;
+            p.ScreensAboveOrder = LevelHud.CanvasOrder;
         });
         head = headObject.AddComponent<FirstPersonCamera>(h =>
         {
@@ -109,7 +112,9 @@ public static class FirstPersonRig
         // scope wake when it is first drawn.
         var obj = scene.Create(spec.Name, head, active: false);
         obj.Transform.LocalPosition = InHands;
-        var model = Kit.Weapon(index, scene, obj.Transform);
+        var grip = scene.Create("Grip", obj);
+        grip.Transform.LocalScale = new Vector3(HandScale);
+        var model = Kit.Weapon(index, scene, grip.Transform);
         var muzzle = model.Transform.Find("Muzzle");
         var sound = obj.AddComponent<AudioSource>();
         var weapon = obj.AddComponent<FirstPersonWeapon>(w =>

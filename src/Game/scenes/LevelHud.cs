@@ -214,7 +214,8 @@ public static class LevelHud
         Heading(window, MenuStyle.Go);
         for (var i = -1; i <= 1; i++)
             Ui.Image(window.Transform, "Star" + (i + 1), MenuStyle.Gold, r => r.Place(0.5f, 0, i * 96, 150, 80, 80), IconNames.Star).RaycastTarget = false;
-        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 226, 560, 40));
+        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 222, 560, 40));
+        EarnedCash(dimmer, window, y: 268);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 1, -205, -60, 190, 64, 22).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Info, 0.5f, 1, 0, -60, 190, 64, 24).Bind(pause.Replay);
         MenuStyle.Button(window.Transform, HudNames.NextButton, "NEXT", MenuStyle.Go, 0.5f, 1, 205, -60, 190, 64, 26).Bind(pause.next);
@@ -226,7 +227,8 @@ public static class LevelHud
         var dimmer = MenuStyle.Dimmer(root, "LevelFailedPanel", active: false);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL FAILED", PanelSize);
         Heading(window, MenuStyle.Danger);
-        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 180, 560, 100));
+        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 560, 100));
+        EarnedCash(dimmer, window, y: 250);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 1, -110, -60, 200, 64, 22).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Go, 0.5f, 1, 110, -60, 200, 64, 26).Bind(pause.Replay);
         return dimmer;
@@ -275,6 +277,12 @@ public static class LevelHud
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 0, 0, 310, 300, 64, 24).Bind(pause.MainMenu);
         Ui.Label(window.Transform, "Hint", "Esc to resume", 20, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -34, 300, 28));
         return (dimmer, resume);
+    }
+
+    private static void EarnedCash(GameObject panel, GameObject window, float y)
+    {
+        var label = Ui.Label(window.Transform, "CashEarned", "", 26, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, y, 560, 36), bold: true);
+        panel.AddComponent<EarnedCashLabel>(e => e.label = label);
     }
 
     private static void Heading(GameObject window, Rgba colour)

@@ -133,6 +133,23 @@ public class FirstPersonPlayerTests
         Assert.True(arena.Player.PointerFree);
     }
 
+    [Theory]
+    [InlineData(20, true, true)]
+    [InlineData(20, false, false)]
+    [InlineData(LevelHud.CanvasOrder, true, false)]
+    public void A_screen_over_the_level_that_covers_the_aim_frees_the_pointer(int sortOrder, bool coversCentre, bool free)
+    {
+        var arena = FpsArena.Open(build: s =>
+        {
+            var canvas = Ui.Canvas(s, "Notice", sortOrder);
+            Ui.Panel(canvas.Transform, "Dialog", Rgba.Black, r => r.Place(0.5f, coversCentre ? 0.5f : 0.1f, 0, 0, 400, 100));
+        });
+        arena.Run(2);
+
+        Assert.Equal(free, arena.Player.PointerFree);
+        Assert.Equal(!free, arena.Input.PointerLocked);
+    }
+
     [Fact]
     public void Number_keys_and_the_wheel_switch_weapons()
     {

@@ -69,6 +69,7 @@ public class LevelOutcomeTests
     {
         var f = LevelFixture.Open();
         Assert.True(f.Spawner.spaner);
+        f.UI.CashAdd(120);
 
         f.UI.OnLevelComplete();
 
@@ -79,6 +80,7 @@ public class LevelOutcomeTests
         Assert.True(f.Hud.AdsPanel.ActiveSelf);
         Assert.True(f.Hud.Ads.showads);
         Assert.True(f.ButtonShown(HudNames.NextButton));
+        Assert.Equal("CASH EARNED  120", SceneText(f, "LevelCompletePanel", "CashEarned"));
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
@@ -199,4 +201,6 @@ public class LevelOutcomeTests
         var expected = what switch { "complete" => SoundClips.Win, "failed" => SoundClips.Fail, "down" => SoundClips.Hurt, _ => SoundClips.Coin };
         Assert.Equal(new[] { expected }, audio.OneShots);
     }
+
+    private static string SceneText(LevelFixture f, params string[] path) => Scenes.SceneDriver.Text(f.Host, path);
 }

@@ -43,6 +43,12 @@ public sealed class FirstPersonPlayer : Component
     public float LookSensitivity = 2f;
     public float PitchLimit = 85f;
 
+    /// <summary>
+    /// A screen on a canvas sorted above this order that covers the middle of the view (a notice,
+    /// a dialog) frees the pointer as a panel does; the level's own HUD sits at or below it.
+    /// </summary>
+    public int ScreensAboveOrder = int.MaxValue;
+
     public PlayerActivity Zoom { get; } = new("Zoom");
     public PlayerActivity Crouch { get; } = new("Crouch");
     public PlayerActivity Reload { get; } = new("Reload");
@@ -222,7 +228,25 @@ public sealed class FirstPersonPlayer : Component
                 return true;
         }
 
-        return Scene.FindFirst<AdOverlay>() is not null;
+        return Scene.FindFirst<AdOverlay>() is not null || ScreenCoversAim();
+    }
+
+    private bool ScreenCoversAim()
+    {
+        var order = Host.Ui.DrawOrder;
+        var centre = new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f);
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var rect = order[i];
+            if (rect.IsDestroyed || !rect.Box.Contains(centre) || !rect.GameObject.ActiveInHierarchy)
+                continue;
+            if (rect.GetComponent<UiImage>() is not { RaycastTarget: true, Enabled: true } && rect.GetComponent<UiButton>() is null)
+                continue;
+            var canvas = rect.GameObject.GetComponentInParent<Canvas>();
+            return canvas is not null && canvas.SortOrder > ScreensAboveOrder;
+        }
+
+        return false;
     }
 
     private void Walk(Vector2 input, float dt)

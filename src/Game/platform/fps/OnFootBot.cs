@@ -88,7 +88,8 @@ public sealed class OnFootBot : Component
 
         var onTarget = MathF.Abs(yawError - turnYaw) < AimTolerance && MathF.Abs(pitchError - turnPitch) < AimTolerance;
         var wantZoom = distance > ZoomDistance;
-        if (wantZoom != _holdingZoom)
+        // The window feeds the real mouse before every frame, so a held button is held anew each frame.
+        if (wantZoom || _holdingZoom)
         {
             _holdingZoom = wantZoom;
             Input.SetMouseButton(MouseButton.Right, wantZoom);
