@@ -19,6 +19,9 @@ internal sealed class ContactReports : IBroadPhaseFilter
     private readonly LayerMatrix _layers;
     private readonly Dictionary<ulong, TriggerPair> _pairs = new();
     private readonly List<TriggerPair> _pairList = new();
+
+    // Pairs come and go as bodies pass near triggers; the gone ones are kept for the next.
+    private readonly Stack<TriggerPair> _sparePairs = new();
     private readonly HashSet<ulong> _begunThisStep = new();
     private List<CollisionReport> _collisions = new();
     private List<CollisionReport> _spareCollisions = new();
@@ -75,7 +78,8 @@ internal sealed class ContactReports : IBroadPhaseFilter
         var key = PairKey(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new TriggerPair(a, b);
+            pair = _sparePairs.Count > 0 ? _sparePairs.Pop() : new TriggerPair();
+            pair.Reset(a, b);
             _pairs.Add(key, pair);
             _pairList.Add(pair);
         }
@@ -234,6 +238,8 @@ internal sealed class ContactReports : IBroadPhaseFilter
         var last = _pairList.Count - 1;
         _pairList[index] = _pairList[last];
         _pairList.RemoveAt(last);
+        pair.Reset(null, null);
+        _sparePairs.Push(pair);
     }
 
     private static bool IsCurrent(Collider c, int id) => c.IsInWorld && c.RegistrationId == id;
@@ -287,18 +293,22 @@ internal sealed class ContactReports : IBroadPhaseFilter
 
     private sealed class TriggerPair
     {
-        public TriggerPair(Collider a, Collider b)
+        /// <summary>Takes up a new pair of colliders, or lets go of them (both null) when the pair is put aside.</summary>
+        public void Reset(Collider? a, Collider? b)
         {
-            A = a;
-            B = b;
-            IdA = a.RegistrationId;
-            IdB = b.RegistrationId;
+            A = a!;
+            B = b!;
+            IdA = a?.RegistrationId ?? 0;
+            IdB = b?.RegistrationId ?? 0;
+            SeenStep = -1;
+            Inside = false;
+            WasInside = false;
         }
 
-        public Collider A { get; }
-        public Collider B { get; }
-        public int IdA { get; }
-        public int IdB { get; }
+        public Collider A { get; private set; } = null!;
+        public Collider B { get; private set; } = null!;
+        public int IdA { get; private set; }
+        public int IdB { get; private set; }
         public int SeenStep { get; set; } = -1;
         public bool Inside { get; set; }
         public bool WasInside { get; set; }
