@@ -20,7 +20,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
     private readonly Dictionary<ulong, TriggerPair> _pairs = new();
     private readonly List<TriggerPair> _pairList = new();
 
-    // Pairs come and go as bodies pass near triggers; the gone ones are kept for the next.
+    // Pairs that ended wait here for the next overlap, so a trigger entered all day allocates nothing.
     private readonly Stack<TriggerPair> _sparePairs = new();
     private readonly HashSet<ulong> _begunThisStep = new();
     private List<CollisionReport> _collisions = new();
@@ -78,8 +78,16 @@ internal sealed class ContactReports : IBroadPhaseFilter
         var key = PairKey(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = _sparePairs.Count > 0 ? _sparePairs.Pop() : new TriggerPair();
-            pair.Reset(a, b);
+            if (_sparePairs.TryPop(out var spare))
+            {
+                pair = spare;
+                pair.Begin(a, b);
+            }
+            else
+            {
+                pair = new TriggerPair(a, b);
+            }
+
             _pairs.Add(key, pair);
             _pairList.Add(pair);
         }
@@ -186,6 +194,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
     {
         _pairs.Clear();
         _pairList.Clear();
+        _sparePairs.Clear();
         _collisions.Clear();
         _reports.Clear();
     }
@@ -238,7 +247,6 @@ internal sealed class ContactReports : IBroadPhaseFilter
         var last = _pairList.Count - 1;
         _pairList[index] = _pairList[last];
         _pairList.RemoveAt(last);
-        pair.Reset(null, null);
         _sparePairs.Push(pair);
     }
 
@@ -293,25 +301,31 @@ internal sealed class ContactReports : IBroadPhaseFilter
 
     private sealed class TriggerPair
     {
-        /// <summary>Takes up a new pair of colliders, or lets go of them (both null) when the pair is put aside.</summary>
-        public void Reset(Collider? a, Collider? b)
+        public TriggerPair(Collider a, Collider b)
         {
-            A = a!;
-            B = b!;
-            IdA = a?.RegistrationId ?? 0;
-            IdB = b?.RegistrationId ?? 0;
+            A = a;
+            B = b;
+            Begin(a, b);
+        }
+
+        public Collider A { get; private set; }
+        public Collider B { get; private set; }
+        public int IdA { get; private set; }
+        public int IdB { get; private set; }
+        public int SeenStep { get; set; }
+        public bool Inside { get; set; }
+        public bool WasInside { get; set; }
+
+        public void Begin(Collider a, Collider b)
+        {
+            A = a;
+            B = b;
+            IdA = a.RegistrationId;
+            IdB = b.RegistrationId;
             SeenStep = -1;
             Inside = false;
             WasInside = false;
         }
-
-        public Collider A { get; private set; } = null!;
-        public Collider B { get; private set; } = null!;
-        public int IdA { get; private set; }
-        public int IdB { get; private set; }
-        public int SeenStep { get; set; } = -1;
-        public bool Inside { get; set; }
-        public bool WasInside { get; set; }
     }
 
     private readonly record struct Report(ReportKind Kind, Collider A, int IdA, Collider B, int IdB);

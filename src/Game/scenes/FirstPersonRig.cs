@@ -69,14 +69,13 @@ public static class FirstPersonRig
         });
 
         // The player goes in before the weapons so their reloaders and the scope find it when they wake.
-        FirstPersonCamera head = null!;
         var player = body.AddComponent<FirstPersonPlayer>(p =>
         {
             p.Handler = handler;
             p.CrosshairDisplay = crosshair;
             p.ScreensAboveOrder = LevelHud.CanvasOrder;
         });
-        head = headObject.AddComponent<FirstPersonCamera>(h =>
+        var head = headObject.AddComponent<FirstPersonCamera>(h =>
         {
             h.View = camera;
             h.Player = player;
@@ -120,6 +119,8 @@ public static class FirstPersonRig
         var weapon = obj.AddComponent<FirstPersonWeapon>(w =>
         {
             w.WeaponName = spec.Name;
+            // The free first entry of the garage is always carried; the others once bought there.
+            w.OwnedKey = index == 0 ? null : GarageBuilder.Entries[index].Key;
             w.Model = model;
             w.Muzzle = muzzle;
             w.Aim = head;

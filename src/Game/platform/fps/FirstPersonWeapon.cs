@@ -29,6 +29,9 @@ public class FirstPersonWeapon : Component
 
     public string WeaponName = "";
 
+    /// <summary>The preference key that holds 1 once the weapon is bought; null for one every player carries.</summary>
+    public string? OwnedKey;
+
     /// <summary>The model in the hands; the scope hides it by its local scale.</summary>
     public GameObject? Model;
 
@@ -182,6 +185,10 @@ public class FirstPersonWeapon : Component
 
     protected override void Awake()
     {
+        if (Aim is null)
+            Log.Warning($"FirstPersonWeapon '{WeaponName}' has no aim wired; it cannot fire.");
+        if (Model is null)
+            Log.Warning($"FirstPersonWeapon '{WeaponName}' has no model wired; the scope cannot hide it.");
         PositionOffset = RestPosition;
         RotationOffset = RestRotation;
         Refresh();
