@@ -23,6 +23,7 @@ public static class CommandLine
                              drive:LEVEL, challenge:N or free:TYPE
           --fps              show frames per second
           --autoplay         the game's bot plays the level in your seat
+          --render-timedemo  time the renderer in its benchmark scenes and quit
           --help             show this text
         """;
 
@@ -34,7 +35,7 @@ public static class CommandLine
         string? level = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, autoplay = false, help = false;
+        bool headless = false, fps = false, autoplay = false, renderTimedemo = false, help = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -63,6 +64,7 @@ public static class CommandLine
                     case "--headless": headless = true; break;
                     case "--fps": fps = true; break;
                     case "--autoplay": autoplay = true; break;
+                    case "--render-timedemo": renderTimedemo = true; break;
                     default: help = true; break;
                 }
 
@@ -114,6 +116,8 @@ public static class CommandLine
 
         if (headless && screenshot is not null)
             return Fail("--screenshot needs the window; it cannot be used with --headless.");
+        if (headless && renderTimedemo)
+            return Fail("--render-timedemo needs the window; it cannot be used with --headless.");
 
         return (new CommandLineOptions
         {
@@ -125,6 +129,7 @@ public static class CommandLine
             LevelWarp = level,
             ShowFps = fps,
             Autoplay = autoplay,
+            RenderTimedemo = renderTimedemo,
             ShowHelp = help,
         }, null);
     }
@@ -139,9 +144,9 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--autoplay" or "--help";
+        or "--seed" or "--level" or "--fps" or "--autoplay" or "--render-timedemo" or "--help";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--help";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--help";
 
     private static bool IsUsablePath(string value)
     {

@@ -24,5 +24,8 @@ public sealed record CommandLineOptions
     /// <summary>The game's own bot plays: a demo in the window, the end-to-end harness headless.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Time the renderer in its benchmark scenes, print ms a frame, and quit.</summary>
+    public bool RenderTimedemo { get; init; }
+
     public bool ShowHelp { get; init; }
 }

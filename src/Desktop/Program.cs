@@ -19,6 +19,9 @@ public static class Program
         if (!GameSession.TryPrepareDataDirectory(options.DataDirectory, out var problem))
             return BadArguments(errors, problem);
 
+        if (options.RenderTimedemo)
+            return RenderTimedemo.Run(options, output, errors);
+
         // The headless path never touches a window or sound type, so it loads no native library.
         return options.Headless ? HeadlessRun.Run(options, errors) : WindowedRun.Run(options, errors);
     }

@@ -40,6 +40,9 @@ public sealed class WindowView : IDisposable
 
     public void Present() => Raylib.EndDrawing();
 
+    /// <summary>Meshes the world took to draw last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
     public void Dispose()
     {
         _modelViews.Dispose();
