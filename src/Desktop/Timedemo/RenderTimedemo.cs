@@ -48,8 +48,8 @@ public static class RenderTimedemo
         try
         {
             output.WriteLine($"Render timedemo at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {MeasuredFrames} frames a case:");
-            foreach (var (name, build) in Cases)
-                output.WriteLine(Measure(options, name, build));
+            for (var i = 0; i < Cases.Length; i++)
+                output.WriteLine(Measure(options, output, Cases[i].Name, Cases[i].Build, ShotFor(options.ScreenshotPath, i)));
         }
         finally
         {
@@ -59,7 +59,11 @@ public static class RenderTimedemo
         return 0;
     }
 
-    private static string Measure(CommandLineOptions options, string name, Action<Scene> build)
+    /// <summary>With --screenshot, each case keeps its last frame beside the named file, numbered by case.</summary>
+    private static string? ShotFor(string? path, int index) =>
+        path is null ? null : Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{index + 1}{Path.GetExtension(path)}");
+
+    private static string Measure(CommandLineOptions options, TextWriter output, string name, Action<Scene> build, string? screenshot)
     {
         using var host = new GameHost(new HostOptions { DataDirectory = options.DataDirectory, Seed = options.Seed ?? 1, LogToConsole = false });
         host.Scenes.Register(0, name, build);
@@ -85,6 +89,14 @@ public static class RenderTimedemo
         }
 
         var frameMs = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        if (screenshot is not null)
+        {
+            view.Draw(showFps: false);
+            if (!Screenshots.TrySave(screenshot, out var error))
+                output.WriteLine($"  (no screenshot of this case: {error})");
+            view.Present();
+        }
+
         var drawMs = drawTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
         host.Shutdown();
         return string.Create(CultureInfo.InvariantCulture,
