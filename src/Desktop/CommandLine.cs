@@ -1,4 +1,5 @@
 using System.Globalization;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 
@@ -9,6 +10,9 @@ namespace WildHunt.Desktop;
 public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
+
+    /// <summary>The run went through but the picture <c>--screenshot</c> asked for could not be saved.</summary>
+    public const int ScreenshotFailedExitCode = 3;
 
     public const string Usage =
         """
@@ -24,6 +28,7 @@ public static class CommandLine
           --fps              show frames per second
           --autoplay         the game's bot plays the level in your seat
           --render-timedemo  time the renderer in its benchmark scenes and quit
+          --version          show the game's version
           --help             show this text
         """;
 
@@ -35,7 +40,7 @@ public static class CommandLine
         string? level = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, autoplay = false, renderTimedemo = false, help = false;
+        bool headless = false, fps = false, autoplay = false, renderTimedemo = false, version = false, help = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -65,6 +70,7 @@ public static class CommandLine
                     case "--fps": fps = true; break;
                     case "--autoplay": autoplay = true; break;
                     case "--render-timedemo": renderTimedemo = true; break;
+                    case "--version": version = true; break;
                     default: help = true; break;
                 }
 
@@ -99,6 +105,8 @@ public static class CommandLine
                     screenshot = value;
                     break;
                 case "--level":
+                    if (!LevelWarp.IsKnown(value))
+                        return Fail($"--level \"{value}\" is not a level warp this game knows ({LevelWarp.Usage}).");
                     level = value;
                     break;
                 case "--frames":
@@ -131,6 +139,7 @@ public static class CommandLine
             Autoplay = autoplay,
             RenderTimedemo = renderTimedemo,
             ShowHelp = help,
+            ShowVersion = version,
         }, null);
     }
 
@@ -144,9 +153,9 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--autoplay" or "--render-timedemo" or "--help";
+        or "--seed" or "--level" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--help";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help";
 
     private static bool IsUsablePath(string value)
     {

@@ -28,4 +28,6 @@ public sealed record CommandLineOptions
     public bool RenderTimedemo { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 }

@@ -1,15 +1,23 @@
+using WildHunt.Game;
+
 namespace WildHunt.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>Runs the game as the command line asks; the exit code is 0 for a normal end and 2 for bad arguments.</summary>
+    /// <summary>Runs the game as the command line asks; the exit code is 0 for a normal end, 2 for bad arguments and 3 when the asked-for screenshot could not be saved.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var (options, error) = CommandLine.Parse(args, CommandLine.DefaultDataDirectory());
         if (options is null)
             return BadArguments(errors, error ?? "The command line could not be read.");
+        if (options.ShowVersion)
+        {
+            output.WriteLine(GameVersion.Title);
+            return 0;
+        }
+
         if (options.ShowHelp)
         {
             output.WriteLine(CommandLine.Usage);
@@ -17,6 +25,8 @@ public static class Program
         }
 
         if (!GameSession.TryPrepareDataDirectory(options.DataDirectory, out var problem))
+            return BadArguments(errors, problem);
+        if (options.ScreenshotPath is { } shot && !GameSession.TryPrepareScreenshot(shot, out problem))
             return BadArguments(errors, problem);
 
         if (options.RenderTimedemo)

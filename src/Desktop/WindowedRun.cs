@@ -1,4 +1,5 @@
 using WildHunt.Engine;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 
@@ -23,6 +24,8 @@ public static class WindowedRun
                 ScreenshotPath = options.ScreenshotPath,
                 ShowFps = options.ShowFps,
                 ScreenshotFolder = Path.Combine(options.DataDirectory, "screenshots"),
+                ScreenshotFactor = GameSettings.Current.Screenshots.Factor,
+                ScreenshotCamera = GameSettings.Current.Screenshots.Camera,
             }, errors);
         }
         finally

@@ -27,6 +27,13 @@ public sealed class GameSettings
     public string[] BannerIds { get; set; } = { "banner-1", "banner-2", "banner-3", "banner-4" };
     public string[] InterstitialIds { get; set; } = { "interstitial-1", "interstitial-2", "interstitial-3", "interstitial-4" };
     public AdSimulationSettings AdSimulation { get; set; } = new();
+    public ScreenshotSettings Screenshots { get; set; } = new();
+
+    /// <summary>How loud the tunes under the menus and the hunt play, 0 (off) to 1.</summary>
+    public float MusicVolume { get; set; } = 0.55f;
+
+    /// <summary>How loud every other sound plays, 0 (off) to 1; the sound switch still silences all.</summary>
+    public float EffectsVolume { get; set; } = 1f;
 
     /// <summary>The settings in force for this run; scene builders read it.</summary>
     public static GameSettings Current { get; set; } = new();
@@ -45,6 +52,10 @@ public sealed class GameSettings
             {
                 log.Info($"Settings read from {path}.");
                 FillMissing(settings, path, log);
+                settings.AdSimulation.Clamp(message => log.Warning($"Settings file {path}: {message}"));
+                ClampScreenshots(settings.Screenshots, path, log);
+                settings.MusicVolume = Volume(settings.MusicVolume, nameof(MusicVolume), path, log);
+                settings.EffectsVolume = Volume(settings.EffectsVolume, nameof(EffectsVolume), path, log);
                 return settings;
             }
         }
@@ -56,6 +67,25 @@ public sealed class GameSettings
 
         log.Warning($"Settings file {path} is empty; built-in settings are used.");
         return new GameSettings();
+    }
+
+    private static void ClampScreenshots(ScreenshotSettings shots, string path, GameLog log)
+    {
+        shots.Camera ??= "";
+        if (shots.Factor is >= 1 and <= ScreenshotSettings.MaxFactor)
+            return;
+        var factor = Math.Clamp(shots.Factor, 1, ScreenshotSettings.MaxFactor);
+        log.Warning($"Settings file {path}: Screenshots.Factor {shots.Factor} is not 1 to {ScreenshotSettings.MaxFactor}; {factor} is used.");
+        shots.Factor = factor;
+    }
+
+    private static float Volume(float value, string name, string path, GameLog log)
+    {
+        if (float.IsFinite(value) && value is >= 0f and <= 1f)
+            return value;
+        var kept = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        log.Warning($"Settings file {path} gives {name} {value}, outside 0 to 1; {kept} is used.");
+        return kept;
     }
 
     // A null in the file would otherwise reach the components' field initialisers and break a scene.

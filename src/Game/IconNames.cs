@@ -15,7 +15,11 @@ public static class IconNames
     public const string SoundOff = "sound-off";
     public const string Gradient = "gradient";
     public const string Check = "check";
+    public const string HitMarker = "hit-marker";
+
+    /// <summary>A glow along the four edges of its box that fades toward the middle.</summary>
+    public const string EdgeGlow = "edge-glow";
 
     public static IReadOnlyList<string> All { get; } =
-        [Circle, Ring, Crosshair, Scope, Lock, Arrow, Coin, Star, SoundOn, SoundOff, Gradient, Check];
+        [Circle, Ring, Crosshair, Scope, Lock, Arrow, Coin, Star, SoundOn, SoundOff, Gradient, Check, HitMarker, EdgeGlow];
 }

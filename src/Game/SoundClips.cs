@@ -9,6 +9,8 @@ public static class SoundClips
     public const string Sniper = "sniper";
     public const string Reload = "reload";
     public const string Empty = "empty";
+    public const string HitMarker = "hit-marker";
+    public const string HeadShot = "head-shot";
     public const string Bite = "bite";
     public const string Growl = "growl";
     public const string Roar = "roar";
@@ -29,9 +31,32 @@ public static class SoundClips
     public const string Whoosh = "whoosh";
     public const string Door = "door";
 
+    /// <summary>A "not yet" or "not enough cash" answer to a button.</summary>
+    public const string Refuse = "refuse";
+
+    /// <summary>The loading screen handing over to the next scene.</summary>
+    public const string Sting = "sting";
+
+    public const string Step = "step";
+    public const string Tick = "tick";
+    public const string Gull = "gull";
+
+    /// <summary>Surf on the lagoon's shore; loops without a seam.</summary>
+    public const string Waves = "waves";
+
+    /// <summary>The calm tune under the menus; loops without a seam.</summary>
+    public const string MenuMusic = "music-menu";
+
+    /// <summary>The tense tune under the hunt; loops without a seam.</summary>
+    public const string HuntMusic = "music-hunt";
+
     public static IReadOnlyList<string> All { get; } =
     [
-        Click, Shot, Shotgun, Sniper, Reload, Empty, Bite, Growl, Roar, Hurt, Coin, Cash,
+        Click, Shot, Shotgun, Sniper, Reload, Empty, HitMarker, HeadShot, Bite, Growl, Roar, Hurt, Coin, Cash,
         Engine, Horn, Splash, Crash, Checkpoint, Win, Fail, Beep, Whoosh, Door,
+        Refuse, Sting, Step, Tick, Gull, Waves, MenuMusic, HuntMusic,
     ];
+
+    /// <summary>Clips made to loop: they start again where they end with no click.</summary>
+    public static bool Loops(string clip) => clip is Engine or Waves or MenuMusic or HuntMusic;
 }

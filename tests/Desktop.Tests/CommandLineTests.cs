@@ -64,6 +64,8 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number", "--frames", "99999999999")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("--level needs a value", "--level=")]
+    [InlineData("--level \"drive:13\" is not a level warp", "--level", "drive:13")]
+    [InlineData("--level \"challenge:4\" is not a level warp", "--level=challenge:4")]
     [InlineData("--fps takes no value", "--fps=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--data-dir \"a\0b\" is not a usable folder path", "--data-dir", "a\0b")]

@@ -73,7 +73,7 @@ public class HeadlessProcessTests
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host))
             return host;

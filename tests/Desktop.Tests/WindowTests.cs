@@ -77,6 +77,42 @@ public class WindowTests
         Assert.Equal(0, outsideView);
     }
 
+    [WindowFact]
+    public void A_screenshot_from_a_chosen_camera_is_drawn_at_the_enlarged_size()
+    {
+        var data = TempFolder.Create();
+        using var host = new GameHost(new HostOptions { DataDirectory = data, LogToConsole = false });
+        host.Scenes.Register(0, "Two views", scene =>
+        {
+            // The camera on screen sees red; the other, lower one sees blue.
+            Wall(scene, "Red wall", new Vector3(0, 0, 10), new Rgba(220, 30, 30));
+            Wall(scene, "Blue wall", new Vector3(0, 0, -10), new Rgba(30, 60, 220));
+            scene.Create("RedCamera").AddComponent<EngineCamera>(c => c.Depth = 5);
+            var blue = scene.Create("BlueCamera");
+            blue.AddComponent<EngineCamera>(c => c.Depth = 0);
+            blue.Transform.Rotation = MathUtil.FromEulerDegrees(0, 180, 0);
+        });
+        host.Scenes.LoadNow(0);
+        var shot = Path.Combine(data, "big.png");
+
+        var code = GameWindow.Run(host, Settings(data, shot, frames: 5) with { ScreenshotFactor = 2, ScreenshotCamera = "BlueCamera" }, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        var pixels = Pixels(shot, out var width, out var height);
+        Assert.Equal((2560, 1440), (width, height));
+        var blueShare = pixels.Count(p => p.B > 150 && p.R < 80) / (double)pixels.Length;
+        Assert.True(blueShare > 0.5, $"only {blueShare:P0} of the picture is the blue wall");
+        Assert.DoesNotContain(pixels, p => p.R > 150 && p.B < 80);
+    }
+
+    private static void Wall(Scene scene, string name, Vector3 position, Rgba colour)
+    {
+        var wall = scene.Create(name);
+        wall.Transform.Position = position;
+        wall.Transform.LocalScale = new Vector3(60, 60, 1);
+        wall.AddComponent<ShapeRenderer>(r => { r.Colour = colour; r.Unlit = true; });
+    }
+
     private static WindowSettings Settings(string data, string shot, int frames) => new()
     {
         Frames = frames,

@@ -121,4 +121,50 @@ public sealed class PhysicsCollisionTests
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
         Assert.Single(journal);
     }
+
+    [Fact]
+    public void Layers_told_not_to_touch_pass_through_each_other_and_report_nothing()
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        var ground = host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        ground.GetComponent<BoxCollider>()!.Layer = PhysicsLayers.Scenery;
+        ground.Listen(journal);
+        var zone = host.Scene.Box("zone", new Vector3(0f, -3f, 0f), new Vector3(4f, 1f, 4f), trigger: true);
+        zone.GetComponent<BoxCollider>()!.Layer = PhysicsLayers.Trigger;
+        zone.Listen(journal);
+        var ghost = host.Scene.Ball("ghost", new Vector3(0f, 2f, 0f));
+        ghost.GetComponent<SphereCollider>()!.Layer = PhysicsLayers.Enemy;
+        host.Physics.IgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Scenery);
+        host.Physics.IgnoreLayerCollision(PhysicsLayers.Trigger, PhysicsLayers.Enemy);
+
+        host.Steps(60);
+
+        Assert.True(ghost.Transform.Position.Y < -3f);
+        Assert.Empty(journal);
+        Assert.True(host.Physics.GetIgnoreLayerCollision(PhysicsLayers.Scenery, PhysicsLayers.Enemy));
+        Assert.False(host.Physics.GetIgnoreLayerCollision(PhysicsLayers.Scenery, PhysicsLayers.Player));
+
+        // Let touch again, a second ghost lands.
+        host.Physics.IgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Scenery, ignore: false);
+        var second = host.Scene.Ball("second", new Vector3(0f, 2f, 0f));
+        second.GetComponent<SphereCollider>()!.Layer = PhysicsLayers.Enemy;
+        host.Steps(100);
+        Assert.Equal(0.5f, second.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void A_layer_out_of_range_is_logged_and_the_old_layer_kept()
+    {
+        using var host = Hosts.Create();
+        var crate = host.Scene.Box("crate", Vector3.Zero, Vector3.One).GetComponent<BoxCollider>()!;
+        crate.Layer = PhysicsLayers.Prop;
+
+        crate.Layer = 32;
+        crate.Layer = -1;
+        host.Physics.IgnoreLayerCollision(99, 0);
+
+        Assert.Equal(PhysicsLayers.Prop, crate.Layer);
+        Assert.Equal(3, host.Log.Recent.Count(l => l.Level == LogLevel.Warning));
+    }
 }

@@ -139,4 +139,88 @@ public sealed class PhysicsRaycastTests
         using var empty = Hosts.Create();
         Assert.False(empty.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, out _));
     }
+
+    public static TheoryData<string, int, string?, string> FilterCases => new()
+    {
+        // description, layer mask, object ignored, object hit
+        { "every layer", PhysicsLayers.All, null, "crate" },
+        { "the crate's layer left out", PhysicsLayers.AllBut(PhysicsLayers.Prop), null, "wall" },
+        { "only the crate's layer", PhysicsLayers.Mask(PhysicsLayers.Prop), null, "crate" },
+        { "the crate ignored", PhysicsLayers.All, "crate", "wall" },
+        { "the crate's stand ignored", PhysicsLayers.All, "stand", "wall" },
+        { "the wall ignored", PhysicsLayers.All, "wall", "crate" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilterCases))]
+    public void A_ray_passes_over_layers_outside_its_mask_and_what_it_ignores(string description, int mask, string? ignored, string expected)
+    {
+        using var host = Hosts.Create();
+        var stand = host.Scene.Create("stand");
+        var crate = host.Scene.Box("crate", new Vector3(6f, 0f, 0f), Vector3.One);
+        crate.Transform.SetParent(stand.Transform);
+        crate.GetComponent<BoxCollider>()!.Layer = PhysicsLayers.Prop;
+        var wall = host.Scene.Box("wall", new Vector3(10f, 0f, 0f), new Vector3(1f, 5f, 5f));
+        var ignore = ignored switch
+        {
+            "crate" => crate.Transform,
+            "stand" => stand.Transform,
+            "wall" => wall.Transform,
+            _ => null,
+        };
+
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, out var hit, layerMask: mask, ignore: ignore), description);
+        Assert.Equal(expected, hit.Collider.GameObject.Name);
+
+        var all = new List<RaycastHit>();
+        host.Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f, all, layerMask: mask, ignore: ignore);
+        Assert.Equal(expected, all[0].Collider.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_wheel_ray_ignores_its_own_car_and_finds_the_ground()
+    {
+        using var host = Hosts.Create();
+        host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), tag: "Ground");
+        var car = host.Scene.Create("car");
+        car.Transform.Position = new Vector3(0f, 1f, 0f);
+        car.AddComponent<Rigidbody>(r => r.UseGravity = false);
+        car.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f, 0.5f, 4f));
+        // A skirt hangs below the wheel's mount, straight across the wheel's ray.
+        var skirt = host.Scene.Create("skirt", car);
+        skirt.Transform.LocalPosition = new Vector3(0.8f, -0.5f, 1.5f);
+        skirt.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.6f, 0.1f, 0.6f));
+        var mount = car.Transform.TransformPoint(new Vector3(0.8f, 0f, 1.5f));
+
+        Assert.True(host.Physics.Raycast(mount, -Vector3.UnitY, 2f, out var blind));
+        Assert.Equal("skirt", blind.Collider.GameObject.Name);
+
+        Assert.True(host.Physics.Raycast(mount, -Vector3.UnitY, 2f, out var hit, ignore: car.Transform));
+        Assert.Equal("Ground", hit.Collider.GameObject.Tag);
+        Assert.Equal(1f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void Many_static_colliders_are_all_reachable()
+    {
+        using var host = Hosts.Create();
+        for (var x = 0; x < 40; x++)
+        {
+            for (var z = 0; z < 40; z++)
+                host.Scene.Box($"post {x} {z}", new Vector3(x * 3f, 0f, z * 3f), Vector3.One);
+        }
+
+        for (var x = 0; x < 40; x += 7)
+        {
+            for (var z = 0; z < 40; z += 5)
+            {
+                Assert.True(host.Physics.Raycast(new Vector3(x * 3f, 10f, z * 3f), -Vector3.UnitY, 20f, out var hit));
+                Assert.Equal($"post {x} {z}", hit.Collider.GameObject.Name);
+                Assert.Equal(9.5f, hit.Distance, 0.01f);
+            }
+        }
+
+        // Between the posts the ray falls through.
+        Assert.False(host.Physics.Raycast(new Vector3(1.5f, 10f, 1.5f), -Vector3.UnitY, 20f, out _));
+    }
 }

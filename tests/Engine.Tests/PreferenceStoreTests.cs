@@ -204,4 +204,72 @@ public sealed class PreferenceStoreTests
 
         Assert.Equal(0, ReadFile(dir.File(PreferenceStore.FileName))["sound"]);
     }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheRenameSoThePowerCannotUndoIt()
+    {
+        using var dir = new TempDirectory();
+        var path = dir.File(PreferenceStore.FileName);
+        var store = new PreferenceStore(new GameLog(toConsole: false), path);
+        var seen = new List<(string Folder, int Saved, bool TempLeft)>();
+        store.FlushFolder = folder =>
+        {
+            seen.Add((folder, ReadFile(path)["cash"], File.Exists(path + ".tmp")));
+            return (true, "");
+        };
+
+        store.SetInt("cash", 70);
+
+        Assert.Equal([(dir.Path, 70, false)], seen);
+    }
+
+    [Fact]
+    public void TheRealFolderFlushWorksHereAndAFailingOneIsReportedOnce()
+    {
+        using var dir = new TempDirectory();
+        var log = new GameLog(toConsole: false);
+        var store = new PreferenceStore(log, dir.File(PreferenceStore.FileName));
+        store.SetInt("cash", 1);
+        Assert.DoesNotContain(log.Recent, l => l.Level != LogLevel.Info);
+
+        store.FlushFolder = _ => (false, "refused");
+        store.SetInt("cash", 2);
+        store.SetInt("cash", 3);
+
+        Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("could not be flushed"));
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void ATemporaryFileLeftByAKilledRunIsRemovedAtStartAndTheLastSaveIsUsed()
+    {
+        using var dir = new TempDirectory();
+        var path = dir.File(PreferenceStore.FileName);
+        File.WriteAllText(path, """{ "cash": 40 }""");
+        File.WriteAllText(path + ".tmp", """{ "cash": 9""");
+
+        using var host = Hosts.Create(dataDirectory: dir.Path);
+
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(40, host.Prefs.GetInt("cash"));
+        Assert.Contains(host.Log.Recent, l => l.Text.Contains(PreferenceStore.FileName + ".tmp") && l.Text.Contains("left over"));
+    }
+
+    [Fact]
+    public void WhenSavingIsImpossibleTheStoreSaysWhyAndForgetsItOnceSavingWorksAgain()
+    {
+        using var dir = new TempDirectory();
+        var path = dir.File(PreferenceStore.FileName);
+        Directory.CreateDirectory(path);
+        var store = new PreferenceStore(new GameLog(toConsole: false), path);
+
+        store.SetInt("cash", 5);
+        Assert.NotNull(store.SaveProblem);
+        Assert.Equal(5, store.GetInt("cash"));
+
+        Directory.Delete(path);
+        store.SetInt("cash", 6);
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(6, ReadFile(path)["cash"]);
+    }
 }

@@ -6,7 +6,7 @@ namespace WildHunt.Desktop;
 /// Makes the game's sound clips from oscillators, filtered noise and envelopes, so the game ships
 /// no sound files. Every clip is 16-bit mono at <see cref="SampleRate"/>, the same on every run.
 /// </summary>
-public static class ClipSynth
+public static partial class ClipSynth
 {
     public const int SampleRate = 22050;
 
@@ -23,6 +23,8 @@ public static class ClipSynth
             SoundClips.Sniper => Sniper(),
             SoundClips.Reload => Reload(),
             SoundClips.Empty => Empty(),
+            SoundClips.HitMarker => HitTick(),
+            SoundClips.HeadShot => Notes(0.05f, 0.35f, 1568f, 2093f),
             SoundClips.Bite => Bite(),
             SoundClips.Growl => Growl(),
             SoundClips.Roar => Roar(),
@@ -39,9 +41,17 @@ public static class ClipSynth
             SoundClips.Beep => Beep(),
             SoundClips.Whoosh => Whoosh(),
             SoundClips.Door => Door(),
+            SoundClips.Refuse => Refuse(),
+            SoundClips.Sting => Sting(),
+            SoundClips.Step => Step(),
+            SoundClips.Tick => Tick(),
+            SoundClips.Gull => Gull(),
+            SoundClips.Waves => Waves(),
+            SoundClips.MenuMusic => MenuMusic(),
+            SoundClips.HuntMusic => HuntMusic(),
             _ => null,
         };
-        return buffer is null ? null : ToPcm(buffer, loop: name == SoundClips.Engine);
+        return buffer is null ? null : ToPcm(buffer, loop: SoundClips.Loops(name));
     }
 
     private static float[] Click()
@@ -49,6 +59,14 @@ public static class ClipSynth
         var b = Buffer(0.03f);
         Tone(b, 0f, 0.03f, 1900f, 1400f, Wave.Sine, 0.8f, 0.001f, 160f);
         Noise(b, 0f, 0.01f, 6000f, 0.3f, 0.0005f, 300f, seed: 1);
+        return b;
+    }
+
+    private static float[] HitTick()
+    {
+        var b = Buffer(0.06f);
+        Tone(b, 0f, 0.06f, 3200f, 2600f, Wave.Sine, 0.6f, 0.001f, 90f);
+        Noise(b, 0f, 0.015f, 8000f, 0.25f, 0.0005f, 250f, seed: 11);
         return b;
     }
 

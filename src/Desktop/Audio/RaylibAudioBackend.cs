@@ -8,12 +8,17 @@ namespace WildHunt.Desktop;
 /// <summary>
 /// Plays the audio model through the sound card. Each playing source gets its own voice (an
 /// alias of its clip), so two sources can play one clip at once; one-shots take turns over a
-/// few voices per clip. Sources that are not 2D fade with their distance from the camera.
+/// few voices per clip. Sources that are not 2D fade with their distance from the camera, pan
+/// to the side they are on, and come a little softer from behind.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int OneShotVoicesPerClip = 4;
     private const float FullVolumeDistance = 8f;
+
+    // How far a sound pans at most (1 would be one ear only) and how much softer it is from straight behind.
+    private const float MaxPan = 0.8f;
+    private const float BehindSoftening = 0.35f;
 
     private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sound[]> _oneShotVoices = new(StringComparer.Ordinal);
@@ -71,6 +76,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         Raylib.SetSoundPitch(sound, 1f);
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPan(sound, Centre);
         Raylib.PlaySound(sound);
     }
 
@@ -106,8 +112,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var voice = NextOneShotVoice(clip);
         if (voice is not { } sound)
             return;
+        var (fade, pan) = Placement(source);
         Raylib.SetSoundPitch(sound, SafePitch(source.Pitch));
-        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume * volumeScale * DistanceFade(source), 0f, 1f));
+        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume * volumeScale * fade, 0f, 1f));
+        Raylib.SetSoundPan(sound, pan);
         Raylib.PlaySound(sound);
     }
 
@@ -177,11 +185,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetSoundPitch(voice.Sound, pitch);
         }
 
-        var volume = Math.Clamp(source.Volume * DistanceFade(source), 0f, 1f);
+        var (fade, pan) = Placement(source);
+        var volume = Math.Clamp(source.Volume * fade, 0f, 1f);
         if (MathF.Abs(volume - voice.Volume) > 0.001f)
         {
             voice.Volume = volume;
             Raylib.SetSoundVolume(voice.Sound, volume);
+        }
+
+        if (MathF.Abs(pan - voice.Pan) > 0.01f)
+        {
+            voice.Pan = pan;
+            Raylib.SetSoundPan(voice.Sound, pan);
         }
     }
 
@@ -214,15 +229,33 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static float SafePitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(pitch, 0.05f, 4f) : 1f;
 
-    private static float DistanceFade(AudioSource source)
+    // The sound card's pan runs from 1 (left ear) through 0.5 to 0 (right ear).
+    private const float Centre = 0.5f;
+
+    /// <summary>How loud a source is where it stands, and where it sits between the ears, heard from the camera.</summary>
+    internal static (float Fade, float Pan) Placement(AudioSource source)
     {
         if (source.Is2D || source.IsDestroyed)
-            return 1f;
+            return (1f, Centre);
         var camera = Camera.Active(source.Scene);
         if (camera is null)
-            return 1f;
-        var distance = Vector3.Distance(camera.Transform.Position, source.Transform.Position);
-        return distance <= FullVolumeDistance ? 1f : FullVolumeDistance / distance;
+            return (1f, Centre);
+        return Placement(camera.Transform.Position, camera.Transform.Right, camera.Transform.Forward, source.Transform.Position);
+    }
+
+    internal static (float Fade, float Pan) Placement(Vector3 ear, Vector3 right, Vector3 forward, Vector3 at)
+    {
+        var offset = at - ear;
+        var distance = offset.Length();
+        if (!float.IsFinite(distance) || distance < 0.01f)
+            return (1f, Centre);
+        var direction = offset / distance;
+        var fade = distance <= FullVolumeDistance ? 1f : FullVolumeDistance / distance;
+        var ahead = Vector3.Dot(direction, forward);
+        if (ahead < 0f)
+            fade *= 1f + BehindSoftening * ahead;
+        var side = Math.Clamp(Vector3.Dot(direction, right), -1f, 1f);
+        return (fade, Centre - Centre * MaxPan * side);
     }
 
     private sealed class Voice(string clip, Sound sound)
@@ -232,5 +265,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Wanted { get; set; }
         public float Pitch { get; set; } = 1f;
         public float Volume { get; set; } = 1f;
+        public float Pan { get; set; } = Centre;
     }
 }

@@ -57,6 +57,12 @@ public sealed class Icons
             case IconNames.Check:
                 Check(box, colour);
                 break;
+            case IconNames.HitMarker:
+                HitMarker(centre, radius, colour);
+                break;
+            case IconNames.EdgeGlow:
+                EdgeGlow(box, colour);
+                break;
             case IconNames.Gradient:
                 Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, colour with { A = 0 }, colour);
                 break;
@@ -79,6 +85,31 @@ public sealed class Icons
         Raylib.DrawLineEx(centre with { Y = centre.Y - radius }, centre with { Y = centre.Y - gap }, thick, colour);
         Raylib.DrawLineEx(centre with { Y = centre.Y + gap }, centre with { Y = centre.Y + radius }, thick, colour);
         Raylib.DrawCircleV(centre, thick * 0.6f, colour);
+    }
+
+    /// <summary>Four short diagonal strokes round the centre, as a shooter shows a landed hit.</summary>
+    private static void HitMarker(Vector2 centre, float radius, Color colour)
+    {
+        var thick = MathF.Max(2f, radius * 0.14f);
+        for (var i = 0; i < 4; i++)
+        {
+            var dx = i % 2 == 0 ? 1f : -1f;
+            var dy = i < 2 ? 1f : -1f;
+            var direction = new Vector2(dx, dy) * 0.7071f;
+            Raylib.DrawLineEx(centre + direction * radius * 0.35f, centre + direction * radius, thick, colour);
+        }
+    }
+
+    /// <summary>Bands along each edge, strongest at the rim and clear a fifth of the way in.</summary>
+    private static void EdgeGlow(UiBox box, Color colour)
+    {
+        var clear = colour with { A = 0 };
+        var band = (int)(MathF.Min(box.Width, box.Height) * 0.2f);
+        int x = (int)box.X, y = (int)box.Y, w = (int)box.Width, h = (int)box.Height;
+        Raylib.DrawRectangleGradientV(x, y, w, band, colour, clear);
+        Raylib.DrawRectangleGradientV(x, y + h - band, w, band, clear, colour);
+        Raylib.DrawRectangleGradientH(x, y, band, h, colour, clear);
+        Raylib.DrawRectangleGradientH(x + w - band, y, band, h, clear, colour);
     }
 
     /// <summary>A dark mask over the whole box with a round window, thin cross hairs and range marks.</summary>

@@ -11,7 +11,10 @@ public static class GameWindow
 {
     public const string Title = "Wild Hunt";
 
-    /// <summary>Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1 when no window could open.</summary>
+    /// <summary>
+    /// Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1
+    /// when no window could open, 3 when the screenshot the command line asked for was not saved.
+    /// </summary>
     public static int Run(GameHost host, WindowSettings settings, TextWriter errors)
     {
         if (!Display.Available())
@@ -22,15 +25,18 @@ public static class GameWindow
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
 
+        WindowIcon.Apply(host.Log);
+
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(480, 270);
+        bool screenshotMissing;
         try
         {
             using var stop = new StopOnInterrupt();
             using var view = new WindowView(host);
-            Loop(host, view, settings, stop);
+            screenshotMissing = !Loop(host, view, settings, stop);
         }
         finally
         {
@@ -38,14 +44,21 @@ public static class GameWindow
             Raylib.CloseWindow();
         }
 
-        return 0;
+        if (!screenshotMissing)
+            return 0;
+        errors.WriteLine($"WildHunt: the screenshot {settings.ScreenshotPath} could not be saved; see game.log.");
+        return CommandLine.ScreenshotFailedExitCode;
     }
 
-    private static void Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
+    /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
     {
         var input = new InputFeeder();
+        var shots = new ShotCameras(settings.ScreenshotCamera);
+        var note = new WindowNote();
         var frames = 0;
         var screenshotTaken = false;
+        var screenshotSaved = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !stop.Requested)
         {
             input.Feed(host.Input);
@@ -57,14 +70,22 @@ public static class GameWindow
 
             var last = frames == settings.Frames;
             view.Draw(settings.ShowFps);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                note.Show(shots.Next(host.Scene));
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
-                SaveDated(host, settings.ScreenshotFolder);
-            if (last && settings.ScreenshotPath is { } path)
             {
-                Save(host, path);
+                var path = Screenshots.DatedPath(settings.ScreenshotFolder, DateTime.Now);
+                note.Show(Save(host, view, shots, settings, path) ? "Screenshot saved: " + Path.GetFileName(path) : "The screenshot could not be saved; see game.log");
+            }
+
+            if (last && settings.ScreenshotPath is { } shotPath)
+            {
+                screenshotSaved = Save(host, view, shots, settings, shotPath);
                 screenshotTaken = true;
             }
 
+            if (note.Text(Raylib.GetTime()) is { } text)
+                view.DrawNote(text);
             view.Present();
             if (last)
                 break;
@@ -74,9 +95,12 @@ public static class GameWindow
         if (!screenshotTaken && settings.ScreenshotPath is { } finalPath && !Raylib.WindowShouldClose())
         {
             view.Draw(settings.ShowFps);
-            Save(host, finalPath);
+            screenshotSaved = Save(host, view, shots, settings, finalPath);
+            screenshotTaken = true;
             view.Present();
         }
+
+        return settings.ScreenshotPath is null || (screenshotTaken && screenshotSaved);
     }
 
     private static int NoWindow(GameHost host, TextWriter errors)
@@ -88,13 +112,25 @@ public static class GameWindow
         return 1;
     }
 
-    private static void SaveDated(GameHost host, string folder) => Save(host, Screenshots.DatedPath(folder, DateTime.Now));
-
-    private static void Save(GameHost host, string path)
+    /// <summary>
+    /// The frame on screen as it is, or, with an enlargement or another camera asked for, the same
+    /// frame drawn again offscreen at that size through that camera.
+    /// </summary>
+    private static bool Save(GameHost host, WindowView view, ShotCameras shots, WindowSettings settings, string path)
     {
-        if (Screenshots.TrySave(path, out var error))
+        var camera = shots.Current(host.Scene);
+        var onScreen = camera is null || camera == WildHunt.Engine.Camera.Active(host.Scene);
+        string error;
+        var saved = settings.ScreenshotFactor <= 1 && onScreen
+            ? Screenshots.TrySave(path, out error)
+            : Screenshots.TrySaveImage(() => view.RenderShot(camera, settings.ScreenshotFactor), path, out error);
+        if (saved)
+        {
             host.Log.Info($"Screenshot saved to {path}");
-        else
-            host.Log.Warning($"Could not save a screenshot to {path}: {error}");
+            return true;
+        }
+
+        host.Log.Warning($"Could not save a screenshot to {path}: {error}");
+        return false;
     }
 }

@@ -12,6 +12,10 @@ namespace WildHunt.Desktop;
 public sealed class InputFeeder
 {
     private const float StickDeadZone = 0.15f;
+    // Triggers rest at -1 and pull to 1.
+    private const float TriggerPulled = 0.2f;
+    /// <summary>Look input per frame at full stick, as a mouse moved ten pixels.</summary>
+    private const float PadLookSpeed = 1.2f;
     private bool _cursorCaptured;
 
     public void Feed(InputState input)
@@ -31,6 +35,40 @@ public sealed class InputFeeder
         input.SetDeviceAxis(InputState.Horizontal, pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f);
         // Sticks report down as positive; the model's Vertical is positive forward.
         input.SetDeviceAxis(InputState.Vertical, pad ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f);
+        FeedPadOnFoot(input, pad);
+    }
+
+    /// <summary>
+    /// The pad plays on foot as a shooter's pad does: the right stick looks, the triggers zoom and
+    /// fire, A jumps, B crouches, X reloads, the bumpers change weapon and Start pauses. Each
+    /// press adds to the keyboard's and mouse's, so either may play.
+    /// </summary>
+    private static void FeedPadOnFoot(InputState input, bool pad)
+    {
+        // Mouse axes are per frame; a held stick turns at the same rate whatever the frame rate.
+        var perFrame = Raylib.GetFrameTime() * 60f;
+        input.SetDeviceAxis(InputState.MouseX, pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * PadLookSpeed * perFrame : 0f);
+        input.SetDeviceAxis(InputState.MouseY, pad ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * PadLookSpeed * perFrame : 0f);
+        if (!pad)
+            return;
+        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPulled)
+            input.SetMouseButton(EngineMouseButton.Left, true);
+        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPulled)
+            input.SetMouseButton(EngineMouseButton.Right, true);
+        HoldIfDown(input, GamepadButton.RightFaceDown, Key.Space);
+        HoldIfDown(input, GamepadButton.RightFaceRight, Key.C);
+        HoldIfDown(input, GamepadButton.RightFaceLeft, Key.R);
+        HoldIfDown(input, GamepadButton.MiddleRight, Key.Escape);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1))
+            input.ScrollDelta = -1f;
+        else if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1))
+            input.ScrollDelta = 1f;
+    }
+
+    private static void HoldIfDown(InputState input, GamepadButton button, Key key)
+    {
+        if (Raylib.IsGamepadButtonDown(0, button))
+            input.SetKey(key, true);
     }
 
     /// <summary>After the frame: hide and hold the cursor while mouse look is live and the window has focus.</summary>

@@ -16,7 +16,16 @@ public static class Screenshots
     }
 
     /// <summary>Saves the frame being drawn; call before the frame ends. The error says why when it could not.</summary>
-    public static bool TrySave(string path, out string error)
+    public static bool TrySave(string path, out string error) =>
+        TrySaveImage(() =>
+        {
+            // Shapes still queued in raylib's batch are not on the back buffer until it is drawn.
+            Rlgl.DrawRenderBatchActive();
+            return Raylib.LoadImageFromScreen();
+        }, path, out error);
+
+    /// <summary>Saves the image <paramref name="take"/> makes as a PNG file, and unloads it.</summary>
+    public static bool TrySaveImage(Func<Image> take, string path, out string error)
     {
         try
         {
@@ -30,9 +39,7 @@ public static class Screenshots
             return false;
         }
 
-        // Shapes still queued in raylib's batch are not on the back buffer until it is drawn.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = take();
         try
         {
             if (Raylib.ExportImage(image, path))

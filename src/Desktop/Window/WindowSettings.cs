@@ -12,4 +12,10 @@ public sealed record WindowSettings
 
     /// <summary>Where F12 saves its date-stamped screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
+
+    /// <summary>Screenshots are drawn at the window's size times this.</summary>
+    public int ScreenshotFactor { get; init; } = 1;
+
+    /// <summary>Name of the camera's object screenshots are shot from first; null or empty for the camera on screen.</summary>
+    public string? ScreenshotCamera { get; init; }
 }

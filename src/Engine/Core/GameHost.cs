@@ -25,6 +25,8 @@ public sealed class GameHost : IDisposable
         Log = new GameLog(options.LogToConsole);
         if (DataDirectory is not null)
             Log.AttachFile(Path.Combine(DataDirectory, "game.log"));
+        if (options.FirstLogLine is { } firstLine)
+            Log.Info(firstLine);
         Prefs = new PreferenceStore(Log, DataDirectory is null ? null : Path.Combine(DataDirectory, PreferenceStore.FileName));
         Random = new GameRandom(options.Seed);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);

@@ -5,6 +5,9 @@ public sealed class HostOptions
     /// <summary>Where prefs.json and the log file live; null keeps preferences in memory (tests).</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Written before anything else, so the log always opens by naming the game and its version.</summary>
+    public string? FirstLogLine { get; init; }
+
     public int? Seed { get; init; }
     public IAudioBackend? Audio { get; init; }
     public IUrlOpener? UrlOpener { get; init; }

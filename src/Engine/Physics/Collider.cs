@@ -10,6 +10,7 @@ namespace WildHunt.Engine;
 public abstract class Collider : Component
 {
     private Vector3 _center;
+    private int _layer = PhysicsLayers.Default;
 
     public bool IsTrigger { get; set; }
 
@@ -21,6 +22,25 @@ public abstract class Collider : Component
         {
             _center = value;
             ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// The layer (0 to 31, see <see cref="PhysicsLayers"/>): rays pass over layers outside their
+    /// mask, and layers the world was told to keep apart do not touch.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (!PhysicsLayers.IsValid(value))
+            {
+                Log.Warning($"{GetType().Name} on '{GameObject.Name}' cannot be on layer {value}; keeping layer {_layer}.");
+                return;
+            }
+
+            _layer = value;
         }
     }
 

@@ -2,10 +2,16 @@ using System.Numerics;
 
 namespace WildHunt.Engine;
 
-/// <summary>A solid contact as reported to collision-begin handlers.</summary>
-public sealed class Collision
+/// <summary>
+/// A solid contact as reported to collision-begin handlers. A value, so a report costs no
+/// allocation and a handler may keep it as long as it likes.
+/// </summary>
+public readonly struct Collision
 {
-    public Collision(Collider other) => Other = other;
+    public Collision(Collider other)
+    {
+        Other = other;
+    }
 
     internal Collision(Collider other, Vector3 point, Vector3 relativeVelocity)
     {

@@ -16,6 +16,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
 {
     private readonly GameHost _host;
     private readonly Dictionary<ulong, Collider> _byShape;
+    private readonly LayerMatrix _layers;
     private readonly Dictionary<ulong, TriggerPair> _pairs = new();
     private readonly List<TriggerPair> _pairList = new();
     private readonly HashSet<ulong> _begunThisStep = new();
@@ -33,17 +34,18 @@ internal sealed class ContactReports : IBroadPhaseFilter
     private readonly Action _callCollision;
     private Component? _receiver;
     private Collider? _other;
-    private Collision? _collision;
+    private Collision _collision;
 
-    public ContactReports(GameHost host, Dictionary<ulong, Collider> byShape)
+    public ContactReports(GameHost host, Dictionary<ulong, Collider> byShape, LayerMatrix layers)
     {
         _host = host;
         _byShape = byShape;
+        _layers = layers;
         OnBeginCollide = BeginCollide;
         _callEnter = () => _receiver!.OnTriggerEnter(_other!);
         _callStay = () => _receiver!.OnTriggerStay(_other!);
         _callExit = () => _receiver!.OnTriggerExit(_other!);
-        _callCollision = () => _receiver!.OnCollisionEnter(_collision!);
+        _callCollision = () => _receiver!.OnCollisionEnter(_collision);
     }
 
     /// <summary>Handed to every body so solid contacts that start are queued for after the step.</summary>
@@ -62,6 +64,8 @@ internal sealed class ContactReports : IBroadPhaseFilter
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)
             return false;
         if (!_byShape.TryGetValue(shapeA.ShapeId, out var a) || !_byShape.TryGetValue(shapeB.ShapeId, out var b))
+            return false;
+        if (!_layers.Touch(a.Layer, b.Layer))
             return false;
         if (!a.IsTrigger && !b.IsTrigger)
             return true;
@@ -152,9 +156,9 @@ internal sealed class ContactReports : IBroadPhaseFilter
         {
             if (!IsCurrent(r.A, r.IdA) || !IsCurrent(r.B, r.IdB))
                 continue;
-            Send(r.A, r.Kind, r.B, null);
+            Send(r.A, r.Kind, r.B, default);
             if (IsCurrent(r.A, r.IdA) && IsCurrent(r.B, r.IdB))
-                Send(r.B, r.Kind, r.A, null);
+                Send(r.B, r.Kind, r.A, default);
         }
 
         collisions.Clear();
@@ -205,13 +209,13 @@ internal sealed class ContactReports : IBroadPhaseFilter
     private static bool Reports(Collider a, Collider b) =>
         a.Body is { IsStatic: false } || b.Body is { IsStatic: false };
 
-    private static bool StillOverlapping(TriggerPair pair)
+    private bool StillOverlapping(TriggerPair pair)
     {
         var a = pair.A;
         var b = pair.B;
         if (a.Shape is not { } shapeA || b.Shape is not { } shapeB)
             return false;
-        if (!a.IsTrigger && !b.IsTrigger || !Reports(a, b))
+        if (!a.IsTrigger && !b.IsTrigger || !Reports(a, b) || !_layers.Touch(a.Layer, b.Layer))
             return false;
         return Overlaps(shapeA, shapeB);
     }
@@ -242,7 +246,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
     }
 
     /// <summary>The handlers of the collider's object and, for a child collider, of its body's object.</summary>
-    private void Send(Collider self, ReportKind kind, Collider other, Collision? collision)
+    private void Send(Collider self, ReportKind kind, Collider other, Collision collision)
     {
         var target = self.GameObject;
         SendTo(target, kind, other, collision);
@@ -251,7 +255,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
             SendTo(bodyObject, kind, other, collision);
     }
 
-    private void SendTo(GameObject target, ReportKind kind, Collider other, Collision? collision)
+    private void SendTo(GameObject target, ReportKind kind, Collider other, Collision collision)
     {
         var components = target.Components;
         var count = components.Count;
@@ -276,7 +280,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
 
         _receiver = null;
         _other = null;
-        _collision = null;
+        _collision = default;
     }
 
     private enum ReportKind { Collision, Enter, Stay, Exit }

@@ -30,6 +30,26 @@ internal sealed class PhysicsBody
     /// <summary>Slot in the world's body list.</summary>
     public int Index { get; set; }
 
+    /// <summary>Where the library's body sits in the object's frame: the library turns a body about its own position.</summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    /// <summary>Where the object's origin is by the library's body.</summary>
+    public Vector3 OriginPosition
+    {
+        get
+        {
+            Vector3 position = Body.Position;
+            if (CenterOfMass == Vector3.Zero)
+                return position;
+            Quaternion orientation = Body.Orientation;
+            return position - Vector3.Transform(CenterOfMass, orientation);
+        }
+    }
+
+    /// <summary>Where the library's body goes for the object's pose.</summary>
+    public Vector3 BodyPosition(Vector3 origin, Quaternion rotation) =>
+        CenterOfMass == Vector3.Zero ? origin : origin + Vector3.Transform(CenterOfMass, rotation);
+
     public Vector3 SyncedPosition { get; set; }
     public Quaternion SyncedRotation { get; set; }
     public Vector3 SyncedScale { get; set; }

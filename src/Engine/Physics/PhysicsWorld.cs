@@ -17,25 +17,16 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly ContactReports _reports;
-    private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPost;
-    private readonly DynamicTree.RayCastFilterPost _rayCollect;
+    private readonly LayerMatrix _layers = new();
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextRegistration;
-    private bool _rayHitsTriggers;
-    private List<RaycastHit>? _rayResults;
-    private Vector3 _rayOrigin;
-    private Vector3 _rayDirection;
     private bool _disposed;
 
     internal PhysicsWorld(GameHost host)
     {
         Host = host;
-        _reports = new ContactReports(host, _byShape);
-        _rayPre = RayAccepts;
-        _rayPost = RayHitOutside;
-        _rayCollect = CollectRayHit;
+        _reports = new ContactReports(host, _byShape, _layers);
     }
 
     internal GameHost Host { get; }
@@ -75,45 +66,50 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The nearest collider along the ray within <paramref name="maxDistance"/>. Triggers are
-    /// skipped unless asked for, and so is any collider the ray starts inside.
+    /// skipped unless asked for, and so is any collider the ray starts inside, any collider on a
+    /// layer outside <paramref name="layerMask"/>, and every collider on <paramref name="ignore"/>
+    /// or below it (a wheel's own car, a bullet's shooter).
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false,
+        int layerMask = PhysicsLayers.All, Transform? ignore = null)
     {
         hit = default;
-        if (!PrepareRay(origin, direction, maxDistance, hitTriggers, out var unit))
+        if (!PrepareRay(origin, direction, maxDistance, out var unit))
             return false;
-        if (!_world!.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        var collider = _byShape[((RigidBodyShape)proxy!).ShapeId];
-        hit = new RaycastHit(collider, origin + unit * lambda, normal, lambda);
-        return true;
+        var ray = new RayQuery(origin, unit, maxDistance, hitTriggers, layerMask, ignore);
+        return RayTree.Nearest(_world!.DynamicTree, _byShape, in ray, out hit);
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit) =>
         Raycast(origin, direction, float.PositiveInfinity, out hit);
 
-    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, bool hitTriggers = false)
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first); the same filters as <see cref="Raycast(Vector3, Vector3, float, out RaycastHit, bool, int, Transform?)"/>.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, bool hitTriggers = false,
+        int layerMask = PhysicsLayers.All, Transform? ignore = null)
     {
         results.Clear();
-        if (!PrepareRay(origin, direction, maxDistance, hitTriggers, out var unit))
+        if (!PrepareRay(origin, direction, maxDistance, out var unit))
             return 0;
-        _rayResults = results;
-        _rayOrigin = origin;
-        _rayDirection = unit;
-        try
-        {
-            // Turning every hit down makes the tree test them all; the filter keeps them.
-            _world!.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayCollect, out _, out _, out _);
-        }
-        finally
-        {
-            _rayResults = null;
-        }
-
-        results.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        var ray = new RayQuery(origin, unit, maxDistance, hitTriggers, layerMask, ignore);
+        RayTree.All(_world!.DynamicTree, _byShape, in ray, results);
+        results.Sort(RaycastHitOrder.Instance);
         return results.Count;
     }
+
+    /// <summary>Stops (or lets again) colliders on two layers touch; a pair of triggers and bodies on them no longer reports either.</summary>
+    public void IgnoreLayerCollision(int first, int second, bool ignore = true)
+    {
+        if (!PhysicsLayers.IsValid(first) || !PhysicsLayers.IsValid(second))
+        {
+            Host.Log.Warning($"There are no physics layers {first} and {second}; layers run from 0 to {PhysicsLayers.Count - 1}.");
+            return;
+        }
+
+        _layers.Set(first, second, !ignore);
+    }
+
+    public bool GetIgnoreLayerCollision(int first, int second) =>
+        PhysicsLayers.IsValid(first) && PhysicsLayers.IsValid(second) && !_layers.Touch(first, second);
 
     /// <summary>Copies transforms that game code moved into the simulation; steps and raycasts do it themselves.</summary>
     public void SyncTransforms()
@@ -167,7 +163,7 @@ public sealed class PhysicsWorld
             return;
         var world = EnsureWorld();
         var body = world.CreateRigidBody();
-        var physicsBody = new PhysicsBody(body, rigidbody.Transform, rigidbody);
+        var physicsBody = new PhysicsBody(body, rigidbody.Transform, rigidbody) { CenterOfMass = rigidbody.CenterOfMass };
         AddBody(physicsBody);
         rigidbody.Body = physicsBody;
         rigidbody.Configure(body);
@@ -193,6 +189,17 @@ public sealed class PhysicsWorld
         }
 
         RemoveBody(physicsBody);
+    }
+
+    /// <summary>Moves the point the body turns about; the object stays where it is.</summary>
+    internal void MoveCenterOfMass(PhysicsBody physicsBody, Vector3 centerOfMass)
+    {
+        var origin = physicsBody.OriginPosition;
+        physicsBody.CenterOfMass = centerOfMass;
+        var colliders = physicsBody.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+            RebuildCollider(colliders[i]);
+        physicsBody.Body.Position = physicsBody.BodyPosition(origin, physicsBody.Body.Orientation);
     }
 
     /// <summary>Mass and inertia from the solid colliders; triggers weigh nothing.</summary>
@@ -230,7 +237,7 @@ public sealed class PhysicsWorld
         if (position == physicsBody.SyncedPosition && rotation == physicsBody.SyncedRotation)
             return;
         var body = physicsBody.Body;
-        body.Position = position;
+        body.Position = physicsBody.BodyPosition(position, rotation);
         body.Orientation = rotation;
         physicsBody.SyncedPosition = position;
         physicsBody.SyncedRotation = rotation;
@@ -245,7 +252,7 @@ public sealed class PhysicsWorld
             if (!physicsBody.IsDynamic || !body.IsActive)
                 continue;
             var source = physicsBody.Source;
-            source.Position = body.Position;
+            source.Position = physicsBody.OriginPosition;
             source.Rotation = body.Orientation;
             // What the transform reads back, so rounding is not taken for a move by game code.
             physicsBody.SyncedPosition = source.Position;
@@ -286,7 +293,7 @@ public sealed class PhysicsWorld
         physicsBody.SyncedPosition = source.Position;
         physicsBody.SyncedRotation = source.Rotation;
         physicsBody.SyncedScale = source.LossyScale;
-        body.Position = physicsBody.SyncedPosition;
+        body.Position = physicsBody.BodyPosition(physicsBody.SyncedPosition, physicsBody.SyncedRotation);
         body.Orientation = physicsBody.SyncedRotation;
         physicsBody.Index = _bodies.Count;
         _bodies.Add(physicsBody);
@@ -372,14 +379,14 @@ public sealed class PhysicsWorld
         Quaternion turn;
         if (physicsBody.Source == transform)
         {
-            offset = collider.Center * transform.LossyScale;
+            offset = collider.Center * transform.LossyScale - physicsBody.CenterOfMass;
             turn = collider.ShapeRotation;
         }
         else
         {
             var bodyRotation = physicsBody.Source.Rotation;
             var inverse = Quaternion.Conjugate(bodyRotation);
-            offset = Vector3.Transform(transform.TransformPoint(collider.Center) - physicsBody.Source.Position, inverse);
+            offset = Vector3.Transform(transform.TransformPoint(collider.Center) - physicsBody.Source.Position, inverse) - physicsBody.CenterOfMass;
             turn = Quaternion.Normalize(inverse * transform.Rotation * collider.ShapeRotation);
         }
 
@@ -389,27 +396,13 @@ public sealed class PhysicsWorld
         return new TransformedShape(shape, offset, matrix);
     }
 
-    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, bool hitTriggers, out Vector3 unit)
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
     {
         unit = default;
         if (_world is null || !(maxDistance > 0f) || !(direction.LengthSquared() > 1e-12f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
             return false;
         SyncTransforms();
         unit = Vector3.Normalize(direction);
-        _rayHitsTriggers = hitTriggers;
         return true;
-    }
-
-    private bool RayAccepts(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var collider) && (_rayHitsTriggers || !collider.IsTrigger);
-
-    /// <summary>A ray that starts inside a volume does not hit it (the library reports no normal then).</summary>
-    private static bool RayHitOutside(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
-
-    private bool CollectRayHit(DynamicTree.RayCastResult result)
-    {
-        if (RayHitOutside(result) && result.Entity is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var collider))
-            _rayResults!.Add(new RaycastHit(collider, _rayOrigin + _rayDirection * result.Lambda, result.Normal, result.Lambda));
-        return false;
     }
 }

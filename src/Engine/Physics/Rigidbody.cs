@@ -19,6 +19,7 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    private Vector3 _centerOfMass;
 
     private Vector3 _force;
     private Vector3 _acceleration;
@@ -59,7 +60,8 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public float AngularDrag
+    /// <summary>Share of angular speed lost per second: what keeps a car from spinning on after a knock.</summary>
+    public float AngularDamping
     {
         get => _angularDrag;
         set
@@ -68,6 +70,39 @@ public sealed class Rigidbody : Component
             ApplyDamping();
         }
     }
+
+    /// <summary>The same as <see cref="AngularDamping"/>.</summary>
+    public float AngularDrag
+    {
+        get => AngularDamping;
+        set => AngularDamping = value;
+    }
+
+    /// <summary>
+    /// The point the body turns about and its weight acts at, in the body's own frame; the
+    /// object's origin unless set. Set it low and a tall bus corners without rolling over.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            if (!IsFinite(value))
+            {
+                Log.Warning($"Rigidbody on '{GameObject.Name}' cannot have its centre of mass at {value}; keeping {_centerOfMass}.");
+                return;
+            }
+
+            _centerOfMass = value;
+            if (Body is not null)
+                Physics.MoveCenterOfMass(Body, value);
+        }
+    }
+
+    /// <summary>The centre of mass in world space.</summary>
+    public Vector3 WorldCenterOfMass => Body is null
+        ? Transform.TransformPoint(_centerOfMass)
+        : Body.Body.Position;
 
     public bool UseGravity
     {
@@ -132,7 +167,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The body's pose; the same as its transform's between physics steps.</summary>
-    public Vector3 Position => Body is null ? Transform.Position : Body.Body.Position;
+    public Vector3 Position => Body is null ? Transform.Position : Body.OriginPosition;
     public Quaternion Rotation => Body is null ? Transform.Rotation : Body.Body.Orientation;
 
     /// <summary>True once the body has come to rest and the simulation stopped moving it.</summary>
@@ -154,6 +189,46 @@ public sealed class Rigidbody : Component
             default: _force += force; break;
         }
     }
+
+    /// <summary>
+    /// A force applied at a point in world space: besides pushing, it turns the body about its
+    /// centre of mass. With <see cref="ForceMode.Impulse"/> it is a kick at that point, as a
+    /// wheel's spring or a hit would give.
+    /// </summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(force) || !IsFinite(worldPoint))
+        {
+            Log.Warning($"Ignoring a force of {force} at {worldPoint} on '{GameObject.Name}'.");
+            return;
+        }
+
+        // The two mass-free modes carry the body's mass so the turn they give matches the push.
+        var torque = Vector3.Cross(worldPoint - WorldCenterOfMass, force);
+        switch (mode)
+        {
+            case ForceMode.Acceleration:
+                _acceleration += force;
+                _torque += torque * _mass;
+                break;
+            case ForceMode.Impulse:
+                _impulse += force;
+                _angularImpulse += torque;
+                break;
+            case ForceMode.VelocityChange:
+                _velocityChange += force;
+                _angularImpulse += torque * _mass;
+                break;
+            default:
+                _force += force;
+                _torque += torque;
+                break;
+        }
+    }
+
+    /// <summary>How fast a point of the body (in world space) moves now, turning included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     /// <summary>A force along the body's own axes: (0, 0, 1) pushes it the way it faces.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>

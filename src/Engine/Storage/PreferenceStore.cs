@@ -19,11 +19,21 @@ public sealed class PreferenceStore
     {
         _log = log;
         FilePath = path;
-        if (path is not null)
-            Load(path);
+        if (path is null)
+            return;
+        RemoveLeftoverTemp(path);
+        Load(path);
     }
 
     public string? FilePath { get; }
+
+    /// <summary>Why the last save failed, or null while saving works. The game tells the player.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Called after each rename with the folder of the file; flushes it to disk.</summary>
+    internal Func<string, (bool Ok, string Error)> FlushFolder { get; set; } = folder => (FolderFlush.TryFlush(folder, out var error), error);
+
+    private bool _toldFlushProblem;
 
     public int Count => _values.Count;
 
@@ -56,10 +66,38 @@ public sealed class PreferenceStore
             }
 
             File.Move(temp, FilePath, overwrite: true);
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SaveProblem = e.Message;
             _log.Error($"Could not save preferences to {FilePath}: {e.Message}. The change is kept in memory.");
+            return;
+        }
+
+        var (flushed, error) = FlushFolder(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+        if (!flushed && !_toldFlushProblem)
+        {
+            _toldFlushProblem = true;
+            _log.Warning($"Preferences were saved to {FilePath}, but its folder could not be flushed to disk ({error}); a power cut soon after a save could undo it.");
+        }
+    }
+
+    // A run killed between writing the temporary file and renaming it leaves the file behind; the
+    // save it held never took effect, so it is dropped rather than read.
+    private void RemoveLeftoverTemp(string path)
+    {
+        var temp = path + ".tmp";
+        if (!File.Exists(temp))
+            return;
+        try
+        {
+            File.Delete(temp);
+            _log.Info($"Removed {temp}, left over from a run that ended while saving; the last complete save is used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not remove {temp}, left over from a run that ended while saving ({e.Message}); the last complete save is used.");
         }
     }
 

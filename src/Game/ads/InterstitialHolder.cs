@@ -41,7 +41,8 @@ public class InterstitialHolder : Component
             didClose = false;
             Log.Info("Interstitial loaded.");
         };
-        ad.FailedToLoad = error => Log.Error("Interstitial failed to load: " + error);
+        // No fill, or no consent yet, is a normal day for an ads network, not a fault of the game.
+        ad.FailedToLoad = error => Log.Warning("Interstitial failed to load: " + error);
         ad.ImpressionLogged = () => Log.Info("Interstitial impression logged.");
         ad.Clicked = () => Log.Info("Interstitial clicked.");
         ad.Closed = () =>

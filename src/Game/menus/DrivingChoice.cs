@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 /// <summary>A driving level button: stores the mission kind, then starts the level, as two presses would.</summary>
 public class DrivingChoice : Component
 {
-    public int MissionType = 2;
+    public int MissionType = LevelTypes.Driving;
     public int LevelNumber;
 
     public void Go()

@@ -2,7 +2,11 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
-/// <summary>The exit dialog that the back key opens.</summary>
+/// <summary>
+/// The exit dialog that the back key opens. It sits on the screen whose Escape asks the quit
+/// question (the main panel) and answers only a press that nothing above it took: an advert, a
+/// notice or another dialog.
+/// </summary>
 public class Exit_Control : Component
 {
     public GameObject? exit_Panel;
@@ -10,9 +14,26 @@ public class Exit_Control : Component
     /// <summary>The store page the dialog's rate button opens; not the main menu's.</summary>
     public string RateUrl = GameSettings.Current.ExitRateUrl;
 
+    // The press that opened the dialog keeps it open for as long as the key stays held.
+    private bool _holding;
+
+    protected override void OnEnable() => BackKeyRouter.Listen(this, BackKeyRouter.Screen);
+
+    protected override void OnDisable()
+    {
+        BackKeyRouter.Stop(this);
+        _holding = false;
+    }
+
+    protected override void OnDestroy() => BackKeyRouter.Stop(this);
+
     protected override void Update()
     {
-        if (Input.BackKey)
+        if (BackKeyRouter.PressedFor(this))
+            _holding = true;
+        if (!Input.BackKey)
+            _holding = false;
+        if (_holding)
             exit_Panel?.SetActive(true);
     }
 

@@ -8,7 +8,7 @@ public class PrivacyPolicy : Component
     public GameObject? panel;
 
     /// <summary>Preference key of the acceptance, stored under its own text.</summary>
-    public string privacy = "Privacy";
+    public string privacy = AdConsent.PreferenceKey;
 
     /// <summary>Address of the privacy policy page.</summary>
     public string PolicyUrl = GameSettings.Current.PrivacyPolicyUrl;

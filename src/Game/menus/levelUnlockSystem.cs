@@ -163,8 +163,10 @@ public class levelUnlockSystem : Component
     {
         Prefs.SetInt(StringKeys.Key_Time, 0);
         Prefs.SetInt(StringKeys.Key_LevelType, 0);
-        // No scene is loaded here: the stored 2 waits for the next visit of the loading screen.
-        Prefs.SetInt(StringKeys.Key_Loading, GameScenes.Driving);
+        // The endless hunt plays here, without a load. A driving start stored now would wait for
+        // the next launch and open a level nobody chose, so the loading screen is pointed back at
+        // the menu instead.
+        Prefs.SetInt(StringKeys.Key_Loading, GameScenes.Menu);
         StartHunt();
     }
 

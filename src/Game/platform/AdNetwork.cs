@@ -17,6 +17,9 @@ public sealed class AdNetwork : Component
     public float LoadSeconds;
     public float CloseButtonSeconds;
 
+    /// <summary>Real seconds that must pass between two interstitials of either ads network.</summary>
+    public float InterstitialCapSeconds;
+
     /// <summary>Every load fails while set.</summary>
     public bool FailLoads;
 
@@ -38,6 +41,7 @@ public sealed class AdNetwork : Component
             n.LoadSeconds = settings.LoadSeconds;
             n.FailLoads = settings.FailLoads;
             n.CloseButtonSeconds = settings.CloseButtonSeconds;
+            n.InterstitialCapSeconds = settings.InterstitialCapSeconds;
         });
         host.Log.Info("Ad network started.");
         return instance;
@@ -56,6 +60,19 @@ public sealed class AdNetwork : Component
     {
         if (Showing is not null)
             return null;
+        if (!AdConsent.Given(Host))
+        {
+            Log.Info("Ad network: no interstitial is shown before the privacy notice is accepted.");
+            return null;
+        }
+
+        if (AdPacing.IsCapped(Host, InterstitialCapSeconds, out var wait))
+        {
+            Log.Info($"Ad network: the interstitial is held back by the frequency cap for {wait:0} s more.");
+            return null;
+        }
+
+        AdPacing.Shown(Host);
         Showing = ad;
         var creative = AdCreative.InTurn(ref _creativeTurn);
         return AdOverlay.Open(Transform, AdOverlayKind.Interstitial, creative, CloseButtonSeconds, 0f, ad.OverlayEnded, ad.OverlayClicked);
@@ -87,7 +104,9 @@ public sealed class AdNetwork : Component
             if (ad.LoadSecondsLeft > 0f)
                 continue;
             _loading.RemoveAt(i);
-            if (FailLoads)
+            if (!AdConsent.Given(Host))
+                ad.LoadFinished(false, "No consent: the privacy notice has not been accepted");
+            else if (FailLoads)
                 ad.LoadFinished(false, "No fill");
             else
                 ad.LoadFinished(true, null);

@@ -35,6 +35,9 @@ public sealed class AdOverlay : Component
 
     public UiText Countdown { get; private set; } = null!;
 
+    /// <summary>Says, once the call to action is pressed, that the advert is only a simulation.</summary>
+    public UiText SimulatedNote { get; private set; } = null!;
+
     /// <summary>The video's progress; null on an interstitial.</summary>
     public UiImage? Progress { get; private set; }
 
@@ -67,6 +70,9 @@ public sealed class AdOverlay : Component
             closeCaption = "Skip";
         }
 
+        var note = Ui.Label(card.Transform, "SimulatedNote", "This is a simulated advert: there is nothing to install.", 26, Rgba.White,
+            r => r.Place(0.5f, 0.84f, 0, 0, 1000, 40), bold: true);
+        note.GameObject.SetActive(false);
         var close = Ui.Button(card.Transform, "Close", closeCaption, Rgba.Black.WithAlpha(0.6f), r => r.Place(1f, 0f, -60, 40, kind == AdOverlayKind.Interstitial ? 64 : 110, 64), 30, active: false);
         var overlay = canvas.AddComponent<AdOverlay>(o =>
         {
@@ -79,6 +85,7 @@ public sealed class AdOverlay : Component
             o.CloseButton = close;
             o.ActionButton = action;
             o.Countdown = countdown;
+            o.SimulatedNote = note;
             o.Progress = progress;
         });
         close.Bind(overlay.Close);
@@ -95,14 +102,28 @@ public sealed class AdOverlay : Component
 
     public void PressAction()
     {
-        if (!HasEnded)
-            _clicked?.Invoke();
+        if (HasEnded)
+            return;
+        SimulatedNote.GameObject.SetActive(true);
+        _clicked?.Invoke();
     }
+
+    protected override void OnEnable() => BackKeyRouter.Listen(this, BackKeyRouter.Advert);
+
+    protected override void OnDisable() => BackKeyRouter.Stop(this);
 
     protected override void Update()
     {
         if (HasEnded)
             return;
+        // Escape presses the close (or skip) button once it is offered; before that it is held
+        // here, so nothing behind the advert answers it.
+        if (BackKeyRouter.PressedFor(this) && CloseButton.GameObject.ActiveSelf)
+        {
+            Close();
+            return;
+        }
+
         Elapsed += Time.UnscaledDeltaTime;
         if (Kind == AdOverlayKind.RewardedVideo && Elapsed >= _videoSeconds)
         {
@@ -115,6 +136,7 @@ public sealed class AdOverlay : Component
 
     protected override void OnDestroy()
     {
+        BackKeyRouter.Stop(this);
         // The game is closing or the holder went away while the advert was up.
         if (!HasEnded)
             End(AdOverlayEnd.TornDown, removeObject: false);

@@ -22,4 +22,37 @@ public sealed class AdSimulationSettings
     public float SkipButtonSeconds { get; set; } = 3f;
 
     public float RewardedVideoSeconds { get; set; } = 8f;
+
+    /// <summary>
+    /// At most one interstitial, of either network, in this many seconds, as real networks cap
+    /// them; 0 lifts the cap. Rewarded videos are never capped.
+    /// </summary>
+    public float InterstitialCapSeconds { get; set; } = 60f;
+
+    /// <summary>The shortest retry the services accept; a shorter one would retry, and log, every frame.</summary>
+    public const float MinimumRetrySeconds = 1f;
+
+    /// <summary>Brings values that cannot work into range, with one warning for each.</summary>
+    public void Clamp(Action<string> warn)
+    {
+        if (!(RetrySeconds >= MinimumRetrySeconds))
+        {
+            warn($"AdSimulation.RetrySeconds {RetrySeconds} is below {MinimumRetrySeconds} s; {MinimumRetrySeconds} s is used.");
+            RetrySeconds = MinimumRetrySeconds;
+        }
+
+        LoadSeconds = AtLeastZero(LoadSeconds, nameof(LoadSeconds), warn);
+        CloseButtonSeconds = AtLeastZero(CloseButtonSeconds, nameof(CloseButtonSeconds), warn);
+        SkipButtonSeconds = AtLeastZero(SkipButtonSeconds, nameof(SkipButtonSeconds), warn);
+        RewardedVideoSeconds = AtLeastZero(RewardedVideoSeconds, nameof(RewardedVideoSeconds), warn);
+        InterstitialCapSeconds = AtLeastZero(InterstitialCapSeconds, nameof(InterstitialCapSeconds), warn);
+    }
+
+    private static float AtLeastZero(float value, string name, Action<string> warn)
+    {
+        if (value >= 0f && float.IsFinite(value))
+            return value;
+        warn($"AdSimulation.{name} {value} is not a number of seconds of 0 or more; 0 is used.");
+        return 0f;
+    }
 }

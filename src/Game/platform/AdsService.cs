@@ -28,6 +28,11 @@ public sealed class AdsService : Component
     public float SkipButtonSeconds;
     public float RewardedVideoSeconds;
 
+    /// <summary>Real seconds that must pass between two interstitials of either ads network.</summary>
+    public float InterstitialCapSeconds;
+
+    private bool _toldNoConsent;
+
     /// <summary>Every load fails while set.</summary>
     public bool FailLoads;
 
@@ -71,6 +76,7 @@ public sealed class AdsService : Component
             s.CloseButtonSeconds = settings.CloseButtonSeconds;
             s.SkipButtonSeconds = settings.SkipButtonSeconds;
             s.RewardedVideoSeconds = settings.RewardedVideoSeconds;
+            s.InterstitialCapSeconds = settings.InterstitialCapSeconds;
         });
         instance = service;
         host.Log.Info($"Ads service started for game \"{gameId}\"{(testMode ? " in test mode" : "")}.");
@@ -142,6 +148,20 @@ public sealed class AdsService : Component
             return;
         }
 
+        if (!AdConsent.Given(Host))
+        {
+            Log.Info($"Ads service: placement \"{placementId}\" is not shown before the privacy notice is accepted.");
+            callback?.Invoke(ShowResult.Failed);
+            return;
+        }
+
+        if (placement.Kind == AdOverlayKind.Interstitial && AdPacing.IsCapped(Host, InterstitialCapSeconds, out var wait))
+        {
+            Log.Info($"Ads service: placement \"{placementId}\" is held back by the frequency cap for {wait:0} s more.");
+            callback?.Invoke(ShowResult.Failed);
+            return;
+        }
+
         if (FailShows)
         {
             Log.Warning($"Ads service: placement \"{placementId}\" failed to play.");
@@ -151,6 +171,8 @@ public sealed class AdsService : Component
         }
 
         placement.State = PlacementState.Showing;
+        if (placement.Kind == AdOverlayKind.Interstitial)
+            AdPacing.Shown(Host);
         var creative = AdCreative.InTurn(ref _creativeTurn);
         var buttonDelay = placement.Kind == AdOverlayKind.Interstitial ? CloseButtonSeconds : SkipButtonSeconds;
         Showing = AdOverlay.Open(Transform, placement.Kind, creative, buttonDelay, RewardedVideoSeconds, end => Ended(placement, end, callback));
@@ -174,6 +196,17 @@ public sealed class AdsService : Component
 
     private void FinishLoad(Placement placement)
     {
+        if (!AdConsent.Given(Host))
+        {
+            // As a real service: nothing is fetched for a player who has not accepted the notice.
+            placement.State = PlacementState.WaitingToRetry;
+            placement.SecondsLeft = RetrySeconds;
+            if (!_toldNoConsent)
+                Log.Info("Ads service: no adverts load until the privacy notice is accepted.");
+            _toldNoConsent = true;
+            return;
+        }
+
         if (FailLoads)
         {
             placement.State = PlacementState.WaitingToRetry;

@@ -35,8 +35,15 @@ public class PlayBanner : Component
     private string DrivingText()
     {
         var type = Prefs.GetInt(StringKeys.Key_LevelType, 0);
-        if (type == 13)
+        if (type == LevelTypes.RandomStart)
             return "FREE DRIVE";
+        if (type == LevelTypes.Challenge)
+        {
+            var challenge = Prefs.GetInt(StringKeys.Key_Challenge, 0);
+            var challenges = LevelTypeCatalogue.Challenges;
+            return challenge >= 0 && challenge < challenges.Length ? $"CHALLENGE  —  {challenges[challenge].Name}" : $"CHALLENGE {challenge + 1}";
+        }
+
         var level = Prefs.GetInt(StringKeys.Key_Loop, 0);
         var levels = LevelTypeCatalogue.DrivingLevels;
         return level >= 0 && level < levels.Length ? $"LEVEL {level + 1}  —  {levels[level].Name}" : $"DRIVING LEVEL {level + 1}";

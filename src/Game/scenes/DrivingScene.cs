@@ -13,7 +13,7 @@ public static class DrivingScene
     public static void Build(Scene scene)
     {
         scene.Look.FogDensity = 0.0035f;
-        scene.Create("Sound").AddComponent<SmartSound>();
+        SceneSound.Add(scene);
 
         var environments = scene.Create("Environments");
         environments.AddComponent<EnvoirmentManager>(e => e.Envoirments = new[] { DrivingWorlds.City, DrivingWorlds.Coast });
@@ -66,20 +66,16 @@ public static class DrivingScene
 
         var canvas = Ui.Canvas(scene, "DrivingCanvas");
         var root = canvas.Transform;
-        var banner = Ui.Panel(root, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 40, 640, 60), 0.5f);
+        var banner = Ui.Panel(root, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 1, 0, -130, 640, 60), 0.5f);
         var bannerText = Ui.Label(banner.Transform, "Text", "", 30, MenuStyle.Text, r => r.Fill(6), bold: true);
         banner.AddComponent<PlayBanner>(b => { b.label = bannerText; b.driving = true; });
-        var cash = MenuStyle.CashLabel(root, "Cash", 1, 0, -140, 40);
-        canvas.AddComponent<CashView>(v => v.cashText = cash);
 
-        var mission = Ui.Panel(root, "MissionDisplay", MenuStyle.Card, r => r.Place(0, 0, 200, 130, 360, 90), 0.15f);
-        Ui.Label(mission.Transform, "Heading", "MISSION", 22, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, 22, 320, 28), bold: true);
-        Ui.Label(mission.Transform, "Text", "Drive through the glowing rings", 20, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 58, 340, 28));
-
-        var note = Ui.Panel(root, "ComingSoon", MenuStyle.Backdrop, r => r.Place(0.5f, 1, 0, -90, 760, 110), 0.2f);
-        Ui.Label(note.Transform, "Text", "Your vehicle is ready. Driving controls arrive with the next update.", 22, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 30, 720, 30));
-        var exit = note.AddComponent<MenuReturn>();
-        MenuStyle.Button(note.Transform, "MenuButton", "MAIN MENU", MenuStyle.Accent, 0.5f, 1, 0, -30, 220, 44, 22).Bind(exit.MainMenu);
+        var hud = LevelHud.Build(scene, missionCaption: "MISSIONS");
+        var missions = LevelHud.MissionCounter(scene, hud);
+        hud.Radar.player = vehicle.Transform;
+        hud.Radar.view = camera.Transform;
+        missions.aroows = arrow;
+        var mission = hud.MissionDisplay;
 
         var poseRoot = scene.Create("StartPoses");
         var poses = new Transform[4];

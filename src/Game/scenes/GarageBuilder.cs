@@ -63,7 +63,8 @@ internal static class GarageBuilder
     {
         var panel = Ui.Group(canvas, "GaragePanel", r => r.Fill(), active: false);
         var root = panel.Transform;
-        MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GrageBackButton);
+        var back = MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GrageBackButton);
+        ShellBuilder.EscapePresses(panel, back, BackKeyRouter.Screen);
         Ui.Label(root, "Heading", "CHOOSE YOUR WEAPON", 44, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 44, 700, 60), bold: true);
 
         cash.CastTotalText = BalanceLabel(root);
@@ -92,9 +93,11 @@ internal static class GarageBuilder
         garage.ButtonPlay = MenuStyle.Button(buttons.Transform, "PlayButton", "PLAY  ▶", MenuStyle.Go, 0.5f, 0.5f, 170, 0, 260, 70, 30).Bind(menu.GamePlay).GameObject;
 
         var lessCash = MenuStyle.Dimmer(root, "PanelLessCash", active: false);
+        SceneSound.OnShow(lessCash, SoundClips.Refuse);
         var lessWindow = MenuStyle.Window(lessCash.Transform, "Window", "NOT ENOUGH CASH", new Vector2(600, 280));
         Ui.Label(lessWindow.Transform, "Message", "Earn cash in the hunt, or take the free cash.", 26, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 130, 540, 70));
-        MenuStyle.Button(lessWindow.Transform, "OkButton", "OK", MenuStyle.Go, 0.5f, 1, 0, -48, 200, 60).Bind(garage.PanelCashFalse);
+        var lessOk = MenuStyle.Button(lessWindow.Transform, "OkButton", "OK", MenuStyle.Go, 0.5f, 1, 0, -48, 200, 60).Bind(garage.PanelCashFalse);
+        ShellBuilder.EscapePresses(lessCash, lessOk, BackKeyRouter.Dialog);
         garage.PanelLessCash = lessCash;
 
         var cashPanel = MenuStyle.Dimmer(root, "Cashpanel", active: false);
@@ -102,7 +105,8 @@ internal static class GarageBuilder
         Ui.Image(cashWindow.Transform, "Coin", MenuStyle.Gold, r => r.Place(0.5f, 0, -90, 150, 70, 70), IconNames.Coin).RaycastTarget = false;
         Ui.Label(cashWindow.Transform, "Amount", "+50", 64, MenuStyle.Gold, r => r.Place(0.5f, 0, 40, 150, 200, 80), bold: true);
         var close = cashPanel.AddComponent<CashPanel>();
-        MenuStyle.Button(cashWindow.Transform, "CloseButton", "COLLECT", MenuStyle.Go, 0.5f, 1, 0, -48, 220, 60).Bind(close.Click);
+        var collect = MenuStyle.Button(cashWindow.Transform, "CloseButton", "COLLECT", MenuStyle.Go, 0.5f, 1, 0, -48, 220, 60).Bind(close.Click);
+        ShellBuilder.EscapePresses(cashPanel, collect, BackKeyRouter.Dialog);
         cash.Cashpanel = cashPanel;
 
         garage.carlist = Entries.Select((e, i) => new Cars { Car = models[i], titile = e.Title, UnlockPrice = e.Price, CarKey = e.Key }).ToArray();

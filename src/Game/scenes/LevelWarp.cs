@@ -6,21 +6,33 @@ namespace WildHunt.Game;
 /// <summary>
 /// The command line's level warp: stores the keys a menu choice would and opens its scene.
 /// <c>menu</c>, <c>hunt:TYPE:LEVEL</c>, <c>endless</c>, <c>drive:LEVEL</c>, <c>challenge:N</c>, <c>free:TYPE</c>.
+/// Driving levels and challenges count from 0, as the buttons' arguments do.
 /// </summary>
 public static class LevelWarp
 {
     public const string Usage = "menu | hunt:TYPE:LEVEL | endless | drive:LEVEL | challenge:N | free:TYPE";
 
+    private enum Kind { Menu, Hunt, Endless, Drive, Challenge, Free }
+
+    private readonly record struct Warp(Kind Kind, int First, int Second);
+
+    /// <summary>True when <paramref name="warp"/> is a warp this game knows; nothing is stored or opened.</summary>
+    public static bool IsKnown(string warp) => Parse(warp) is not null;
+
     /// <summary>Applies a warp; false, with a log line and nothing stored, when the text is not one.</summary>
     public static bool Apply(GameHost host, string warp)
     {
-        var parts = warp.Split(':');
-        var prefs = host.Prefs;
-        switch (parts[0])
+        if (Parse(warp) is not { } parsed)
         {
-            case "menu" when parts.Length == 1:
-                return Open(host, GameScenes.Menu, warp);
-            case "hunt" when parts.Length == 3 && Number(parts[1], 0, 12, out var type) && Number(parts[2], 1, 10, out var level):
+            host.Log.Error($"Level warp \"{warp}\" is not one of: {Usage}; nothing was stored.");
+            return false;
+        }
+
+        var prefs = host.Prefs;
+        switch (parsed.Kind)
+        {
+            case Kind.Hunt:
+                var (type, level) = (parsed.First, parsed.Second);
                 prefs.SetInt(StringKeys.Key_LevelType, type);
                 prefs.SetInt(StringKeys.Key_Loop, level);
                 prefs.SetInt(StringKeys.Key_Time, 1);
@@ -28,29 +40,44 @@ public static class LevelWarp
                 prefs.SetInt(StringKeys.LevelsKey(type)!, level);
                 prefs.SetInt(StringKeys.Key_Restart, 1);
                 return Open(host, GameScenes.Menu, warp);
-            case "endless" when parts.Length == 1:
+            case Kind.Endless:
                 prefs.SetInt(StringKeys.Key_Time, 0);
-                prefs.SetInt(StringKeys.Key_LevelType, 0);
+                prefs.SetInt(StringKeys.Key_LevelType, LevelTypes.Endless);
                 prefs.SetInt(StringKeys.Key_Restart, 1);
                 return Open(host, GameScenes.Menu, warp);
-            case "drive" when parts.Length == 2 && Number(parts[1], 0, 12, out var drive):
-                prefs.SetInt(StringKeys.Key_LevelType, 2);
-                prefs.SetInt(StringKeys.Key_Loop, drive);
+            case Kind.Drive:
+                prefs.SetInt(StringKeys.Key_LevelType, LevelTypes.Driving);
+                prefs.SetInt(StringKeys.Key_Loop, parsed.First);
                 prefs.SetInt(StringKeys.Key_Time, 1);
-                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.DrivingTimeLimit(drive)!);
+                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.DrivingTimeLimit(parsed.First)!);
                 return Open(host, GameScenes.Driving, warp);
-            case "challenge" when parts.Length == 2 && Number(parts[1], 0, 3, out var challenge):
-                prefs.SetInt(StringKeys.Key_Challenge, challenge);
+            case Kind.Challenge:
+                prefs.SetInt(StringKeys.Key_LevelType, LevelTypes.Challenge);
+                prefs.SetInt(StringKeys.Key_Challenge, parsed.First);
                 prefs.SetInt(StringKeys.Key_Time, 1);
-                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.ChallengeTimeLimit(challenge)!);
+                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.ChallengeTimeLimit(parsed.First)!);
                 return Open(host, GameScenes.Driving, warp);
-            case "free" when parts.Length == 2 && Number(parts[1], 0, 13, out var free):
-                prefs.SetInt(StringKeys.Key_LevelType, free);
+            case Kind.Free:
+                prefs.SetInt(StringKeys.Key_LevelType, parsed.First);
                 return Open(host, GameScenes.Driving, warp);
             default:
-                host.Log.Error($"Level warp \"{warp}\" is not one of: {Usage}. Starting normally.");
-                return false;
+                return Open(host, GameScenes.Menu, warp);
         }
+    }
+
+    private static Warp? Parse(string warp)
+    {
+        var parts = warp.Split(':');
+        return parts[0] switch
+        {
+            "menu" when parts.Length == 1 => new Warp(Kind.Menu, 0, 0),
+            "hunt" when parts.Length == 3 && Number(parts[1], 0, 12, out var type) && Number(parts[2], 1, 10, out var level) => new Warp(Kind.Hunt, type, level),
+            "endless" when parts.Length == 1 => new Warp(Kind.Endless, 0, 0),
+            "drive" when parts.Length == 2 && Number(parts[1], 0, 12, out var drive) => new Warp(Kind.Drive, drive, 0),
+            "challenge" when parts.Length == 2 && Number(parts[1], 0, 3, out var challenge) => new Warp(Kind.Challenge, challenge, 0),
+            "free" when parts.Length == 2 && Number(parts[1], 0, LevelTypes.Highest, out var free) => new Warp(Kind.Free, free, 0),
+            _ => null,
+        };
     }
 
     private static bool Number(string text, int min, int max, out int value) =>

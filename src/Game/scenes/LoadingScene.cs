@@ -20,10 +20,11 @@ public static class LoadingScene
         var services = scene.Create("AdsSettings");
         services.AddComponent<AdsScript>();
         scene.Create("InterstitialHolder").AddComponent<InterstitialHolder>();
-        scene.Create("Sound").AddComponent<SmartSound>();
+        SceneSound.Add(scene);
 
         var loadingObject = scene.Create("Loading");
         var loading = loadingObject.AddComponent<Loading>();
+        loadingObject.AddComponent<HandoverSting>();
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var root = canvas.Transform;
@@ -35,6 +36,7 @@ public static class LoadingScene
         var fill = Ui.Image(bar.Transform, "Fill", MenuStyle.Accent, r => r.Fill(4f), roundness: 1f);
         fill.FillAmount = 0f;
         var caption = Ui.Label(root, "Caption", "Loading... 0%", 26, MenuStyle.Text, r => r.Place(0.5f, 1f, 0, -165, 600, 36));
+        Ui.Label(root, "Version", "v" + GameVersion.Text, 18, MenuStyle.SoftText, r => r.Place(1f, 1f, -96, -22, 160, 24), align: TextAlign.Right);
         Ui.Label(root, "Tip", "Tip: aim for the head. Headshots drop a creature faster.", 22, MenuStyle.SoftText,
             r => r.Place(0.5f, 1f, 0, -70, 1000, 30));
 

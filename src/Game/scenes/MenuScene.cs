@@ -19,7 +19,7 @@ public static class MenuScene
         scene.Look.FogColour = new Rgba(190, 222, 240);
         scene.Look.FogDensity = 0.006f;
 
-        scene.Create("Sound").AddComponent<SmartSound>();
+        SceneSound.Add(scene).AddComponent<CashChime>();
 
         var backdropCamera = scene.Create("BackdropCamera");
         backdropCamera.AddComponent<Camera>(c => c.Depth = -10);
@@ -30,13 +30,17 @@ public static class MenuScene
         var sharks = Backdrop.CirclingSharks(scene, new Vector3(4, 0, 2));
 
         var menuContent = scene.Create("MenuContant");
+        SceneSound.Music(scene, menuContent.Transform, SoundClips.MenuMusic);
+        SceneSound.Loop(scene, menuContent.Transform, "Surf", SoundClips.Waves, volume: 0.35f)
+            .AddComponent<RandomCalls>(g => { g.clip = SoundClips.Gull; g.volume = 0.3f; });
+
         var mainCamera = scene.Create("MainCamera", menuContent.Transform);
         mainCamera.AddComponent<Camera>(c => { c.Depth = 0; c.FieldOfView = 55; });
         mainCamera.Transform.Position = new Vector3(-10, 6, -26);
         mainCamera.Transform.LookAt(new Vector3(6, 1.5f, 2));
 
         var garageContent = GarageBuilder.BuildContent(scene, GarageSpot, (i, parent) => Kit.Weapon(i, scene, parent), out var weaponModels);
-        var gameContent = HuntPreviewBuilder.Build(scene, HuntSpot);
+        var gameContent = HuntContent.Build(scene, HuntSpot);
 
         var managers = scene.Create("Managers");
         var menu = managers.AddComponent<MenuManager>();
@@ -62,7 +66,7 @@ public static class MenuScene
         menu.ModePanel = modePanel;
         menu.GameContant = gameContent;
 
-        ShellBuilder.Build(scene, new[] { sharks, lagoon, menuContent }, new[] { "SHARKS", "LAGOON", "MENU" });
+        ShellBuilder.Build(scene, mainPanel, new[] { sharks, lagoon, menuContent }, new[] { "SHARKS", "LAGOON", "MENU" });
     }
 
     /// <summary>A turning model of the creature on a card; the mixed safari gets a question mark.</summary>

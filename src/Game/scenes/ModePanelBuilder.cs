@@ -18,7 +18,8 @@ internal static class ModePanelBuilder
         var panel = Ui.Panel(canvas, "ModePanel", new Rgba(12, 20, 32, 200), r => r.Fill(), 0f, active: false);
         var root = panel.Transform;
 
-        MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GamePlayBackButton);
+        var back = MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GamePlayBackButton);
+        ShellBuilder.EscapePresses(panel, back, BackKeyRouter.Screen);
         Ui.Label(root, "Title", "CHOOSE YOUR GAME", 44, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 44, 700, 60), bold: true);
         cash.cashtext = MenuStyle.CashLabel(root, "Cash", 1, 0, -140, 44);
         panel.AddComponent<BalanceOnOpen>(b => b.label = cash.cashtext);
@@ -42,7 +43,7 @@ internal static class ModePanelBuilder
 
         BuildHunt(hunt.Transform, unlock, cash, creaturePicture);
         BuildDriving(drive.Transform);
-        BuildChallenges(challenges.Transform, unlock);
+        BuildChallenges(challenges.Transform);
         BuildFreeDrive(freeDrive.Transform, free);
         return panel;
     }
@@ -151,14 +152,17 @@ internal static class ModePanelBuilder
         backSwitch.Show = new[] { types };
         backSwitch.Hide = new[] { levels.GameObject, animal };
         back.Bind(backSwitch.Apply);
+        ShellBuilder.EscapePresses(levels.GameObject, back, BackKeyRouter.Page);
     }
 
     private static void BuildRefusalPanel(Transform tab, CashController cash)
     {
         var dimmer = MenuStyle.Dimmer(tab.Parent!, "RefusalPanel", active: false);
+        SceneSound.OnShow(dimmer, SoundClips.Refuse);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "NOT YET", new Vector2(640, 300));
         cash.paneltext = Ui.Label(window.Transform, "Message", "", 30, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 140, 580, 90));
-        MenuStyle.Button(window.Transform, "OkButton", "OK", MenuStyle.Go, 0.5f, 1, 0, -50, 200, 60).Bind(cash.PanelbUTTON);
+        var ok = MenuStyle.Button(window.Transform, "OkButton", "OK", MenuStyle.Go, 0.5f, 1, 0, -50, 200, 60).Bind(cash.PanelbUTTON);
+        ShellBuilder.EscapePresses(dimmer, ok, BackKeyRouter.Dialog);
         cash.panel = dimmer;
     }
 
@@ -181,7 +185,7 @@ internal static class ModePanelBuilder
         }
     }
 
-    private static void BuildChallenges(Transform tab, levelUnlockSystem unlock)
+    private static void BuildChallenges(Transform tab)
     {
         Ui.Label(tab, "Heading", "CHALLENGES", 30, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 180, 600, 40), bold: true);
         var list = LevelTypeCatalogue.Challenges;
@@ -195,7 +199,8 @@ internal static class ModePanelBuilder
             Ui.Label(button.Transform, "Name", name, 30, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 150, 220, 40), bold: true);
             Ui.Label(button.Transform, "Detail", detail, 18, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 200, 220, 50));
             Ui.Label(button.Transform, "Go", "START  ▶", 22, MenuStyle.Gold, r => r.Place(0.5f, 1, 0, -34, 220, 30), bold: true);
-            button.Bind(unlock.SetChallengeLevel, i);
+            var choice = button.GameObject.AddComponent<ChallengeChoice>(c => c.Challenge = i);
+            button.Bind(choice.Go);
         }
     }
 

@@ -6,11 +6,12 @@ namespace WildHunt.Game;
 /// <summary>The screens over everything: the privacy notice, the exit dialog and the debug panel.</summary>
 internal static class ShellBuilder
 {
-    public static void Build(Scene scene, GameObject[] debugTargets, string[] debugNames)
+    /// <param name="quitScreen">The screen on which Escape asks the quit question.</param>
+    public static void Build(Scene scene, GameObject quitScreen, GameObject[] debugTargets, string[] debugNames)
     {
         var canvas = Ui.Canvas(scene, "ShellCanvas", sortOrder: 20);
         var root = canvas.Transform;
-        BuildExitDialog(root);
+        BuildExitDialog(root, quitScreen);
         BuildDebugPanel(root, debugTargets, debugNames);
         BuildPrivacyNotice(root);
     }
@@ -24,22 +25,33 @@ internal static class ShellBuilder
             24, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 680, 120));
         var privacy = dimmer.AddComponent<PrivacyPolicy>();
         privacy.panel = dimmer;
+        // The notice must be answered with its buttons; Escape does nothing while it is up.
+        dimmer.AddComponent<EscapeButton>(e => e.layer = BackKeyRouter.Dialog);
         MenuStyle.Button(window.Transform, "PolicyButton", "READ POLICY", MenuStyle.Info, 0.5f, 1, -240, -60, 210, 60, 22).Bind(privacy.Police);
         MenuStyle.Button(window.Transform, "ExitButton", "EXIT", MenuStyle.Danger, 0.5f, 1, 0, -60, 210, 60, 22).Bind(privacy.Exit);
         MenuStyle.Button(window.Transform, "AcceptButton", "ACCEPT", MenuStyle.Go, 0.5f, 1, 240, -60, 210, 60, 24).Bind(privacy.Accept);
     }
 
-    private static void BuildExitDialog(Transform root)
+    private static void BuildExitDialog(Transform root, GameObject quitScreen)
     {
         var dimmer = MenuStyle.Dimmer(root, "ExitPanel", active: false);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEAVING ALREADY?", new Vector2(680, 320));
         Ui.Label(window.Transform, "Text", "Do you want to quit Wild Hunt?", 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 130, 600, 60));
-        var control = root.GameObject.AddComponent<Exit_Control>();
+        var control = quitScreen.AddComponent<Exit_Control>();
         control.exit_Panel = dimmer;
         MenuStyle.Button(window.Transform, "RateButton", "RATE US", MenuStyle.Info, 0.5f, 1, -215, -56, 190, 60, 22).Bind(control.RateUs);
-        MenuStyle.Button(window.Transform, "ReturnButton", "STAY", MenuStyle.Go, 0.5f, 1, 0, -56, 190, 60, 24).Bind(control.rETURN);
+        var stay = MenuStyle.Button(window.Transform, "ReturnButton", "STAY", MenuStyle.Go, 0.5f, 1, 0, -56, 190, 60, 24).Bind(control.rETURN);
+        EscapePresses(dimmer, stay, BackKeyRouter.Dialog);
         MenuStyle.Button(window.Transform, "QuitButton", "QUIT", MenuStyle.Danger, 0.5f, 1, 215, -56, 190, 60, 24).Bind(control.Exit);
     }
+
+    /// <summary>Escape on <paramref name="screen"/> presses <paramref name="button"/>.</summary>
+    public static void EscapePresses(GameObject screen, UiButton button, int layer) =>
+        screen.AddComponent<EscapeButton>(e =>
+        {
+            e.button = button;
+            e.layer = layer;
+        });
 
     private static void BuildDebugPanel(Transform root, GameObject[] targets, string[] names)
     {

@@ -7,6 +7,30 @@ public static class AdsFixture
 {
     public static AdSimulationSettings Simulation => GameSettings.Current.AdSimulation;
 
+    /// <summary>A test host whose player has accepted the privacy notice, so the services may load.</summary>
+    public static GameHost CreateHost()
+    {
+        var host = TestHost.Create();
+        host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
+        return host;
+    }
+
+    /// <summary>Lifts the interstitial frequency cap for the services started until it is disposed.</summary>
+    public static IDisposable Uncapped() => new CapOverride(0f);
+
+    private sealed class CapOverride : IDisposable
+    {
+        private readonly float _saved;
+
+        public CapOverride(float seconds)
+        {
+            _saved = Simulation.InterstitialCapSeconds;
+            Simulation.InterstitialCapSeconds = seconds;
+        }
+
+        public void Dispose() => Simulation.InterstitialCapSeconds = _saved;
+    }
+
     /// <summary>The adverts on screen now.</summary>
     public static List<AdOverlay> OnScreen(GameHost host)
     {

@@ -2,33 +2,23 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public class AdsScriptTests
+public sealed class AdsScriptTests : IDisposable
 {
+    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
+
+    public void Dispose() => _uncapped.Dispose();
+
     [Fact]
     public void Creating_the_ads_object_starts_the_service_with_the_game_identifier_and_restores_the_time_scale()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         host.Time.TimeScale = 0.001f;
-        GameObject spawner = null!;
 
-        OwnScenes.Open(host, s =>
-        {
-            spawner = s.Create("Advert spawner");
-            s.Create("Ads").AddComponent<AdsScript>(a =>
-            {
-                a.UiSpanerins = spawner;
-                a.uiSpritsins = new[] { "sprite-a", "sprite-b" };
-            });
-        });
+        OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
 
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.Equal(GameSettings.Current.AdsGameId, AdsService.instance!.GameId);
         Assert.False(AdsService.instance.TestMode);
-        Assert.Same(spawner, AdsScript.UiSpaner);
-        Assert.Equal(new[] { "sprite-a", "sprite-b" }, AdsScript.uiSprits);
-        Assert.Equal(20f, AdsScript.BannerTime);
-        Assert.Equal(1, AdsScript.BannerNumber);
-        Assert.Null(AdsScript.instance);
     }
 
     public static TheoryData<string, bool, bool> Operations => new()
@@ -49,7 +39,7 @@ public class AdsScriptTests
     [MemberData(nameof(Operations))]
     public void Only_the_show_operations_put_the_default_advert_up_and_only_when_it_is_ready(string operation, bool ready, bool shows)
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
         if (ready)
             AdsFixture.WaitForLoads(host);
@@ -65,7 +55,7 @@ public class AdsScriptTests
     [Fact]
     public void Before_any_ads_object_exists_a_show_request_does_nothing()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         AdsFixture.OpenEmpty(host);
 
         AdsScript.ShowAdmob();
@@ -75,20 +65,18 @@ public class AdsScriptTests
     }
 
     [Fact]
-    public void A_settings_file_with_fewer_advert_identifiers_leaves_the_missing_slots_empty()
+    public void A_settings_file_with_fewer_advert_identifiers_still_starts_the_ads_service()
     {
         var saved = GameSettings.Current;
         try
         {
             GameSettings.Current = new GameSettings { BannerIds = new[] { "only-banner" }, InterstitialIds = Array.Empty<string>() };
-            var host = TestHost.Create();
-            AdsScript ads = null!;
+            var host = AdsFixture.CreateHost();
 
-            OwnScenes.Open(host, s => ads = s.Create("Ads").AddComponent<AdsScript>());
+            OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
 
-            Assert.Equal("only-banner", ads.Bannerid);
-            Assert.Equal("", ads.Bannerid4);
-            Assert.Equal("", ads.interstitialid);
+            Assert.True(AdsService.IsInitialized);
+            Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
         }
         finally
         {

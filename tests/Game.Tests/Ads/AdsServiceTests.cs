@@ -2,11 +2,15 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public class AdsServiceTests
+public sealed class AdsServiceTests : IDisposable
 {
+    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
+
+    public void Dispose() => _uncapped.Dispose();
+
     private static GameHost StartService()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         AdsFixture.OpenEmpty(host);
         Assert.NotNull(AdsService.Initialize(host, "test-game", testMode: false));
         return host;
@@ -31,7 +35,7 @@ public class AdsServiceTests
     [Fact]
     public void An_interstitial_covers_the_game_and_closes_with_its_X_only_after_the_countdown()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         var gameClicks = 0;
         UiButton gameButton = null!;
         OwnScenes.Open(host, s =>
@@ -139,7 +143,7 @@ public class AdsServiceTests
     [Fact]
     public void Forced_load_failures_keep_adverts_away_until_a_retry_succeeds()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         AdsFixture.OpenEmpty(host);
         var service = AdsService.Initialize(host, "test-game", testMode: false)!;
         service.FailLoads = true;
@@ -195,7 +199,7 @@ public class AdsServiceTests
     [InlineData("   ")]
     public void Without_a_game_identifier_the_service_stays_off_and_shows_fail(string gameId)
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         AdsFixture.OpenEmpty(host);
         var results = new List<ShowResult>();
 

@@ -2,15 +2,19 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public class InterstitialHolderTests
+public sealed class InterstitialHolderTests : IDisposable
 {
+    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
+
+    public void Dispose() => _uncapped.Dispose();
+
     private const int HolderScene = 3;
     private const int OtherScene = 4;
 
     /// <summary>A scene with the ads object and the holder, as the menu scene has them, and a plain one.</summary>
     private static GameHost Register()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         host.Scenes.Register(HolderScene, "With holder", s =>
         {
             s.Create("Ads").AddComponent<AdsScript>();
@@ -99,7 +103,7 @@ public class InterstitialHolderTests
         Assert.False(InterstitialHolder.instance.isLoaded);
         Assert.True(ServiceShowing());
         Assert.False(NetworkShowing());
-        Assert.True(host.Log.Contains("Interstitial failed to load: No fill", LogLevel.Error));
+        Assert.True(host.Log.Contains("Interstitial failed to load: No fill", LogLevel.Warning));
     }
 
     [Fact]

@@ -2,8 +2,12 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public class NetworkInterstitialTests
+public sealed class NetworkInterstitialTests : IDisposable
 {
+    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
+
+    public void Dispose() => _uncapped.Dispose();
+
     private sealed class Heard
     {
         public readonly List<string> Events = new();
@@ -21,7 +25,7 @@ public class NetworkInterstitialTests
 
     private static (GameHost Host, GameObject Owner) Start()
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         GameObject owner = null!;
         OwnScenes.Open(host, s => owner = s.Create("Owner"));
         AdNetwork.Initialize(host);
@@ -73,7 +77,7 @@ public class NetworkInterstitialTests
     [MemberData(nameof(LoadFailures))]
     public void A_load_that_cannot_succeed_reports_why_and_nothing_can_be_shown(string failure, string reason)
     {
-        var host = TestHost.Create();
+        var host = AdsFixture.CreateHost();
         GameObject owner = null!;
         OwnScenes.Open(host, s => owner = s.Create("Owner"));
         if (failure != "network not started")

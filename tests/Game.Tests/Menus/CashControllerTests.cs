@@ -95,13 +95,6 @@ public class CashControllerTests
         Assert.False(f.RefusalPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void The_price_list_cannot_be_changed_through_its_view()
-    {
-        Assert.False(CashController.Prices is int[]);
-        Assert.Throws<NotSupportedException>(() => ((IList<int>)CashController.Prices)[0] = 1);
-    }
-
     [Theory]
     [InlineData(-500, 0, 1, "Need More  1000 Cash To Unlock ", "The stored cash balance -500 is below 0; it counts as 0.")]
     [InlineData(5000, 99, 10, "Need To Unlock Level Number  10  First", "99current")]

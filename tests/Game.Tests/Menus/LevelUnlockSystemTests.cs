@@ -158,7 +158,7 @@ public class LevelUnlockSystemTests
         },
         {
             nameof(levelUnlockSystem.LoadKeyEndless), 0,
-            [(StringKeys.Key_Time, 0), (StringKeys.Key_LevelType, 0), (StringKeys.Key_Loading, 2)],
+            [(StringKeys.Key_Time, 0), (StringKeys.Key_LevelType, 0), (StringKeys.Key_Loading, 1)],
             null
         },
         {
@@ -186,9 +186,11 @@ public class LevelUnlockSystemTests
     }
 
     [Fact]
-    public void The_endless_hunt_switches_the_hunt_on_and_leaves_the_loading_screen_for_later()
+    public void The_endless_hunt_switches_the_hunt_on_here_and_leaves_no_driving_start_behind()
     {
-        var f = new MenuFixture().Start();
+        var f = new MenuFixture();
+        f.Prefs.SetInt(StringKeys.Key_Loading, GameScenes.Driving);
+        f.Start();
         f.Press(f.PlayButton);
         f.Press(f.GaragePlayButton);
 
@@ -197,11 +199,11 @@ public class LevelUnlockSystemTests
 
         Assert.True(f.GameContant[0].ActiveSelf);
         Assert.Equal(0, f.Host.Scenes.LoadCount);
-        Assert.Equal(GameScenes.Driving, f.Prefs.GetInt(StringKeys.Key_Loading));
+        Assert.Equal(GameScenes.Menu, f.Prefs.GetInt(StringKeys.Key_Loading));
     }
 
     [Fact]
-    public void After_an_endless_hunt_the_next_launch_opens_the_driving_level()
+    public void Quitting_from_an_endless_hunt_the_next_launch_opens_the_menu()
     {
         var f = new MenuFixture().Start();
         f.Levels.LoadKeyEndless();
@@ -214,7 +216,7 @@ public class LevelUnlockSystemTests
         nextLaunch.Scenes.LoadNow(GameScenes.Loading);
         nextLaunch.RunFor(Loading.DefaultWait + 0.5f, TestHost.Frame);
 
-        Assert.Equal(GameScenes.Driving, nextLaunch.Scenes.CurrentIndex);
+        Assert.Equal(GameScenes.Menu, nextLaunch.Scenes.CurrentIndex);
     }
 
     [Fact]
@@ -276,29 +278,30 @@ public class LevelUnlockSystemTests
     public void Challenge_limits_come_from_their_own_table(int challenge, int? limit) =>
         Assert.Equal(limit, levelUnlockSystem.ChallengeTimeLimit(challenge));
 
-    [Fact]
-    public void Every_start_button_stores_the_limit_the_helpers_give()
+    // The limits as the rules give them, written out here rather than read back from the code's own table.
+    public static TheoryData<string, int, int> StoredLimits()
     {
+        var data = new TheoryData<string, int, int>();
+        int[] hunt = [40, 110, 140, 170, 210, 250, 300, 340, 400, 440, 480, 520, 560];
         for (var level = 1; level <= 13; level++)
-        {
-            var f = new MenuFixture().Start();
-            f.Levels.AnimallevelNumber(level);
-            Assert.Equal(levelUnlockSystem.HuntTimeLimit(level), f.Prefs.GetInt(StringKeys.Key_Timer));
-        }
-
+            data.Add(nameof(levelUnlockSystem.AnimallevelNumber), level, hunt[level - 1]);
         for (var level = 0; level <= 12; level++)
-        {
-            var f = new MenuFixture().Start();
-            f.Levels.SetLevelNumber(level);
-            Assert.Equal(levelUnlockSystem.DrivingTimeLimit(level), f.Prefs.GetInt(StringKeys.Key_Timer));
-        }
-
+            data.Add(nameof(levelUnlockSystem.SetLevelNumber), level, hunt[level]);
+        int[] challenges = [120, 120, 400, 120];
         for (var challenge = 0; challenge <= 3; challenge++)
-        {
-            var f = new MenuFixture().Start();
-            f.Levels.SetChallengeLevel(challenge);
-            Assert.Equal(levelUnlockSystem.ChallengeTimeLimit(challenge), f.Prefs.GetInt(StringKeys.Key_Timer));
-        }
+            data.Add(nameof(levelUnlockSystem.SetChallengeLevel), challenge, challenges[challenge]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StoredLimits))]
+    public void Every_start_button_stores_its_time_limit(string handler, int argument, int seconds)
+    {
+        var f = new MenuFixture().Start();
+
+        Call(f.Levels, handler, argument);
+
+        Assert.Equal(seconds, f.Prefs.GetInt(StringKeys.Key_Timer));
     }
 
     private static void Call(levelUnlockSystem levels, string handler, int argument)

@@ -54,4 +54,18 @@ public class GameSettingsTests : IDisposable
         Assert.Equal(new GameSettings().AdsGameId, settings.AdsGameId);
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning);
     }
+
+    [Theory]
+    [InlineData("""{ "MusicVolume": 0.3, "EffectsVolume": 0.8 }""", 0.3f, 0.8f, false)]
+    [InlineData("""{ "MusicVolume": 4, "EffectsVolume": -1 }""", 1f, 0f, true)]
+    public void Volumes_outside_zero_to_one_are_brought_inside_with_a_warning(string json, float music, float effects, bool warned)
+    {
+        using var log = new GameLog(toConsole: false);
+
+        var settings = LoadFile(json, log);
+
+        Assert.Equal(music, settings.MusicVolume, 3);
+        Assert.Equal(effects, settings.EffectsVolume, 3);
+        Assert.Equal(warned, log.Recent.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("Volume")));
+    }
 }

@@ -22,9 +22,11 @@ public sealed class NewPlayerTests : IDisposable
     {
         GameScenes.Launch(_host);
         _host.RunFor(5.5f);
-        CloseAdvert(_host);
+        // Once the notice is accepted, a later launch opens on the menu's interstitial.
         if (Find(_host, "PrivacyPanel").ActiveInHierarchy)
             Click(_host, "PrivacyPanel", "AcceptButton");
+        else
+            CloseAdvert(_host);
     }
 
     private void Restart()
@@ -52,7 +54,6 @@ public sealed class NewPlayerTests : IDisposable
         Assert.Equal("1000", Text(_host, "GaragePanel", "Balance", "Amount"));
 
         Click(_host, "GaragePanel", "PlayButton");
-        CloseAdvert(_host);
         Assert.Equal(":1000", Text(_host, "ModePanel", "Cash", "Amount"));
         Assert.Equal("1000", Text(_host, "Type1", "Lock", "Price"));
 
@@ -72,7 +73,6 @@ public sealed class NewPlayerTests : IDisposable
         Restart();
         Click(_host, "MainPanel", "PlayButton");
         Click(_host, "GaragePanel", "PlayButton");
-        CloseAdvert(_host);
         Assert.False(Find(_host, "Type1", "Lock").ActiveSelf);
     }
 

@@ -39,18 +39,29 @@ internal static class SceneDriver
         TestHost.ClickAsPlayer(host, button);
     }
 
-    /// <summary>Waits for the advert on screen, if any, to offer its close button, and closes it.</summary>
+    /// <summary>Waits for the advert on screen to offer its close button, and closes it; fails when no advert is up.</summary>
     public static void CloseAdvert(GameHost host)
     {
         var overlay = host.Scene.FindFirst<AdOverlay>();
-        if (overlay is null)
-            return;
+        if (overlay is null or { IsDestroyed: true })
+            throw new InvalidOperationException("No advert is on screen.");
         for (var i = 0; i < 600 && !overlay.CloseButton.GameObject.ActiveInHierarchy; i++)
             host.Step(TestHost.Frame);
         TestHost.ClickAsPlayer(host, overlay.CloseButton);
         host.Step(TestHost.Frame);
         if (host.Scene.FindFirst<AdOverlay>() is { IsDestroyed: false })
             throw new InvalidOperationException("The advert did not close.");
+    }
+
+    public static bool AdvertShowing(GameHost host) => host.Scene.FindFirst<AdOverlay>() is { IsDestroyed: false, HasEnded: false };
+
+    /// <summary>Presses and releases Escape, a frame each.</summary>
+    public static void PressEscape(GameHost host)
+    {
+        host.Input.SetKey(Key.Escape, true);
+        host.Step(TestHost.Frame);
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(TestHost.Frame);
     }
 
     public static string Text(GameHost host, params string[] path) =>

@@ -11,11 +11,12 @@ public sealed class SceneFlowTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    /// <summary>A first run: the privacy notice is up and, before it is accepted, no advert.</summary>
     private void Launch()
     {
         GameScenes.Launch(_host);
         _host.RunFor(5.5f);
-        CloseAdvert(_host);
+        Assert.False(AdvertShowing(_host));
     }
 
     private void AcceptPrivacy() => Click(_host, "PrivacyPanel", "AcceptButton");
@@ -43,7 +44,6 @@ public sealed class SceneFlowTests : IDisposable
         Assert.False(Find(_host, "MainPanel").ActiveInHierarchy);
 
         Click(_host, "GaragePanel", "PlayButton");
-        CloseAdvert(_host);
         Assert.True(Find(_host, "ModePanel").ActiveInHierarchy);
 
         Click(_host, "ModePanel", "BackButton");
@@ -67,7 +67,6 @@ public sealed class SceneFlowTests : IDisposable
         _host.Scenes.Load(GameScenes.Menu);
         _host.Step(TestHost.Frame);
         _host.Step(TestHost.Frame);
-        CloseAdvert(_host);
         Assert.False(Find(_host, "PrivacyPanel").ActiveInHierarchy);
     }
 
@@ -76,10 +75,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         Launch();
         AcceptPrivacy();
-        _host.Input.SetKey(Key.Escape, true);
-        _host.Step(TestHost.Frame);
-        _host.Input.SetKey(Key.Escape, false);
-        _host.Step(TestHost.Frame);
+        PressEscape(_host);
         Assert.True(Find(_host, "ExitPanel").ActiveInHierarchy);
 
         Click(_host, "ExitPanel", "QuitButton");
@@ -93,7 +89,6 @@ public sealed class SceneFlowTests : IDisposable
         AcceptPrivacy();
         Click(_host, "MainPanel", "PlayButton");
         Click(_host, "GaragePanel", "PlayButton");
-        CloseAdvert(_host);
         Click(_host, "ModePanel", "TabFREE DRIVE");
         Click(_host, "WorldRow", "Option0");
         Click(_host, "FreeDriveTab", "GoButton");
@@ -116,7 +111,6 @@ public sealed class SceneFlowTests : IDisposable
         AcceptPrivacy();
         Click(_host, "MainPanel", "PlayButton");
         Click(_host, "GaragePanel", "PlayButton");
-        CloseAdvert(_host);
         Assert.False(Find(_host, "LevelTypePanel", "Type1", "Lock").ActiveSelf);
         Assert.True(Find(_host, "LevelTypePanel", "Type2", "Lock").ActiveSelf);
 
@@ -127,7 +121,7 @@ public sealed class SceneFlowTests : IDisposable
         Click(_host, "LevelsPanel", "Level1");
         Assert.True(Find(_host, "HuntWorld").ActiveInHierarchy);
         Assert.Equal(1, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
-        Assert.Equal(":0", Text(_host, "HuntCanvas", "Cash", "Amount"));
+        Assert.Equal(":0", Text(_host, "LevelCanvas", "Cash", "Amount"));
         Assert.DoesNotContain(_host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 
@@ -140,11 +134,32 @@ public sealed class SceneFlowTests : IDisposable
         AcceptPrivacy();
         Click(_host, "MainPanel", "PlayButton");
         Click(_host, "GaragePanel", "PlayButton");
-        CloseAdvert(_host);
         Click(_host, "ModePanel", tab == "DriveTab" ? "TabDRIVE" : "TabCHALLENGES");
         Click(_host, tab, button);
         _host.RunFor(3.5f);
         Assert.Equal(GameScenes.Driving, _host.Scenes.CurrentIndex);
+    }
+
+    [Theory]
+    [InlineData(LevelTypes.RandomStart)]
+    [InlineData(null)]
+    public void A_challenge_plays_as_its_challenge_whatever_level_type_was_stored_before(int? storedBefore)
+    {
+        if (storedBefore is { } type)
+            _host.Prefs.SetInt(StringKeys.Key_LevelType, type);
+        Launch();
+        AcceptPrivacy();
+        Click(_host, "MainPanel", "PlayButton");
+        Click(_host, "GaragePanel", "PlayButton");
+        Click(_host, "ModePanel", "TabCHALLENGES");
+        Click(_host, "ChallengeTab", "Challenge0");
+        _host.RunFor(3.5f);
+
+        Assert.Equal(GameScenes.Driving, _host.Scenes.CurrentIndex);
+        Assert.Equal(LevelTypes.Challenge, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
+        Assert.Equal(0, _host.Prefs.GetInt(StringKeys.Key_Challenge, -1));
+        Assert.Equal("CHALLENGE  —  SPRINT", Text(_host, "DrivingCanvas", "Banner", "Text"));
+        Assert.True(_host.Scene.FindFirst<StartHandler>()!.ARROW!.ActiveSelf);
     }
 
     [Theory]

@@ -73,6 +73,28 @@ public static class Kit
     public static GameObject Solid(Scene scene, Transform parent, string name, Shape shape, Rgba colour, Vector3 position, Vector3 size, bool isStatic) =>
         NatureModels.Solid(scene, parent, name, shape, colour, position, size, isStatic);
 
+    /// <summary>
+    /// Gives a part of a model a collider of its own shape (box, ball, cylinder, capsule; a plane
+    /// gets a solid slab under it), tagged and on a layer. Under a rigid body it moves with the
+    /// body; otherwise it is static scenery.
+    /// </summary>
+    public static Collider Collide(ShapeRenderer part, string? tag = null, int layer = PhysicsLayers.Default, bool trigger = false) =>
+        ModelColliders.Fit(part, tag, layer, trigger);
+
+    /// <summary>The same for a part given by its object, which must carry a shape; null (and a log line) when it does not.</summary>
+    public static Collider? Collide(GameObject part, string? tag = null, int layer = PhysicsLayers.Default, bool trigger = false)
+    {
+        if (part.GetComponent<ShapeRenderer>() is { } shape)
+            return ModelColliders.Fit(shape, tag, layer, trigger);
+        part.Scene.Host.Log.Warning($"'{part.Name}' has no shape to fit a collider to.");
+        return null;
+    }
+
+    /// <summary>An unseen box collider: a wall where there is no wall to see, a trigger volume, a kerb.</summary>
+    public static BoxCollider ColliderBox(Scene scene, Transform parent, string name, Vector3 position, Vector3 size,
+        Vector3 eulerDegrees = default, string? tag = null, int layer = PhysicsLayers.Default, bool trigger = false) =>
+        ModelColliders.Block(scene, parent, name, position, size, eulerDegrees, tag, layer, trigger);
+
     /// <summary>The city block west of the main street, placed where the city's plan puts it.</summary>
     public static Template CityBlock1 { get; } = new("CityBlock1", CityModels.Block1);
 

@@ -1,0 +1,193 @@
+namespace WildHunt.Desktop;
+
+/// <summary>The longer clips: the two tunes, the shore's surf, and the small cues around them.</summary>
+public static partial class ClipSynth
+{
+    // Note frequencies of the tunes, in Hz.
+    private const float C2 = 65.41f, D2 = 73.42f, F2 = 87.31f, G2 = 98.00f, A2 = 110.00f, Bb2 = 116.54f;
+    private const float C3 = 130.81f, D3 = 146.83f, E3 = 164.81f, F3 = 174.61f, G3 = 196.00f, A3 = 220.00f, B3 = 246.94f;
+    private const float C4 = 261.63f, D4 = 293.66f, E4 = 329.63f, F4 = 349.23f, G4 = 392.00f, A4 = 440.00f, B4 = 493.88f;
+    private const float C5 = 523.25f, Eb3 = 155.56f, Bb3 = 233.08f, A5 = 880f;
+
+    private static float[] Refuse()
+    {
+        var b = Buffer(0.32f);
+        Tone(b, 0f, 0.12f, 220f, 200f, Wave.Square, 0.45f, 0.003f, 8f);
+        Tone(b, 0.14f, 0.18f, 175f, 150f, Wave.Square, 0.45f, 0.003f, 8f);
+        LowPass(b, 1800f);
+        return b;
+    }
+
+    private static float[] Sting()
+    {
+        var b = Notes(0.09f, 0.9f, C4, E4, G4, C5);
+        Tone(b, 0f, 1.2f, C3, C3, Wave.Triangle, 0.35f, 0.02f, 2.5f);
+        Noise(b, 0.25f, 0.9f, 9000f, 0.08f, 0.2f, 3f, seed: 21);
+        return b;
+    }
+
+    private static float[] Step()
+    {
+        var b = Buffer(0.13f);
+        Tone(b, 0f, 0.1f, 120f, 60f, Wave.Sine, 0.8f, 0.002f, 30f);
+        Noise(b, 0f, 0.08f, 1500f, 0.5f, 0.001f, 45f, seed: 22);
+        return b;
+    }
+
+    private static float[] Tick()
+    {
+        var b = Buffer(0.06f);
+        Tone(b, 0f, 0.05f, 1700f, 1600f, Wave.Sine, 0.7f, 0.0005f, 90f);
+        Noise(b, 0f, 0.01f, 8000f, 0.3f, 0.0005f, 400f, seed: 23);
+        return b;
+    }
+
+    /// <summary>Two "kee-ow" calls of a gull, the second a little lower.</summary>
+    private static float[] Gull()
+    {
+        var b = Buffer(0.9f);
+        Call(b, 0f, 1850f, 0.32f);
+        Call(b, 0.42f, 1700f, 0.38f);
+        LowPass(b, 5000f);
+        return b;
+
+        static void Call(float[] b, float at, float top, float length)
+        {
+            var start = (int)(at * SampleRate);
+            var count = (int)(length * SampleRate);
+            var phase = 0f;
+            for (var i = 0; i < count && start + i < b.Length; i++)
+            {
+                var u = i / (float)count;
+                // Up quickly, then a long fall: the gull's bend.
+                var freq = u < 0.2f ? top * (0.8f + u) : top * (1f - 0.35f * (u - 0.2f));
+                phase += freq / SampleRate;
+                var voice = MathF.Sin(2f * MathF.PI * phase) + 0.45f * MathF.Sin(4f * MathF.PI * phase) + 0.2f * MathF.Sin(6f * MathF.PI * phase);
+                b[start + i] += voice * 0.4f * Bell(u, 1f) * (0.85f + 0.15f * MathF.Sin(2f * MathF.PI * 38f * i / SampleRate));
+            }
+        }
+    }
+
+    /// <summary>Eight seconds of surf: two swells of low, soft noise over a constant wash.</summary>
+    private static float[] Waves()
+    {
+        const float length = 8f;
+        var b = Buffer(length + LoopFade);
+        var random = new NoiseSource(24);
+        var low = 0f;
+        var body = 0f;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var swell = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t / (length / 2f));
+            var cutoff = 350f + 900f * swell;
+            var x = random.Next();
+            low += FilterCoefficient(cutoff) * (x - low);
+            body += FilterCoefficient(160f) * (x - body);
+            b[i] = low * (0.25f + 0.75f * swell * swell) + body * 0.6f;
+        }
+
+        return SeamlessLoop(b, length);
+    }
+
+    /// <summary>A calm tune at 72 beats a minute: four bars of C, Am, F and G, pads under a soft arpeggio.</summary>
+    private static float[] MenuMusic()
+    {
+        const float beat = 60f / 72f;
+        const float bar = beat * 4f;
+        var b = Buffer(bar * 4f);
+        float[][] chords = [[C3, E3, G3, B3], [A2, C3, E3, G3], [F2, C3, F3, A3], [G2, D3, G3, B3]];
+        float[][] arpeggios = [[C4, E4, G4, B4], [A3, C4, E4, A4], [F3, A3, C4, E4], [G3, B3, D4, G4]];
+        for (var i = 0; i < chords.Length; i++)
+        {
+            var at = i * bar;
+            foreach (var note in chords[i])
+                Pad(b, at, bar, note, 0.12f);
+            Pluck(b, at, beat * 1.8f, chords[i][0] / 2f, 0.32f, 3f);
+            Pluck(b, at + beat * 2f, beat * 1.8f, chords[i][0] / 2f, 0.25f, 3f);
+            for (var step = 0; step < 8; step++)
+            {
+                var note = arpeggios[i][step < 4 ? step : 7 - step];
+                Pluck(b, at + step * beat / 2f, beat * 1.2f, note, 0.16f, 5f);
+            }
+        }
+
+        LowPass(b, 3800f);
+        return b;
+    }
+
+    /// <summary>A tense tune at 100 beats a minute: a pulsing low D, a heartbeat drum, ticking hats and a rising stab.</summary>
+    private static float[] HuntMusic()
+    {
+        const float beat = 0.6f;
+        const float bar = beat * 4f;
+        var b = Buffer(bar * 4f);
+        float[] roots = [D2, D2, Bb2 / 2f, C2];
+        for (var i = 0; i < roots.Length; i++)
+        {
+            var at = i * bar;
+            var root = roots[i];
+            for (var step = 0; step < 8; step++)
+                Pluck(b, at + step * beat / 2f, beat / 2f, root, step % 2 == 0 ? 0.4f : 0.25f, 9f, Wave.Square);
+            Drum(b, at, 0.55f);
+            Drum(b, at + beat * 0.75f, 0.35f);
+            Drum(b, at + beat * 2f, 0.55f);
+            Drum(b, at + beat * 2.75f, 0.35f);
+            for (var hat = 0; hat < 16; hat++)
+                Noise(b, at + hat * beat / 4f, 0.04f, 9000f, hat % 4 == 2 ? 0.12f : 0.06f, 0.0005f, 70f, seed: 30 + hat);
+            Pad(b, at, bar, i % 2 == 0 ? D3 : Eb3, 0.1f);
+            Pad(b, at, bar, i % 2 == 0 ? A3 : Bb3, 0.07f);
+        }
+
+        // A high stab that climbs over the last bar, so the loop leans back into its start.
+        Tone(b, bar * 3f, bar, A4, A5, Wave.Triangle, 0.08f, 0.3f, 0.5f);
+        LowPass(b, 4200f);
+        return b;
+    }
+
+    /// <summary>A slow-swelling note that dies away inside its own length, so bars join without a seam.</summary>
+    private static void Pad(float[] b, float at, float length, float frequency, float level)
+    {
+        var start = (int)(at * SampleRate);
+        var count = Math.Min((int)(length * SampleRate), b.Length - start);
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)SampleRate;
+            var u = i / (float)count;
+            var envelope = MathF.Min(1f, u / 0.25f) * MathF.Min(1f, (1f - u) / 0.35f);
+            var detune = 1f + 0.003f * MathF.Sin(2f * MathF.PI * 0.7f * t);
+            var voice = MathF.Sin(2f * MathF.PI * frequency * detune * t) + 0.3f * Triangle(frequency * 2f * t);
+            b[start + i] += voice * level * envelope;
+        }
+    }
+
+    private static void Pluck(float[] b, float at, float length, float frequency, float level, float decay, Wave wave = Wave.Sine) =>
+        Tone(b, at, length, frequency, frequency, wave, level, 0.004f, decay);
+
+    private static void Drum(float[] b, float at, float level)
+    {
+        Tone(b, at, 0.3f, 110f, 45f, Wave.Sine, level, 0.002f, 12f);
+        Noise(b, at, 0.05f, 900f, level * 0.3f, 0.001f, 60f, seed: 29);
+    }
+
+    private const float LoopFade = 0.75f;
+
+    /// <summary>
+    /// Folds the tail past <paramref name="length"/> seconds back over the start with a crossfade,
+    /// so a clip of noise loops with no seam a listener can hear.
+    /// </summary>
+    private static float[] SeamlessLoop(float[] buffer, float length)
+    {
+        var count = (int)(length * SampleRate);
+        var fade = Math.Min(buffer.Length - count, (int)(LoopFade * SampleRate));
+        var loop = new float[count];
+        Array.Copy(buffer, loop, count);
+        for (var i = 0; i < fade; i++)
+        {
+            var w = i / (float)fade;
+            loop[i] = buffer[i] * w + buffer[count + i] * (1f - w);
+        }
+
+        return loop;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// Poses a creature's parts from its animation controller's state after each frame: the walk or
+/// swim cycle, the roar, the bite, the flinch of a hit and the fall at death. The model's moving
+/// parts hang from named pivots ("Body", "Head", "Jaw", "Tail", "Leg ...", "Arm ..."); only their
+/// transforms move, so the model stays one tree of shapes under its root.
+/// </summary>
+public sealed class CreatureMotion : Component
+{
+    public Animator? animator;
+    public CreatureGait gait = CreatureGait.FourLegs;
+
+    /// <summary>Degrees a leg swings either way in the walk.</summary>
+    public float stride = 25f;
+
+    public float armSwing = 20f;
+
+    /// <summary>Metres the body rises at each step.</summary>
+    public float bob = 0.04f;
+
+    public float tailSway = 15f;
+    public float jawOpen = 30f;
+
+    /// <summary>Degrees the creature rolls over about its length as it falls dead.</summary>
+    public float deathRoll = 90f;
+
+    /// <summary>Height of the axis it rolls about: 0 tips it over its feet, the body's height turns it belly up.</summary>
+    public float deathAxisHeight;
+
+    private Part[] _parts = [];
+    private bool _warned;
+
+    private enum Kind { Other, Body, Head, Jaw, Tail, Leg, Arm }
+
+    private struct Part
+    {
+        public Transform Transform;
+        public Vector3 RestPosition;
+        public Quaternion RestRotation;
+        public Kind Kind;
+        public float Phase;
+        public bool TopLevel;
+    }
+
+    protected override void Awake()
+    {
+        var found = new List<Part>();
+        Collect(Transform, found);
+        _parts = found.ToArray();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (animator is null)
+        {
+            if (!_warned)
+                Log.Warning($"CreatureMotion on '{GameObject.Name}' has no animation controller, so the creature holds still.");
+            _warned = true;
+            return;
+        }
+
+        var state = animator.CurrentState;
+        var n = animator.NormalizedTime;
+        var phase = n * MathF.Tau;
+        var whole = Quaternion.Identity;
+        var sink = 0f;
+        var fold = 0f;
+        float legSwing = 0, armLift = 0, headPitch = 0, jaw = 0, lean = 0, bodyRise = 0, sway = 0;
+
+        switch (state)
+        {
+            case CreatureStates.Walk:
+                legSwing = stride;
+                bodyRise = bob * MathF.Abs(MathF.Sin(phase));
+                headPitch = 3f * MathF.Sin(2f * phase);
+                sway = tailSway * MathF.Sin(phase);
+                break;
+            case CreatureStates.Roar:
+            {
+                var e = MathF.Sin(MathF.PI * n);
+                headPitch = -30f * e;
+                jaw = jawOpen * 1.2f * e;
+                lean = -6f * e;
+                armLift = -40f * e;
+                sway = tailSway * 0.5f * MathF.Sin(2f * phase);
+                break;
+            }
+            case CreatureStates.Attack:
+            {
+                var s = MathF.Sin(phase);
+                headPitch = 15f * s;
+                jaw = jawOpen * MathF.Max(0f, -MathF.Cos(phase));
+                lean = 8f * s;
+                armLift = -50f - 30f * s;
+                sway = tailSway * 0.6f * s;
+                break;
+            }
+            case CreatureStates.Hit:
+            {
+                var k = 1f - n;
+                whole = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -12f * k * MathUtil.Deg2Rad);
+                headPitch = -20f * k;
+                jaw = jawOpen * 0.5f * k;
+                break;
+            }
+            case CreatureStates.Death:
+            {
+                var f = Smooth(MathF.Min(1f, n / 0.6f));
+                whole = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deathRoll * f * MathUtil.Deg2Rad);
+                sink = animator.ApplyRootMotion ? 0.15f * f : 0f;
+                fold = 30f * f;
+                jaw = jawOpen * 0.6f * f;
+                headPitch = 10f * f;
+                break;
+            }
+        }
+
+        var axis = new Vector3(0, deathAxisHeight, 0);
+        for (var i = 0; i < _parts.Length; i++)
+        {
+            ref var part = ref _parts[i];
+            var turn = Quaternion.Identity;
+            var position = part.RestPosition;
+            switch (part.Kind)
+            {
+                case Kind.Body:
+                    position.Y += bodyRise;
+                    turn = gait == CreatureGait.Swim ? Yaw(sway * 0.4f) : Pitch(lean);
+                    break;
+                case Kind.Head:
+                    turn = Pitch(headPitch);
+                    break;
+                case Kind.Jaw:
+                    turn = Pitch(jaw);
+                    break;
+                case Kind.Tail:
+                    turn = Yaw(gait == CreatureGait.Swim ? sway * 1.6f : sway);
+                    break;
+                case Kind.Leg:
+                {
+                    var swing = legSwing * MathF.Sin(phase + part.Phase);
+                    turn = gait == CreatureGait.EightLegs
+                        ? Yaw(swing) * Roll(fold * MathF.Sign(part.RestPosition.X))
+                        : Pitch(swing + fold);
+                    break;
+                }
+                case Kind.Arm:
+                    turn = state == CreatureStates.Walk ? Pitch(armSwing * MathF.Sin(phase + part.Phase)) : Pitch(armLift);
+                    break;
+            }
+
+            var rotation = part.RestRotation * turn;
+            if (part.TopLevel)
+            {
+                position = axis + Vector3.Transform(position - axis, whole) - new Vector3(0, sink, 0);
+                rotation = whole * rotation;
+            }
+
+            part.Transform.LocalPosition = position;
+            part.Transform.LocalRotation = rotation;
+        }
+    }
+
+    private void Collect(Transform parent, List<Part> found)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var kind = KindOf(child.GameObject.Name);
+            var topLevel = parent == Transform;
+            if (kind != Kind.Other || topLevel)
+            {
+                found.Add(new Part
+                {
+                    Transform = child,
+                    RestPosition = child.LocalPosition,
+                    RestRotation = child.LocalRotation,
+                    Kind = kind,
+                    Phase = PhaseOf(child.GameObject.Name),
+                    TopLevel = topLevel,
+                });
+            }
+
+            if (kind != Kind.Leg && kind != Kind.Arm)
+                Collect(child, found);
+        }
+    }
+
+    private static Kind KindOf(string name) => name switch
+    {
+        "Body" => Kind.Body,
+        "Head" => Kind.Head,
+        "Jaw" => Kind.Jaw,
+        "Tail" => Kind.Tail,
+        _ when name.StartsWith("Leg ", StringComparison.Ordinal) => Kind.Leg,
+        _ when name.StartsWith("Arm ", StringComparison.Ordinal) => Kind.Arm,
+        _ => Kind.Other,
+    };
+
+    /// <summary>
+    /// Diagonal pairs step together: left and right alternate, front and rear alternate, and each
+    /// arm swings with the opposite leg.
+    /// </summary>
+    private static float PhaseOf(string name)
+    {
+        if (name.Length < 5)
+            return 0f;
+        var parity = name.StartsWith("Arm ", StringComparison.Ordinal) ? 1 : 0;
+        for (var i = 4; i < name.Length; i++)
+        {
+            var c = name[i];
+            if (c == 'R')
+                parity++;
+            else if (c is >= '1' and <= '9')
+                parity += c - '1';
+        }
+
+        return parity % 2 * MathF.PI;
+    }
+
+    private static float Smooth(float x) => x * x * (3f - 2f * x);
+
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
+
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
+
+    private static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+}

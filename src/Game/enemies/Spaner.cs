@@ -1,0 +1,116 @@
+using System.Globalization;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The hunt's enemy waves: whenever no enemy lives it shows the wave panel, counts down
+/// <see cref="SpanTimer"/> and creates three or four enemies at random spawn points of the player's
+/// start position. Waves go on until the level completes or the player is down; the level's outcome
+/// clears <see cref="spaner"/> so no pending wave is released.
+/// </summary>
+public class Spaner : Component
+{
+    public const float DefaultInterval = 2f;
+
+    /// <summary>Seconds left until the pending wave; its value at start-up is the interval.</summary>
+    public float SpanTimer = DefaultInterval;
+
+    /// <summary>The templates a wave draws from; the last entry is never drawn unless it is the only one.</summary>
+    public Template[] Enemies = [];
+
+    private float Orignaltime;
+
+    /// <summary>A wave is pending and its countdown runs.</summary>
+    public bool spaner;
+
+    public static Spaner? instance;
+
+    public UiText? UiTextWave;
+    public GameObject? PanelWave;
+
+    private int wavenumber = 1;
+    private bool _warnedNoLevel;
+    private bool _warnedNoWave;
+
+    /// <summary>The number the next wave will carry.</summary>
+    public int NextWave => wavenumber;
+
+    protected override void Start()
+    {
+        instance = this;
+        spaner = true;
+        Orignaltime = SpanTimer;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (UIManager.instance is not { } level)
+        {
+            if (!_warnedNoLevel)
+                Log.Error($"Spaner on '{GameObject.Name}': the level has no UIManager, so no wave comes.");
+            _warnedNoLevel = true;
+            return;
+        }
+
+        if (level.levelFaild >= 1)
+        {
+            PanelWave?.SetActive(false);
+            return;
+        }
+
+        var living = WaveManager.instance?.CurrentSpawner ?? 0;
+        if (living <= 0 && level.levelComplete == 0)
+        {
+            spaner = true;
+            PanelWave?.SetActive(true);
+        }
+
+        if (level.levelComplete >= 1)
+        {
+            PanelWave?.SetActive(false);
+            return;
+        }
+
+        if (!spaner)
+            return;
+        SpanTimer -= Time.DeltaTime;
+        if (SpanTimer > 0f)
+            return;
+        SpanTimer = Orignaltime;
+        SpawnWave();
+        spaner = false;
+    }
+
+    public void SpawnWave()
+    {
+        var group = PositionManager.instance?.ReturnSelected();
+        if (group is null || group.ChildCount == 0 || Enemies.Length == 0)
+        {
+            if (!_warnedNoWave)
+                Log.Error($"Spaner on '{GameObject.Name}': a wave needs an enemy template and a spawn point under the start position; none comes.");
+            _warnedNoWave = true;
+            return;
+        }
+
+        var size = Random.Range(3, 5);
+        if (UiTextWave is not null)
+            UiTextWave.Text = ":" + wavenumber.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < size; i++)
+        {
+            var point = group.GetChild(Random.Range(0, group.ChildCount - 1));
+            var template = Enemies[Random.Range(0, Enemies.Length - 1)];
+            Instantiate(template, point.Position, System.Numerics.Quaternion.Identity);
+        }
+
+        wavenumber++;
+    }
+
+    public void OnLevelComplete() => spaner = false;
+}

@@ -1,0 +1,75 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>The bus door: while the bus is parked passengers walk to it, and each one reaching it boards and pays.</summary>
+public class BusGate : Component
+{
+    public const string PassengerTag = "STAG";
+
+    public static BusGate? instance;
+
+    public bool isbusparked;
+
+    /// <summary>The cash popup; its first child carries a text label.</summary>
+    public Template? cashtext;
+    public GameObject? panel;
+
+    protected override void Awake()
+    {
+        isbusparked = false;
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public Transform returnTarget() => Transform;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var passenger = other.GameObject;
+        if (passenger.Tag != PassengerTag || passenger.IsDestroyed)
+            return;
+        Destroy(passenger);
+        if (PassengerManager.Instance is { } count)
+        {
+            count.CurrentMinus();
+            count.PassengerCheck();
+        }
+        else
+        {
+            Log.Warning("A passenger boarded in a level without a passenger counter; the stop is not counted.");
+        }
+
+        var fare = passenger.GetComponent<AnimalController>();
+        if (fare is null)
+        {
+            Log.Warning($"Passenger '{passenger.Name}' boarded without a fare; nothing is paid.");
+            return;
+        }
+
+        ShowFare(fare.cash);
+        if (UIManager.instance is { } ui)
+            ui.CashAdd(fare.cash);
+    }
+
+    private void ShowFare(int cash)
+    {
+        if (cashtext is null || panel is null)
+        {
+            Log.Warning("The bus door has no cash popup or panel to show the fare on.");
+            return;
+        }
+
+        var popup = Instantiate(cashtext, panel.Transform.Position, panel.Transform.Rotation, panel.Transform);
+        var label = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).GameObject.GetComponent<UiText>() : null;
+        if (label is not null)
+            label.Text = "+" + cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        else
+            Log.Warning("The cash popup has no text label on its first child.");
+    }
+}

@@ -1,0 +1,53 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The parking progress image: fills over 5 s while a parking dwell is in progress, empties when
+/// the dwell breaks off, and hides when it completes. The stop zones and the vehicle drive the two
+/// shared values.
+/// </summary>
+public class ImageController : Component
+{
+    public const float FillSeconds = 5f;
+
+    public static bool isparked;
+    public static float countup;
+
+    public UiImage? uiimage;
+
+    protected override void Awake()
+    {
+        // The shared values outlive a level; a fresh level starts with no dwell in progress.
+        isparked = false;
+        countup = 0f;
+        if (uiimage is null)
+            Log.Warning($"ImageController on '{GameObject.Name}' has no progress image; the parking progress is not shown.");
+    }
+
+    protected override void Update()
+    {
+        if (isparked)
+        {
+            countup += Time.DeltaTime;
+            if (uiimage is not null)
+            {
+                uiimage.GameObject.SetActive(true);
+                uiimage.FillAmount = countup / 10f * 2f;
+            }
+        }
+        else
+        {
+            countup = 0f;
+            if (uiimage is not null)
+                uiimage.FillAmount = 0f;
+        }
+
+        if (countup >= FillSeconds)
+        {
+            isparked = false;
+            countup = 0f;
+            uiimage?.GameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,343 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The player on foot: a kinematic capsule moved by the input axes, with gravity, jumps and
+/// crouching, held on the ground and stopped by walls through ray casts. Mouse look turns the
+/// body and pitches the head. It owns the activities the weapons answer to (zoom, crouch,
+/// reload) and fires the wielded weapon. While a panel or an advert is up it lets the pointer
+/// go and takes no input, so the panel's buttons can be clicked.
+/// </summary>
+public sealed class FirstPersonPlayer : Component
+{
+    private const float SkinWidth = 0.02f;
+
+    private readonly List<RaycastHit> _rays = new();
+    private readonly TimerHandle _reloadHandle = new();
+    private Action? _endReload;
+    private FirstPersonWeapon? _reloading;
+    private float _verticalSpeed;
+    private float _eyeHeight;
+    private bool _firePressedEmpty;
+
+    public FirstPersonCamera? Head;
+    public WeaponHandler? Handler;
+    public SimpleCrosshair? CrosshairDisplay;
+
+    /// <summary>Panels besides the level's own (which <see cref="UIManager"/> reports) that free the pointer while up.</summary>
+    public readonly List<GameObject> PointerFreePanels = new();
+
+    public float WalkSpeed = 4.5f;
+    public float RunSpeed = 7f;
+    public float CrouchSpeed = 2.2f;
+    public float JumpSpeed = 5.5f;
+    public float Gravity = 18f;
+    public float Radius = 0.35f;
+    public float StandingEyeHeight = 1.65f;
+    public float CrouchingEyeHeight = 1.0f;
+    /// <summary>Ledges up to this height are walked onto.</summary>
+    public float StepHeight = 0.4f;
+    /// <summary>Degrees of turn per unit of look input.</summary>
+    public float LookSensitivity = 2f;
+    public float PitchLimit = 85f;
+
+    /// <summary>
+    /// A screen on a canvas sorted above this order that covers the middle of the view (a notice,
+    /// a dialog) frees the pointer as a panel does; the level's own HUD sits at or below it.
+    /// </summary>
+    public int ScreensAboveOrder = int.MaxValue;
+
+    public PlayerActivity Zoom { get; } = new("Zoom");
+    public PlayerActivity Crouch { get; } = new("Crouch");
+    public PlayerActivity Reload { get; } = new("Reload");
+
+    public FirstPersonWeapon? CurrentWeapon => Handler?.CurrentWeapon;
+
+    public bool IsGrounded { get; private set; }
+    public float Yaw { get; set; }
+    public float Pitch { get; set; }
+    public float EyeHeight => _eyeHeight;
+    public Vector3 Velocity { get; private set; }
+    public float PlanarSpeed => new Vector2(Velocity.X, Velocity.Z).Length();
+
+    /// <summary>A panel or an advert is up: the pointer is free and play input is ignored.</summary>
+    public bool PointerFree { get; private set; }
+
+    /// <summary>The picture the crosshair shows.</summary>
+    public string? Crosshair
+    {
+        get => CrosshairDisplay?.Texture;
+        set
+        {
+            if (CrosshairDisplay is not null)
+                CrosshairDisplay.Texture = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        _eyeHeight = StandingEyeHeight;
+        _endReload = EndReload;
+        Yaw = Transform.EulerAngles.Y;
+        if (Head is null)
+            Log.Warning($"FirstPersonPlayer on '{GameObject.Name}' has no head camera; it cannot look or shoot.");
+        if (Handler is not null)
+            Handler.PuttingAway += OnPuttingAway;
+    }
+
+    protected override void OnDisable() => Input.PointerLocked = false;
+
+    protected override void OnDestroy()
+    {
+        if (Handler is not null)
+            Handler.PuttingAway -= OnPuttingAway;
+    }
+
+    protected override void Update()
+    {
+        PointerFree = AnyPanelUp();
+        Input.PointerLocked = !PointerFree;
+        var dt = Time.DeltaTime;
+
+        var move = Vector2.Zero;
+        var look = Vector2.Zero;
+        if (PointerFree)
+        {
+            Zoom.Stop();
+            Crouch.Stop();
+        }
+        else
+        {
+            look = new Vector2(Input.GetAxis(InputState.MouseX), Input.GetAxis(InputState.MouseY));
+            move = new Vector2(Input.GetAxis(InputState.Horizontal), Input.GetAxis(InputState.Vertical));
+            ReadActivities();
+        }
+
+        Yaw = MathUtil.Normalize360(Yaw + look.X * LookSensitivity);
+        Pitch = Math.Clamp(Pitch - look.Y * LookSensitivity, -PitchLimit, PitchLimit);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
+        if (Head is not null)
+            Head.Pitch = Pitch;
+
+        Walk(move, dt);
+        var targetEye = Crouch.Active ? CrouchingEyeHeight : StandingEyeHeight;
+        _eyeHeight = MathUtil.MoveTowards(_eyeHeight, targetEye, 4f * dt);
+
+        if (CurrentWeapon is { } weapon)
+        {
+            weapon.LookInput = look;
+            weapon.WalkBob = IsGrounded ? Math.Clamp(PlanarSpeed / WalkSpeed, 0f, 1.5f) : 0f;
+            weapon.SetState(FirstPersonWeapon.ZoomState, Zoom.Active && !weapon.IsReloading);
+            if (!PointerFree)
+                Shoot(weapon);
+        }
+    }
+
+    private void ReadActivities()
+    {
+        if (Input.GetMouseButton(MouseButton.Right) && CurrentWeapon is not null)
+            Zoom.TryStart();
+        else
+            Zoom.Stop();
+
+        if (Input.GetKey(Key.C) || Input.GetKey(Key.LeftControl))
+            Crouch.TryStart();
+        else
+            Crouch.Stop();
+
+        if (Input.GetKeyDown(Key.R))
+            TryReload();
+
+        if (Handler is null)
+            return;
+        for (var i = 0; i < 4; i++)
+        {
+            if (Input.GetKeyDown(Key.Digit1 + i))
+                Handler.SetWeapon(i + 1);
+        }
+
+        if (Input.ScrollDelta > 0f)
+            Handler.Cycle(-1);
+        else if (Input.ScrollDelta < 0f)
+            Handler.Cycle(1);
+    }
+
+    private void Shoot(FirstPersonWeapon weapon)
+    {
+        if (!Input.GetMouseButton(MouseButton.Left))
+        {
+            _firePressedEmpty = false;
+            return;
+        }
+
+        if (weapon.Ammo <= 0)
+        {
+            if (!_firePressedEmpty)
+                weapon.Sound?.PlayOneShot(SoundClips.Empty);
+            _firePressedEmpty = true;
+            TryReload();
+            return;
+        }
+
+        if (!Reload.Active && weapon.TryFire(Zoom.Active))
+            Head?.Kick(weapon.CameraKick);
+    }
+
+    /// <summary>Starts the reload activity for the wielded weapon when its magazine is not full.</summary>
+    public bool TryReload()
+    {
+        var weapon = CurrentWeapon;
+        if (weapon is null || Reload.Active || weapon.IsReloading || weapon.Ammo >= weapon.MagazineSize)
+            return false;
+        _reloading = weapon;
+        weapon.SetState(FirstPersonWeapon.ReloadState, true);
+        CallTimer.For(this).In(weapon.ReloadSeconds, _endReload!, this, _reloadHandle);
+        Reload.TryStart();
+        return true;
+    }
+
+    private void EndReload()
+    {
+        var weapon = _reloading;
+        _reloading = null;
+        Reload.Stop();
+        if (weapon is null || weapon != CurrentWeapon)
+            return;
+        weapon.Ammo = weapon.MagazineSize;
+        weapon.SetState(FirstPersonWeapon.ReloadState, false);
+    }
+
+    private void OnPuttingAway(FirstPersonWeapon weapon)
+    {
+        if (_reloading != weapon)
+            return;
+        _reloadHandle.Cancel();
+        _reloading = null;
+        Reload.Stop();
+    }
+
+    private bool AnyPanelUp()
+    {
+        if (UIManager.instance is { IsDestroyed: false } ui && ui.AnyPanelUp)
+            return true;
+        for (var i = 0; i < PointerFreePanels.Count; i++)
+        {
+            if (PointerFreePanels[i] is { IsDestroyed: false, ActiveInHierarchy: true })
+                return true;
+        }
+
+        return Scene.FindFirst<AdOverlay>() is not null || ScreenCoversAim();
+    }
+
+    private bool ScreenCoversAim()
+    {
+        var order = Host.Ui.DrawOrder;
+        var centre = new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f);
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var rect = order[i];
+            if (rect.IsDestroyed || !rect.Box.Contains(centre) || !rect.GameObject.ActiveInHierarchy)
+                continue;
+            if (rect.GetComponent<UiImage>() is not { RaycastTarget: true, Enabled: true } && rect.GetComponent<UiButton>() is null)
+                continue;
+            var canvas = rect.GameObject.GetComponentInParent<Canvas>();
+            return canvas is not null && canvas.SortOrder > ScreensAboveOrder;
+        }
+
+        return false;
+    }
+
+    private void Walk(Vector2 input, float dt)
+    {
+        if (dt <= 0f)
+            return;
+        if (input.LengthSquared() > 1f)
+            input = Vector2.Normalize(input);
+        var speed = Crouch.Active ? CrouchSpeed : Input.GetKey(Key.LeftShift) ? RunSpeed : WalkSpeed;
+        var forward = new Vector3(MathF.Sin(Yaw * MathF.PI / 180f), 0f, MathF.Cos(Yaw * MathF.PI / 180f));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var wish = (forward * input.Y + right * input.X) * speed;
+
+        var start = Transform.Position;
+        var position = start + Slide(start, wish * dt);
+
+        if (IsGrounded && Input.GetAxis(InputState.Jump) > 0.5f && !PointerFree)
+        {
+            _verticalSpeed = JumpSpeed;
+            IsGrounded = false;
+        }
+
+        if (!IsGrounded)
+            _verticalSpeed -= Gravity * dt;
+        var rise = _verticalSpeed * dt;
+        if (rise > 0f && Cast(position + Vector3.UnitY * _eyeHeight, Vector3.UnitY, rise + 0.15f, out _))
+        {
+            rise = 0f;
+            _verticalSpeed = 0f;
+        }
+
+        position.Y += rise;
+        Land(ref position, start.Y);
+        Transform.Position = position;
+        Velocity = (position - start) / dt;
+    }
+
+    /// <summary>Puts the feet on the ground below, searching from a step above the old height down past the new one, so no fall skips a floor.</summary>
+    private void Land(ref Vector3 position, float oldY)
+    {
+        var top = MathF.Max(oldY, position.Y) + StepHeight;
+        // A walker on the ground follows it down slopes and steps; a jumper only lands.
+        var reach = top - position.Y + (IsGrounded ? StepHeight : SkinWidth);
+        if (_verticalSpeed <= 0f && Cast(new Vector3(position.X, top, position.Z), -Vector3.UnitY, reach, out var ground))
+        {
+            position.Y = ground.Point.Y;
+            _verticalSpeed = 0f;
+            IsGrounded = true;
+            return;
+        }
+
+        IsGrounded = false;
+    }
+
+    /// <summary>The part of <paramref name="delta"/> the walls allow, sliding along the first one met.</summary>
+    private Vector3 Slide(Vector3 from, Vector3 delta)
+    {
+        var moved = Clear(from, delta, out var normal);
+        if (normal is not { } wall)
+            return moved;
+        var rest = delta - moved;
+        var along = rest - wall * Vector3.Dot(rest, wall);
+        return moved + Clear(from + moved, along, out _);
+    }
+
+    private Vector3 Clear(Vector3 from, Vector3 delta, out Vector3? wallNormal)
+    {
+        wallNormal = null;
+        var length = delta.Length();
+        if (length < 1e-5f)
+            return Vector3.Zero;
+        var direction = delta / length;
+        var allowed = length;
+        var knee = StepHeight + 0.05f;
+        var chest = MathF.Max(knee, _eyeHeight - 0.2f);
+        foreach (var height in stackalloc float[] { knee, chest })
+        {
+            if (!Cast(from + Vector3.UnitY * height, direction, length + Radius, out var hit))
+                continue;
+            var free = MathF.Max(0f, hit.Distance - Radius - SkinWidth);
+            if (free < allowed)
+            {
+                allowed = free;
+                var flat = hit.Normal with { Y = 0f };
+                wallNormal = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : -direction;
+            }
+        }
+
+        return direction * allowed;
+    }
+
+    private bool Cast(Vector3 origin, Vector3 direction, float distance, out RaycastHit hit) =>
+        ShotRay.Nearest(Physics, origin, direction, distance, Transform, receiverTriggers: false, _rays, out hit);
+}

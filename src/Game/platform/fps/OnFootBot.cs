@@ -1,0 +1,216 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// Plays the hunt in the player's seat under autoplay, pressing only what a player presses: it
+/// moves the mouse to turn toward the nearest living creature, holds the trigger while the
+/// creature is in its sights, zooms on far ones, reloads between fights, and clicks the free
+/// revive and the Next button of the level's panels. Without autoplay it does nothing.
+/// </summary>
+public sealed class OnFootBot : Component
+{
+    private readonly List<DamageReceiver> _living = new();
+    private readonly List<RaycastHit> _rays = new();
+    private Key _heldKey;
+    private float _panelSeenAt = float.NaN;
+    private bool _holdingFire;
+    private bool _holdingZoom;
+
+    public FirstPersonPlayer? Player;
+
+    /// <summary>Fastest turn, degrees per second, so a watcher can follow it.</summary>
+    public float TurnSpeed = 240f;
+
+    /// <summary>The sights are on when the aim is within this many degrees of the target.</summary>
+    public float AimTolerance = 2.5f;
+
+    /// <summary>Farther targets are shot zoomed.</summary>
+    public float ZoomDistance = 18f;
+
+    /// <summary>A panel's button is pressed this long after it shows, so a watcher sees it.</summary>
+    public float ButtonDelay = 1.2f;
+
+    public DamageReceiver? Target { get; private set; }
+
+    protected override void Start()
+    {
+        if (!Host.Autoplay)
+            return;
+        if (Player is null)
+            Log.Warning("OnFootBot has no player wired; autoplay does nothing on foot.");
+        else
+            Log.Info("Autoplay: the bot plays on foot.");
+    }
+
+    protected override void Update()
+    {
+        if (!Host.Autoplay || Player is null)
+            return;
+        ReleaseHeld();
+        if (PressPanelButtons())
+            return;
+
+        var weapon = Player.CurrentWeapon;
+        if (weapon is null)
+        {
+            Press(Key.Digit1);
+            return;
+        }
+
+        Target = NearestLiving();
+        if (Target is null)
+        {
+            LetGo();
+            if (weapon.Ammo < weapon.MagazineSize && !weapon.IsReloading)
+                Press(Key.R);
+            return;
+        }
+
+        var eye = Player.Head?.Transform.Position ?? Transform.Position;
+        var aimPoint = AimPoint(Target);
+        var toTarget = aimPoint - eye;
+        var distance = toTarget.Length();
+        if (distance < 1e-3f)
+            return;
+        var wantYaw = MathF.Atan2(toTarget.X, toTarget.Z) * 180f / MathF.PI;
+        var wantPitch = -MathF.Asin(Math.Clamp(toTarget.Y / distance, -1f, 1f)) * 180f / MathF.PI;
+        var yawError = MathUtil.Normalize360(wantYaw - Player.Yaw + 180f) - 180f;
+        var pitchError = wantPitch - Player.Pitch;
+
+        var step = TurnSpeed * Time.DeltaTime;
+        var turnYaw = Math.Clamp(yawError, -step, step);
+        var turnPitch = Math.Clamp(pitchError, -step, step);
+        // The player turns by look input times its sensitivity; mouse axes are a tenth of the pixels moved.
+        var perPixel = Player.LookSensitivity * 0.1f;
+        Input.MouseDelta = new Vector2(turnYaw / perPixel, turnPitch / perPixel);
+
+        var onTarget = MathF.Abs(yawError - turnYaw) < AimTolerance && MathF.Abs(pitchError - turnPitch) < AimTolerance;
+        var wantZoom = distance > ZoomDistance;
+        // The window feeds the real mouse before every frame, so a held button is held anew each frame.
+        if (wantZoom || _holdingZoom)
+        {
+            _holdingZoom = wantZoom;
+            Input.SetMouseButton(MouseButton.Right, wantZoom);
+        }
+
+        var fire = onTarget && InSight(eye, aimPoint, Target);
+        if (fire != _holdingFire || fire)
+        {
+            _holdingFire = fire;
+            Input.SetMouseButton(MouseButton.Left, fire);
+        }
+    }
+
+    private DamageReceiver? NearestLiving()
+    {
+        _living.Clear();
+        DamageReceiver.CollectLiving(Scene, _living);
+        DamageReceiver? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var here = Transform.Position;
+        for (var i = 0; i < _living.Count; i++)
+        {
+            var d = Vector3.DistanceSquared(_living[i].Transform.Position, here);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = _living[i];
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The middle of the creature's body collider, or a little above its feet.</summary>
+    private static Vector3 AimPoint(DamageReceiver target)
+    {
+        var collider = target.GameObject.GetComponent<Collider>();
+        if (collider is null)
+            return target.Transform.Position + Vector3.UnitY * 0.8f;
+        return collider.Transform.TransformPoint(collider.Center);
+    }
+
+    private bool InSight(Vector3 eye, Vector3 aimPoint, DamageReceiver target)
+    {
+        var direction = aimPoint - eye;
+        var length = direction.Length();
+        if (!ShotRay.Nearest(Physics, eye, direction / length, length + 2f, Transform, receiverTriggers: true, _rays, out var hit))
+            return true;
+        var owner = hit.Collider.GameObject.GetComponentInParent<DamageReceiver>();
+        for (var r = owner; r is not null; r = r.Transform.Parent?.GameObject.GetComponentInParent<DamageReceiver>())
+        {
+            if (r == target)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Clicks Next on the complete panel or the free revive, a moment after one shows.</summary>
+    private bool PressPanelButtons()
+    {
+        var button = FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton);
+        if (button is null)
+        {
+            _panelSeenAt = float.NaN;
+            return false;
+        }
+
+        LetGo();
+        if (float.IsNaN(_panelSeenAt))
+            _panelSeenAt = Time.UnscaledTime;
+        if (Time.UnscaledTime - _panelSeenAt < ButtonDelay)
+            return true;
+        _panelSeenAt = float.NaN;
+        Log.Info($"Autoplay: pressing {button.GameObject.Name}.");
+        button.Click();
+        return true;
+    }
+
+    private UiButton? FindShownButton(string name)
+    {
+        var all = Scene.All<UiButton>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            var button = all[i];
+            if (button.IsActiveAndEnabled && button.Interactable && button.GameObject.Name == name)
+                return button;
+        }
+
+        return null;
+    }
+
+    private void LetGo()
+    {
+        if (_holdingFire)
+            Input.SetMouseButton(MouseButton.Left, false);
+        if (_holdingZoom)
+            Input.SetMouseButton(MouseButton.Right, false);
+        _holdingFire = false;
+        _holdingZoom = false;
+    }
+
+    private void Press(Key key)
+    {
+        Input.SetKey(key, true);
+        _heldKey = key;
+    }
+
+    private void ReleaseHeld()
+    {
+        if (_heldKey == Key.None)
+            return;
+        Input.SetKey(_heldKey, false);
+        _heldKey = Key.None;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!Host.Autoplay)
+            return;
+        ReleaseHeld();
+        LetGo();
+    }
+}

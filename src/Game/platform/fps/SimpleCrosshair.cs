@@ -1,0 +1,42 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The crosshair at the centre of the view, drawn in the GUI pass. It hides while the player zooms
+/// when <see cref="HideOnZoom"/> is on. A scope picture (<see cref="FullViewTexture"/>) covers the
+/// whole view instead of sitting small in the middle.
+/// </summary>
+public sealed class SimpleCrosshair : Component
+{
+    public string? Texture = IconNames.Crosshair;
+    public bool HideOnZoom = true;
+    public string FullViewTexture = IconNames.Scope;
+    /// <summary>Size in pixels at 1280x720.</summary>
+    public float Size = 30f;
+    public Rgba Colour = new(255, 255, 255, 220);
+    public Rgba FullViewColour = new(8, 8, 10, 255);
+
+    /// <summary>The player whose zoom hides the crosshair; found at creation when not wired.</summary>
+    public FirstPersonPlayer? Player;
+
+    public bool IsShown => Texture is not null && !(HideOnZoom && Player is { Zoom.Active: true }) && Player is not { PointerFree: true };
+
+    protected override void Awake() => Player ??= Scene.FindFirst<FirstPersonPlayer>();
+
+    protected override void OnGui()
+    {
+        if (!IsShown)
+            return;
+        var screen = Host.Screen;
+        if (Texture == FullViewTexture)
+        {
+            var side = (float)screen.Height;
+            Gui.DrawTexture(new UiBox((screen.Width - side) / 2f, 0f, side, side), Texture, FullViewColour);
+            return;
+        }
+
+        var size = Size * screen.UiScale;
+        Gui.DrawTexture(new UiBox(screen.Width / 2f - size / 2f, screen.Height / 2f - size / 2f, size, size), Texture!, Colour);
+    }
+}

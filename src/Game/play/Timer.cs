@@ -1,0 +1,91 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The level's countdown, shown as "TIME:" and the whole seconds left, red in the last ten. At
+/// zero the level ends as complete. Levels without a time limit switch it off for good; a final
+/// point or a parking stop holds it through <see cref="isover"/>.
+/// </summary>
+public class Timer : Component
+{
+    public static Timer? instance;
+
+    /// <summary>Seconds left.</summary>
+    public float timer;
+
+    public UiText? timertext;
+
+    private readonly int[] arrLoop = { 60, 70, 80, 90, 100, 105, 110, 115, 120, 125 };
+
+    /// <summary>The countdown is stopped.</summary>
+    public bool isover;
+
+    private const int DefaultLimit = 10;
+    private int _shownSeconds = int.MinValue;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    protected override void Start()
+    {
+        isover = false;
+        if (Prefs.GetInt(StringKeys.Key_Time, 1) == 0)
+        {
+            GameObject.SetActive(false);
+            timertext?.GameObject.SetActive(false);
+            return;
+        }
+
+        var stored = Prefs.GetInt(StringKeys.Key_Timer, DefaultLimit);
+        timer = stored;
+        var type = Prefs.GetInt(StringKeys.Key_LevelType, 0);
+        var levelsKey = StringKeys.LevelsKey(type);
+        var level = levelsKey is null ? 0 : Prefs.GetInt(levelsKey, 1);
+        if (level is >= 1 and <= 10)
+        {
+            timer = arrLoop[level - 1];
+        }
+        else if (stored <= 0)
+        {
+            Log.Warning($"Timer: the stored time limit {stored} is not a number of seconds; the level gets {DefaultLimit}.");
+            timer = DefaultLimit;
+        }
+
+        if (timertext is null)
+            Log.Warning("Timer: no countdown label is wired; the countdown runs unseen.");
+    }
+
+    protected override void Update()
+    {
+        if (isover)
+            return;
+        timer -= Time.DeltaTime;
+        var seconds = (int)timer;
+        if (timertext is not null)
+        {
+            if (seconds != _shownSeconds)
+                timertext.Text = "TIME:" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (timer < 10f)
+                timertext.Colour = PureRed;
+        }
+
+        _shownSeconds = seconds;
+        if (timer <= 0f)
+        {
+            isover = true;
+            if (UIManager.instance is { } ui)
+                ui.OnLevelComplete();
+            else
+                Log.Warning("Timer: time is up but there is no UIManager to end the level.");
+            timer = 10f;
+        }
+    }
+
+    private static readonly Rgba PureRed = new(255, 0, 0, 255);
+}

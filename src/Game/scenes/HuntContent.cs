@@ -1,0 +1,112 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The hunt as the menu scene's game content, switched on by the menu without a scene load: the
+/// level's mode, HUD and managers, the player on foot, the hunt's own managers (living count,
+/// creature picker, waves, zombie pools, sounds) and the hunting ground of every level type, of
+/// which the stored one opens.
+/// </summary>
+internal static class HuntContent
+{
+    /// <summary>The two halves of the waves' template list: the last entry is never drawn, so both name the level's creature.</summary>
+    private static readonly Template[] WaveEnemies = { HuntCreatures.LevelCreature, HuntCreatures.LevelCreature };
+
+    private const int ZombieModel = 3;
+    private const float WaveBannerSeconds = 3f;
+
+    public static GameObject[] Build(Scene scene, Vector3 at)
+    {
+        var content = scene.Create("HuntWorld", active: false);
+        content.Transform.Position = at;
+        var root = content.Transform;
+
+        Mode(scene, root);
+        var hud = LevelHud.Build(scene, root, missionCaption: "KILLS");
+        var counter = LevelHud.MissionCounter(scene, hud, root);
+        _ = counter;
+        Managers(scene, root, hud);
+        var player = Player(scene, root, hud);
+        Worlds(scene, root, player);
+        SceneSound.Music(scene, root, SoundClips.HuntMusic);
+
+        // Creatures crowd the player; they pass through one another rather than shove.
+        scene.Host.Physics.IgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy);
+        return new[] { content };
+    }
+
+    /// <summary>The mode flags of the level type; the hunt's two content variants are empty.</summary>
+    private static void Mode(Scene scene, Transform root)
+    {
+        var mode = scene.Create("LevelMode", root);
+        scene.Create("MissionVariant", mode.Transform);
+        scene.Create("TimedVariant", mode.Transform);
+        mode.AddComponent<LevelController>();
+    }
+
+    private static void Managers(Scene scene, Transform root, LevelHudParts hud)
+    {
+        var managers = scene.Create("HuntManagers", root);
+        managers.AddComponent<WaveManager>();
+        managers.AddComponent<AnimalManager>(a => a.Animals = HuntCreatures.Templates);
+        managers.AddComponent<Spaner>(s =>
+        {
+            s.Enemies = WaveEnemies;
+            s.UiTextWave = hud.WaveText;
+            s.PanelWave = hud.WavePanel;
+        });
+        // The waves show it whenever none of theirs is alive; it stays a few seconds each time.
+        hud.WavePanel.AddComponent<TransientPanel>(p => p.seconds = WaveBannerSeconds);
+        var zombie = HuntCreatures.Template(ZombieModel);
+        managers.AddComponent<ZombiesManager>(z =>
+        {
+            z.averageZombies = new[] { zombie, zombie };
+            z.midumZombies = new[] { zombie, zombie };
+            z.strongZombie = new[] { zombie, zombie };
+        });
+
+        var sounds = scene.Create("HuntSounds", root);
+        AudioSource Sound(string clip) => sounds.AddComponent<AudioSource>(a => a.Clip = clip);
+        var hit = Sound(SoundClips.Hurt);
+        var bite = Sound(SoundClips.Bite);
+        var growl = Sound(SoundClips.Growl);
+        var multikill = Sound(SoundClips.Win);
+        var explode = Sound(SoundClips.Crash);
+        sounds.AddComponent<SoundMaster>(m =>
+        {
+            m.audios = new[] { hit };
+            m.attack = new[] { bite };
+            m.death = new[] { growl };
+            m.Multikill = multikill;
+            m.explode = explode;
+        });
+    }
+
+    /// <summary>The player stands at the content's origin until the world's start position takes it there.</summary>
+    private static Transform Player(Scene scene, Transform root, LevelHudParts hud)
+    {
+        var body = scene.Create("Player", root);
+        body.Tag = "Player";
+        var head = scene.Create("Head", body.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 1.65f, 0);
+        head.AddComponent<Camera>(c =>
+        {
+            c.Depth = 5;
+            c.Near = 0.05f;
+            c.FieldOfView = 60f;
+        });
+        hud.Radar.player = body.Transform;
+        hud.Radar.view = head.Transform;
+        return body.Transform;
+    }
+
+    private static void Worlds(Scene scene, Transform root, Transform player)
+    {
+        var worlds = scene.Create("HuntingGrounds", root);
+        for (var t = 0; t < HuntWorlds.Count; t++)
+            HuntWorlds.Build(t, scene, worlds.Transform, player);
+        worlds.AddComponent<HuntEnvironment>();
+    }
+}

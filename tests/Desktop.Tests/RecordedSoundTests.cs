@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using WildHunt.Engine;
+using WildHunt.Game;
+
+namespace WildHunt.Desktop.Tests;
+
+/// <summary>
+/// Plays the real game, in its window, through a PulseAudio null sink and records the sink: with
+/// the sound switch on the menus are heard, with it off the recording is silent.
+/// </summary>
+public class RecordedSoundTests
+{
+    // About seven seconds: the loading screen, its sting, and a few seconds of the menu.
+    private const int Frames = 420;
+
+    [SoundDeviceFact]
+    public void The_menus_are_heard_with_the_sound_switch_on_and_silent_with_it_off()
+    {
+        Assert.True(VirtualDisplay.Ensure(), "the game's window needs a display");
+        using var server = SoundServer.Start();
+
+        var on = PeaksOfARun(server, soundOn: true, out var onLog);
+        var off = PeaksOfARun(server, soundOn: false, out var offLog);
+
+        Assert.DoesNotContain("No audio device", onLog);
+        Assert.True(on.Max() > 2000, $"with the switch on the loudest second peaks at {on.Max()} (per second: {string.Join(' ', on)})\n{onLog}");
+        Assert.True(on.Count(p => p > 500) >= 3, $"the menus are heard for a few seconds, not one blip: {string.Join(' ', on)}");
+        Assert.True(off.Max() < 50, $"with the switch off something was heard: {string.Join(' ', off)}\n{offLog}");
+    }
+
+    private static int[] PeaksOfARun(SoundServer server, bool soundOn, out string log)
+    {
+        var data = TempFolder.Create();
+        using (var gameLog = new GameLog(toConsole: false))
+            new PreferenceStore(gameLog, Path.Combine(data, PreferenceStore.FileName)).SetInt(StringKeys.Key_Loop_Sound, soundOn ? 1 : 0);
+
+        var output = "";
+        var samples = server.Record(() => output = RunGame(server, data));
+        log = output + File.ReadAllText(Path.Combine(data, "game.log"));
+        return SoundServer.PeaksPerSecond(samples);
+    }
+
+    private static string RunGame(SoundServer server, string data)
+    {
+        var start = new ProcessStartInfo(HeadlessProcessTests.DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "WildHunt.dll"), "--data-dir", data, "--frames", Frames.ToString(), "--seed", "4" })
+            start.ArgumentList.Add(argument);
+        foreach (var (key, value) in server.ClientEnvironment)
+            start.Environment[key] = value;
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not finish its frames.");
+        }
+
+        Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{stdout.Result}{stderr.Result}");
+        return stdout.Result + stderr.Result;
+    }
+}

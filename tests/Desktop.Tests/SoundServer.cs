@@ -1,0 +1,149 @@
+using System.Diagnostics;
+
+namespace WildHunt.Desktop.Tests;
+
+/// <summary>
+/// A private PulseAudio server with one null sink, for as long as a test needs it, and a recorder
+/// on that sink's monitor: what the game plays ends up as 16-bit stereo samples at 44.1 kHz.
+/// </summary>
+public sealed class SoundServer : IDisposable
+{
+    public const int SampleRate = 44100;
+
+    private readonly Process _server;
+    private readonly string _runtimeDirectory;
+
+    private SoundServer(Process server, string runtimeDirectory)
+    {
+        _server = server;
+        _runtimeDirectory = runtimeDirectory;
+    }
+
+    /// <summary>What a client needs in its environment to play on this server.</summary>
+    public IReadOnlyDictionary<string, string> ClientEnvironment => new Dictionary<string, string>
+    {
+        ["XDG_RUNTIME_DIR"] = _runtimeDirectory,
+        ["PULSE_SERVER"] = "unix:" + SocketPath,
+        ["PULSE_SINK"] = "null",
+    };
+
+    private string SocketPath => Path.Combine(_runtimeDirectory, "pulse", "native");
+
+    public static string? FindProgram(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+                return candidate;
+        }
+
+        return null;
+    }
+
+    public static SoundServer Start()
+    {
+        // Socket paths are short on Linux, so the runtime folder sits right under the temp folder.
+        var runtime = Directory.CreateTempSubdirectory("whsnd").FullName;
+        var start = new ProcessStartInfo(FindProgram("pulseaudio") ?? "pulseaudio")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no",
+                     "--load=module-null-sink sink_name=null", "--load=module-native-protocol-unix auth-anonymous=1" })
+            start.ArgumentList.Add(argument);
+        start.Environment["XDG_RUNTIME_DIR"] = runtime;
+        start.Environment["HOME"] = runtime;
+        var server = Process.Start(start) ?? throw new InvalidOperationException("pulseaudio did not start.");
+        _ = server.StandardOutput.ReadToEndAsync();
+        _ = server.StandardError.ReadToEndAsync();
+        var sound = new SoundServer(server, runtime);
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!File.Exists(sound.SocketPath))
+        {
+            if (server.HasExited || DateTime.UtcNow > deadline)
+            {
+                sound.Dispose();
+                throw new InvalidOperationException("pulseaudio did not open its socket.");
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return sound;
+    }
+
+    /// <summary>Records the sink while <paramref name="play"/> runs; the samples, interleaved left and right.</summary>
+    public short[] Record(Action play)
+    {
+        var start = new ProcessStartInfo(FindProgram("parec") ?? "parec")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { "-d", "null.monitor", "--format=s16le", $"--rate={SampleRate}", "--channels=2", "--latency-msec=20" })
+            start.ArgumentList.Add(argument);
+        foreach (var (key, value) in ClientEnvironment)
+            start.Environment[key] = value;
+        using var recorder = Process.Start(start) ?? throw new InvalidOperationException("parec did not start.");
+        var complaints = recorder.StandardError.ReadToEndAsync();
+        using var captured = new MemoryStream();
+        var copy = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
+        try
+        {
+            play();
+            // The last of what was played is still on its way through the sink.
+            Thread.Sleep(300);
+        }
+        finally
+        {
+            recorder.Kill();
+            recorder.WaitForExit(5000);
+            copy.Wait(5000);
+        }
+
+        var bytes = captured.ToArray();
+        if (bytes.Length == 0)
+            throw new InvalidOperationException("parec recorded nothing: " + complaints.Result);
+        var samples = new short[bytes.Length / 2];
+        Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
+        return samples;
+    }
+
+    /// <summary>The loudest sample of each second of a recording.</summary>
+    public static int[] PeaksPerSecond(short[] samples)
+    {
+        var perSecond = SampleRate * 2;
+        var peaks = new int[(samples.Length + perSecond - 1) / perSecond];
+        for (var i = 0; i < samples.Length; i++)
+            peaks[i / perSecond] = Math.Max(peaks[i / perSecond], Math.Abs((int)samples[i]));
+        return peaks;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_server.HasExited)
+            {
+                _server.Kill(entireProcessTree: true);
+                _server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        _server.Dispose();
+        try
+        {
+            Directory.Delete(_runtimeDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

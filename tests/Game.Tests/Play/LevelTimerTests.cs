@@ -1,0 +1,151 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Play;
+
+public class LevelTimerTests
+{
+    private static LevelFixture Timed(int level, int? storedLimit = 300, int type = 4) => LevelFixture.Open(p =>
+    {
+        p.SetInt(StringKeys.Key_LevelType, type);
+        p.SetInt(StringKeys.Key_Levels[type], level);
+        if (storedLimit is { } limit)
+            p.SetInt(StringKeys.Key_Timer, limit);
+    }, withHolder: false);
+
+    [Theory]
+    [InlineData(1, 60f)]
+    [InlineData(6, 105f)]
+    [InlineData(10, 125f)]
+    [InlineData(0, 300f)]
+    [InlineData(11, 300f)]
+    public void The_countdown_starts_from_the_level_table_and_from_the_stored_limit_outside_it(int level, float start)
+    {
+        var f = Timed(level);
+
+        Assert.InRange(f.Hud.Timer.timer, start - 0.05f, start);
+        Assert.Equal("TIME:" + (int)(start - 0.01f), f.Hud.TimerText.Text);
+    }
+
+    [Fact]
+    public void A_level_type_without_progress_uses_the_stored_limit()
+    {
+        var f = LevelFixture.Open(p =>
+        {
+            p.SetInt(StringKeys.Key_LevelType, 13);
+            p.SetInt(StringKeys.Key_Timer, 400);
+        }, withHolder: false);
+
+        Assert.InRange(f.Hud.Timer.timer, 399.9f, 400f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-30)]
+    public void A_stored_limit_that_is_no_number_of_seconds_gives_ten_with_a_warning(int stored)
+    {
+        var f = Timed(level: 0, storedLimit: stored);
+
+        Assert.InRange(f.Hud.Timer.timer, 9.9f, 10f);
+        Assert.False(f.Hud.CompletePanel.ActiveSelf);
+        Assert.True(f.Logged(LogLevel.Warning, $"time limit {stored}"));
+    }
+
+    [Fact]
+    public void Without_a_time_limit_the_label_never_shows_and_time_never_ends_the_level()
+    {
+        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_Time, 0), withHolder: false);
+
+        f.RunFor(70f);
+
+        Assert.False(f.Hud.Timer.GameObject.ActiveSelf);
+        Assert.False(f.Hud.TimerText.GameObject.ActiveSelf);
+        Assert.Equal(0, f.UI.levelComplete);
+    }
+
+    [Fact]
+    public void The_label_turns_red_on_the_first_frame_under_ten_seconds_and_the_level_completes_at_zero()
+    {
+        var f = Timed(level: 1);
+        f.Host.Run((int)((60f - 10f) / TestHost.Frame) - 2, TestHost.Frame);
+        Assert.True(f.Hud.Timer.timer >= 10f);
+        Assert.NotEqual(new Rgba(255, 0, 0, 255), f.Hud.TimerText.Colour);
+        Assert.Equal("TIME:10", f.Hud.TimerText.Text);
+
+        while (f.Hud.Timer.timer >= 10f)
+            f.Step();
+
+        Assert.Equal(new Rgba(255, 0, 0, 255), f.Hud.TimerText.Colour);
+        Assert.Equal("TIME:9", f.Hud.TimerText.Text);
+        Assert.Equal(0, f.UI.levelComplete);
+
+        f.RunFor(10f);
+
+        Assert.Equal(1, f.UI.levelComplete);
+        Assert.True(f.Hud.Timer.isover);
+        Assert.Equal("TIME:0", f.Hud.TimerText.Text);
+        Assert.Equal(10f, f.Hud.Timer.timer);
+    }
+
+    [Fact]
+    public void A_stopped_countdown_keeps_its_text_and_once_released_after_its_end_completes_again_ten_seconds_later()
+    {
+        var f = Timed(level: 1);
+        f.RunFor(20f);
+        f.Hud.Timer.isover = true;
+        var text = f.Hud.TimerText.Text;
+
+        f.RunFor(60f);
+        Assert.Equal(text, f.Hud.TimerText.Text);
+        Assert.Equal(0, f.UI.levelComplete);
+
+        f.Hud.Timer.isover = false;
+        f.RunFor(41f);
+        Assert.Equal(1, f.UI.levelComplete);
+
+        f.UI.OnParkingExit();
+        f.RunFor(10.1f);
+        Assert.Equal(2, f.UI.levelComplete);
+    }
+
+    [Fact]
+    public void While_paused_the_countdown_runs_a_thousand_times_slower()
+    {
+        var f = Timed(level: 1);
+        f.Hud.Pause.Pausepanel();
+
+        f.RunFor(30f);
+
+        Assert.InRange(f.Hud.Timer.timer, 59.9f, 59.99f);
+    }
+
+    [Fact]
+    public void The_level_up_popup_hides_after_two_seconds_and_gets_two_fresh_seconds_when_shown_again()
+    {
+        var f = LevelFixture.Open(withHolder: false);
+        var popup = f.Hud.LevelUp.GameObject;
+        popup.SetActive(true);
+        f.RunFor(1.9f);
+        Assert.True(popup.ActiveSelf);
+        f.RunFor(0.2f);
+        Assert.False(popup.ActiveSelf);
+
+        popup.SetActive(true);
+        f.RunFor(1.9f);
+
+        Assert.True(popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_up_popup_hides_at_once_when_the_level_is_complete()
+    {
+        var f = LevelFixture.Open(withHolder: false);
+        var popup = f.Hud.LevelUp.GameObject;
+        popup.SetActive(true);
+        f.Step();
+
+        f.UI.OnLevelComplete();
+        f.Step();
+
+        Assert.False(popup.ActiveSelf);
+    }
+}
