@@ -10,6 +10,7 @@ namespace WildHunt.Desktop.Tests;
 /// show every part where its transform puts it, after the model was first drawn as built and then
 /// changed the way play changes models.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class MergedModelWindowTests
 {
     private static readonly Rgba Red = new(230, 30, 30);
