@@ -151,4 +151,32 @@ public sealed class AudioTests
         Assert.Equal(1.6f, backend.LastPitch);
         Assert.False(engine.IsPlaying);
     }
+
+    /// <summary>Fires a one-shot every frame, as a weapon held on the trigger would, and notes what the silent backend holds after the frame's handlers.</summary>
+    private sealed class Gun : Component
+    {
+        public SilentAudioBackend? Backend;
+        public int MostHeld;
+
+        protected internal override void Update() => GameObject.GetComponent<AudioSource>()!.PlayOneShot("shot");
+
+        protected internal override void LateUpdate() => MostHeld = Math.Max(MostHeld, Backend!.OneShots.Count);
+    }
+
+    [Fact]
+    public void The_silent_backend_keeps_this_frame_one_shots_and_no_history()
+    {
+        var silent = new SilentAudioBackend();
+        using var host = Hosts.Create(audio: silent);
+        var gun = host.Scene.Create("gun");
+        gun.AddComponent<AudioSource>();
+        var trigger = gun.AddComponent<Gun>(g => g.Backend = silent);
+
+        host.Run(3000, Hosts.Frame);
+
+        Assert.Equal(1, trigger.MostHeld);
+        Assert.Empty(silent.OneShots);
+        gun.GetComponent<AudioSource>()!.PlayOneShot("last");
+        Assert.Equal(["last"], silent.OneShots);
+    }
 }

@@ -223,4 +223,75 @@ public sealed class PhysicsRaycastTests
         // Between the posts the ray falls through.
         Assert.False(host.Physics.Raycast(new Vector3(1.5f, 10f, 1.5f), -Vector3.UnitY, 20f, out _));
     }
+
+    public static TheoryData<string> SceneryMoves => new()
+    {
+        "the post itself moved",
+        "its group moved",
+        "its group's parent moved",
+        "the post put under a moved group",
+        "the post turned about its group",
+        "its group scaled",
+    };
+
+    /// <summary>A post two levels down; each way of moving it puts it at X 10 (or, scaled, spans 8 to 12), where the ray finds it.</summary>
+    [Theory]
+    [MemberData(nameof(SceneryMoves))]
+    public void Static_scenery_moved_by_game_code_is_hit_where_it_now_is(string move)
+    {
+        using var host = Hosts.Create();
+        var town = host.Scene.Create("town");
+        var street = host.Scene.Create("street", town);
+        var post = host.Scene.Box("post", Vector3.Zero, Vector3.One);
+        post.Transform.SetParent(street.Transform);
+        var elsewhere = host.Scene.Create("elsewhere");
+        elsewhere.Transform.Position = new Vector3(10f, 0f, 0f);
+        var origin = new Vector3(0f, 0f, 0f);
+        Assert.False(host.Physics.Raycast(new Vector3(-20f, 0f, 0f), Vector3.UnitX, 15f, out _));
+        host.Steps(1);
+
+        var expected = 9.5f;
+        switch (move)
+        {
+            case "the post itself moved": post.Transform.Position = new Vector3(10f, 0f, 0f); break;
+            case "its group moved": street.Transform.LocalPosition = new Vector3(10f, 0f, 0f); break;
+            case "its group's parent moved": town.Transform.Position = new Vector3(10f, 0f, 0f); break;
+            case "the post put under a moved group": post.Transform.SetParent(elsewhere.Transform, keepWorldPose: false); break;
+            case "the post turned about its group":
+                post.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+                host.Steps(1);
+                street.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+                break;
+            case "its group scaled":
+                post.Transform.LocalPosition = new Vector3(2.5f, 0f, 0f);
+                host.Steps(1);
+                street.Transform.LocalScale = new Vector3(4f);
+                expected = 8f;
+                break;
+        }
+
+        Assert.True(host.Physics.Raycast(origin, Vector3.UnitX, 100f, out var hit), move);
+        Assert.Equal(expected, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void A_body_under_a_group_moved_by_game_code_goes_with_it_and_nothing_moves_after_it_leaves()
+    {
+        using var host = Hosts.Create();
+        var group = host.Scene.Create("group");
+        var ball = host.Scene.Ball("ball", Vector3.Zero, gravity: false);
+        ball.Transform.SetParent(group.Transform);
+        host.Steps(1);
+
+        group.Transform.Position = new Vector3(0f, 0f, 10f);
+        Assert.True(host.Physics.Raycast(new Vector3(0f, 5f, 10f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(ball.GetComponent<SphereCollider>(), hit.Collider);
+
+        host.Scene.Destroy(ball);
+        host.Steps(1);
+        group.Transform.Position = Vector3.Zero;
+        host.Steps(1);
+        Assert.False(host.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+        Assert.Equal(0, host.Physics.BodyCount);
+    }
 }

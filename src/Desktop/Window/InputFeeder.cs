@@ -1,5 +1,6 @@
 using Raylib_cs;
 using WildHunt.Engine;
+using WildHunt.Game;
 using EngineMouseButton = WildHunt.Engine.MouseButton;
 using RaylibMouseButton = Raylib_cs.MouseButton;
 
@@ -35,6 +36,8 @@ public sealed class InputFeeder
         input.SetDeviceAxis(InputState.Horizontal, pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f);
         // Sticks report down as positive; the model's Vertical is positive forward.
         input.SetDeviceAxis(InputState.Vertical, pad ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f);
+        input.SetDeviceAxis(VehicleInput.Lift, pad ? PadPair(GamepadButton.RightTrigger1, GamepadButton.LeftTrigger1) : 0f);
+        input.SetDeviceAxis(VehicleInput.Throttle, pad ? Trigger(GamepadAxis.RightTrigger) - Trigger(GamepadAxis.LeftTrigger) : 0f);
         FeedPadOnFoot(input, pad);
     }
 
@@ -83,6 +86,11 @@ public sealed class InputFeeder
         else
             Raylib.EnableCursor();
     }
+
+    private static float PadPair(GamepadButton positive, GamepadButton negative) =>
+        (Raylib.IsGamepadButtonDown(0, positive) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, negative) ? 1f : 0f);
+
+    private static float Trigger(GamepadAxis axis) => DeadZone((Raylib.GetGamepadAxisMovement(0, axis) + 1f) / 2f);
 
     private static float DeadZone(float value) => MathF.Abs(value) < StickDeadZone ? 0f : Math.Clamp(value, -1f, 1f);
 }

@@ -7,13 +7,50 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private IPoseWatcher? _watchers;
+
+    // Watchers on this transform and below: a move that reaches none of them costs one test.
+    private int _watchedBelow;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            if (_watchedBelow != 0)
+                PoseChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            if (_watchedBelow != 0)
+                PoseChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            if (_watchedBelow != 0)
+                PoseChanged();
+        }
+    }
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -105,15 +142,19 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var hadParent = _parent is not null;
+        AddWatchedAbove(-_watchedBelow);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        AddWatchedAbove(_watchedBelow);
         if (keepWorldPose)
         {
             Position = position;
             Rotation = rotation;
         }
 
+        if (_watchedBelow != 0)
+            PoseChanged();
         GameObject.OnParentChanged(hadParent);
     }
 
@@ -130,7 +171,57 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
+        AddWatchedAbove(-_watchedBelow);
         _parent?._children.Remove(this);
         _parent = null;
+        if (_watchedBelow != 0)
+            PoseChanged();
+    }
+
+    internal void Watch(IPoseWatcher watcher)
+    {
+        watcher.NextWatcher = _watchers;
+        _watchers = watcher;
+        for (var t = this; t is not null; t = t._parent)
+            t._watchedBelow++;
+    }
+
+    internal void Unwatch(IPoseWatcher watcher)
+    {
+        IPoseWatcher? previous = null;
+        for (var w = _watchers; w is not null; previous = w, w = w.NextWatcher)
+        {
+            if (w != watcher)
+                continue;
+            if (previous is null)
+                _watchers = w.NextWatcher;
+            else
+                previous.NextWatcher = w.NextWatcher;
+            w.NextWatcher = null;
+            for (var t = this; t is not null; t = t._parent)
+                t._watchedBelow--;
+            return;
+        }
+    }
+
+    /// <summary>Tells every watcher here and below that its world pose may have changed.</summary>
+    private void PoseChanged()
+    {
+        for (var w = _watchers; w is not null; w = w.NextWatcher)
+            w.PoseChanged();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._watchedBelow != 0)
+                child.PoseChanged();
+        }
+    }
+
+    private void AddWatchedAbove(int count)
+    {
+        if (count == 0)
+            return;
+        for (var t = _parent; t is not null; t = t._parent)
+            t._watchedBelow += count;
     }
 }

@@ -5,17 +5,29 @@ namespace WildHunt.Engine;
 
 /// <summary>
 /// One body of the physics library and the colliders on it: either a <see cref="Rigidbody"/>'s
-/// body or the fixed body of a single static collider. Remembers the pose it last agreed with
-/// its transform on, so moves made by game code can be told from its own.
+/// body or the fixed body of a single static collider, which the library keeps asleep so it costs
+/// nothing per step. Remembers the pose it last agreed with its transform on, so moves made by game
+/// code can be told from its own, and queues itself for a sync when its transform moves.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : IPoseWatcher
 {
-    public PhysicsBody(RigidBody body, Transform source, Rigidbody? owner)
+    private readonly List<PhysicsBody> _moved;
+
+    public PhysicsBody(RigidBody body, Transform source, Rigidbody? owner, List<PhysicsBody> moved)
     {
         Body = body;
         Source = source;
         Owner = owner;
+        _moved = moved;
     }
+
+    public IPoseWatcher? NextWatcher { get; set; }
+
+    /// <summary>Waiting in the world's list of bodies whose transform moved.</summary>
+    public bool IsQueued { get; set; }
+
+    /// <summary>False once the body has left the world; a stale entry in the moved list is passed over.</summary>
+    public bool InWorld { get; set; }
 
     public RigidBody Body { get; }
 
@@ -27,8 +39,16 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = new();
 
-    /// <summary>Slot in the world's body list.</summary>
-    public int Index { get; set; }
+    /// <summary>Slot in the world's list of moving bodies; -1 for a static collider's body.</summary>
+    public int Index { get; set; } = -1;
+
+    public void PoseChanged()
+    {
+        if (IsQueued || !InWorld)
+            return;
+        IsQueued = true;
+        _moved.Add(this);
+    }
 
     /// <summary>Where the library's body sits in the object's frame: the library turns a body about its own position.</summary>
     public Vector3 CenterOfMass { get; set; }

@@ -11,11 +11,15 @@ namespace WildHunt.Engine;
 /// The physics of the scene, on Jitter2. Colliders and rigid bodies join and leave it as they
 /// are enabled and disabled. Each fixed step copies moved transforms in, steps the simulation,
 /// writes moving bodies back to their transforms, then sends trigger and collision reports.
+/// Bodies watch their transforms, so a step or a ray syncs only what game code moved, and
+/// static scenery, however much of it, costs nothing until it moves.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _moved = new();
+    private int _staticBodies;
     private readonly ContactReports _reports;
     private readonly LayerMatrix _layers = new();
     private World? _world;
@@ -44,6 +48,12 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders taking part in physics now.</summary>
     public int ColliderCount => _byShape.Count;
+
+    /// <summary>Rigid bodies in the world now.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Static colliders' bodies in the world now.</summary>
+    internal int StaticBodyCount => _staticBodies;
 
     /// <summary>Trigger overlaps being followed across steps.</summary>
     internal int TrackedTriggerPairs => _reports.TrackedPairs;
@@ -114,8 +124,16 @@ public sealed class PhysicsWorld
     /// <summary>Copies transforms that game code moved into the simulation; steps and raycasts do it themselves.</summary>
     public void SyncTransforms()
     {
-        for (var i = 0; i < _bodies.Count; i++)
-            SyncPose(_bodies[i]);
+        // A sync may rebuild a rescaled collider, which moves nothing, so the list holds still.
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var physicsBody = _moved[i];
+            physicsBody.IsQueued = false;
+            if (physicsBody.InWorld)
+                SyncPose(physicsBody);
+        }
+
+        _moved.Clear();
     }
 
     internal void Dispose()
@@ -123,9 +141,28 @@ public sealed class PhysicsWorld
         if (_disposed)
             return;
         _disposed = true;
+        foreach (var collider in _byShape.Values)
+        {
+            if (collider.Body is { InWorld: true } physicsBody)
+            {
+                physicsBody.InWorld = false;
+                physicsBody.Source.Unwatch(physicsBody);
+            }
+        }
+
+        foreach (var physicsBody in _bodies)
+        {
+            if (physicsBody.InWorld)
+            {
+                physicsBody.InWorld = false;
+                physicsBody.Source.Unwatch(physicsBody);
+            }
+        }
+
         _reports.Clear();
         _byShape.Clear();
         _bodies.Clear();
+        _moved.Clear();
         _world?.Dispose();
         _world = null;
     }
@@ -163,7 +200,7 @@ public sealed class PhysicsWorld
             return;
         var world = EnsureWorld();
         var body = world.CreateRigidBody();
-        var physicsBody = new PhysicsBody(body, rigidbody.Transform, rigidbody) { CenterOfMass = rigidbody.CenterOfMass };
+        var physicsBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved) { CenterOfMass = rigidbody.CenterOfMass };
         AddBody(physicsBody);
         rigidbody.Body = physicsBody;
         rigidbody.Configure(body);
@@ -278,7 +315,7 @@ public sealed class PhysicsWorld
     {
         var world = EnsureWorld();
         var body = world.CreateRigidBody();
-        var physicsBody = new PhysicsBody(body, collider.Transform, null);
+        var physicsBody = new PhysicsBody(body, collider.Transform, null, _moved);
         body.MotionType = MotionType.Static;
         AddBody(physicsBody);
         return physicsBody;
@@ -295,17 +332,36 @@ public sealed class PhysicsWorld
         physicsBody.SyncedScale = source.LossyScale;
         body.Position = physicsBody.BodyPosition(physicsBody.SyncedPosition, physicsBody.SyncedRotation);
         body.Orientation = physicsBody.SyncedRotation;
+        physicsBody.InWorld = true;
+        source.Watch(physicsBody);
+        if (physicsBody.IsStatic)
+        {
+            _staticBodies++;
+            return;
+        }
+
         physicsBody.Index = _bodies.Count;
         _bodies.Add(physicsBody);
     }
 
     private void RemoveBody(PhysicsBody physicsBody)
     {
-        var last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[physicsBody.Index] = moved;
-        moved.Index = physicsBody.Index;
-        _bodies.RemoveAt(last);
+        physicsBody.InWorld = false;
+        physicsBody.Source.Unwatch(physicsBody);
+        if (physicsBody.IsStatic)
+        {
+            _staticBodies--;
+        }
+        else
+        {
+            var last = _bodies.Count - 1;
+            var moved = _bodies[last];
+            _bodies[physicsBody.Index] = moved;
+            moved.Index = physicsBody.Index;
+            _bodies.RemoveAt(last);
+            physicsBody.Index = -1;
+        }
+
         physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
         _world!.Remove(physicsBody.Body);
     }

@@ -24,7 +24,12 @@ public class AdsTimer : Component
 
     private int _shownSeconds = int.MinValue;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        if (adsPanel is null || adstext is null)
+            Log.Warning("AdsTimer: the advert panel or its countdown label is not wired; the countdown runs unseen.");
+    }
 
     protected override void OnDestroy()
     {

@@ -14,23 +14,24 @@ public class CarGarageHandler : Component
     /// <summary>The entries in display order; entry 0 is always open.</summary>
     public Cars[] carlist = [];
 
-    public UiText TitleText = null!;
-    public UiText PriceText = null!;
-    public UiText TotalCashText = null!;
-    public GameObject ButtonSelect = null!;
-    public GameObject ButtonUnlock = null!;
-    public GameObject ButtonPlay = null!;
-    public GameObject nextButton = null!;
-    public GameObject PrevButton = null!;
-    public GameObject ImageLock = null!;
-    public GameObject SelectedImage = null!;
-    public GameObject PanelLessCash = null!;
+    public UiText? TitleText;
+    public UiText? PriceText;
+    public UiText? TotalCashText;
+    public GameObject? ButtonSelect;
+    public GameObject? ButtonUnlock;
+    public GameObject? ButtonPlay;
+    public GameObject? nextButton;
+    public GameObject? PrevButton;
+    public GameObject? ImageLock;
+    public GameObject? SelectedImage;
+    public GameObject? PanelLessCash;
 
     private int current;
 
     protected override void Start()
     {
-        PrevButton.SetActive(false);
+        WarnMissingWires();
+        PrevButton?.SetActive(false);
         var stored = Prefs.GetInt(StringKeys.Key_WeaponSelected, 1);
         var selected = stored > 0 ? stored - 1 : stored;
         if (selected < 0 || selected >= carlist.Length)
@@ -55,37 +56,43 @@ public class CarGarageHandler : Component
         if (!MenuArguments.InRange(Log, nameof(LoadContant), index, 0, carlist.Length - 1))
             return;
         AllFalse();
-        PrevButton.SetActive(index >= 1);
+        PrevButton?.SetActive(index >= 1);
         var entry = carlist[index];
-        entry.Car.SetActive(true);
-        TitleText.Text = entry.titile;
-        PriceText.Text = entry.UnlockPrice.ToString(CultureInfo.InvariantCulture);
+        entry.Car?.SetActive(true);
+        if (TitleText is not null)
+            TitleText.Text = entry.titile;
+        if (PriceText is not null)
+            PriceText.Text = entry.UnlockPrice.ToString(CultureInfo.InvariantCulture);
 
         var open = index == 0 || Prefs.GetInt(entry.CarKey, 0) == 1;
-        PriceText.GameObject.SetActive(!open);
-        ButtonUnlock.SetActive(!open);
-        ImageLock.SetActive(!open);
-        ButtonSelect.SetActive(open);
-        ButtonPlay.SetActive(open);
+        PriceText?.GameObject.SetActive(!open);
+        ButtonUnlock?.SetActive(!open);
+        ImageLock?.SetActive(!open);
+        ButtonSelect?.SetActive(open);
+        ButtonPlay?.SetActive(open);
         if (!open)
-            SelectedImage.SetActive(false);
+            SelectedImage?.SetActive(false);
         else if (Prefs.GetInt(StringKeys.Key_WeaponSelected, 0) == index + 1)
-            SelectedImage.SetActive(true);
+        {
+            SelectedImage?.SetActive(true);
+            // Selecting what is already selected would change nothing: the marker says it instead.
+            ButtonSelect?.SetActive(false);
+        }
     }
 
     public void AllFalse()
     {
-        SelectedImage.SetActive(false);
+        SelectedImage?.SetActive(false);
         foreach (var entry in carlist)
-            entry.Car.SetActive(false);
+            entry.Car?.SetActive(false);
     }
 
     public void NextButton()
     {
-        SelectedImage.SetActive(false);
+        SelectedImage?.SetActive(false);
         if (current >= carlist.Length - 1)
         {
-            nextButton.SetActive(false);
+            nextButton?.SetActive(false);
             return;
         }
 
@@ -97,16 +104,16 @@ public class CarGarageHandler : Component
     public void LoadPrev()
     {
         AllFalse();
-        SelectedImage.SetActive(false);
+        SelectedImage?.SetActive(false);
         if (current <= 0)
         {
-            PrevButton.SetActive(false);
+            PrevButton?.SetActive(false);
             return;
         }
 
         current--;
         LoadContant(current);
-        nextButton.SetActive(true);
+        nextButton?.SetActive(true);
     }
 
     public void UnlockButton()
@@ -124,7 +131,7 @@ public class CarGarageHandler : Component
         var balance = CashBalance.Read(Prefs, Log);
         if (balance < price)
         {
-            PanelLessCash.SetActive(true);
+            PanelLessCash?.SetActive(true);
             return;
         }
 
@@ -134,12 +141,35 @@ public class CarGarageHandler : Component
         CashPanelHandler.instance?.UpdateCashText();
     }
 
-    public void PanelCashFalse() => PanelLessCash.SetActive(false);
+    private void WarnMissingWires()
+    {
+        var missing = new List<string>();
+        void Check(object? wire, string name)
+        {
+            if (wire is null)
+                missing.Add(name);
+        }
+
+        Check(TitleText, nameof(TitleText));
+        Check(PriceText, nameof(PriceText));
+        Check(ButtonSelect, nameof(ButtonSelect));
+        Check(ButtonUnlock, nameof(ButtonUnlock));
+        Check(ButtonPlay, nameof(ButtonPlay));
+        Check(nextButton, nameof(nextButton));
+        Check(PrevButton, nameof(PrevButton));
+        Check(ImageLock, nameof(ImageLock));
+        Check(SelectedImage, nameof(SelectedImage));
+        Check(PanelLessCash, nameof(PanelLessCash));
+        if (missing.Count > 0)
+            Log.Warning($"The garage has no {string.Join(", ", missing)} wired; those parts of its screen stay as they are.");
+    }
+
+    public void PanelCashFalse() => PanelLessCash?.SetActive(false);
 
     public void SelectButton()
     {
         Prefs.SetInt(StringKeys.Key_WeaponSelected, current + 1);
-        SelectedImage.SetActive(true);
-        ButtonSelect.SetActive(false);
+        SelectedImage?.SetActive(true);
+        ButtonSelect?.SetActive(false);
     }
 }

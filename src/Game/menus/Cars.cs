@@ -6,7 +6,7 @@ namespace WildHunt.Game;
 public sealed class Cars
 {
     /// <summary>The entry's model in the garage, shown while the entry is displayed.</summary>
-    public GameObject Car = null!;
+    public GameObject? Car;
 
     public string titile = "";
 

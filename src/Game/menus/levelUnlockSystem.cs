@@ -18,9 +18,9 @@ public class levelUnlockSystem : Component
     public GameObject[] Unlock = [];
     public UiButton[] intracable = [];
 
-    public GameObject LevelTypePanel = null!;
-    public GameObject AnimalTypePanel = null!;
-    public GameObject LevelsPanel = null!;
+    public GameObject? LevelTypePanel;
+    public GameObject? AnimalTypePanel;
+    public GameObject? LevelsPanel;
 
     private static readonly int[] arrLoop = [40, 110, 140, 170, 210, 250, 300, 340, 400, 440, 480, 520, 560];
     private static readonly int[] arrSurvival = [120, 120, 400, 120];
@@ -45,6 +45,8 @@ public class levelUnlockSystem : Component
 
     protected override void Start()
     {
+        if (LevelTypePanel is null || AnimalTypePanel is null || LevelsPanel is null)
+            Log.Warning("The level selection is missing one of its level-type, creature or levels panels; that panel stays as it is.");
         keyoverall = 0;
         LevelUnlockMain();
     }
@@ -106,9 +108,9 @@ public class levelUnlockSystem : Component
 
     public void AllActiveFals()
     {
-        LevelTypePanel.SetActive(false);
-        AnimalTypePanel.SetActive(false);
-        LevelsPanel.SetActive(false);
+        LevelTypePanel?.SetActive(false);
+        AnimalTypePanel?.SetActive(false);
+        LevelsPanel?.SetActive(false);
     }
 
     public void LoadKeyLoop(int key)
@@ -123,7 +125,7 @@ public class levelUnlockSystem : Component
         Prefs.SetInt(StringKeys.Key_LevelType, key);
         keyoverall = key;
         AllActiveFals();
-        LevelsPanel.SetActive(true);
+        LevelsPanel?.SetActive(true);
         Alllocked();
         lockUnLock(HighestOpenLevel(key, maxKey));
     }
@@ -138,7 +140,7 @@ public class levelUnlockSystem : Component
 
         AllActiveFals();
         LoadKeyLoop(key);
-        AnimalTypePanel.SetActive(true);
+        AnimalTypePanel?.SetActive(true);
     }
 
     public void AnimallevelNumber(int level)

@@ -49,6 +49,10 @@ public class LoopMissionController : Component
         NumberOfMissions = MissionsFor(level);
         if (LevelController.instance is { IsEndless: true })
             NumberOfMissions = 0;
+        if (DinoText is null)
+            Log.Warning("LoopMissionController: no counter label is wired; the missions left are not shown.");
+        if (LevelController.instance is null)
+            Log.Warning("LoopMissionController: the level has no LevelController; it counts as neither endless nor timed.");
         Show();
     }
 

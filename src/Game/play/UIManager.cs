@@ -77,6 +77,8 @@ public class UIManager : Component
         instance = this;
         if (levelfaildplane is null)
             Log.Error("UIManager: the level-failed panel is not wired; a failed level shows nothing.");
+        if (PlayerHealth is null || SaveMePanel is null || MainPanel is null || SaveMeEnergy is null || cashText is null)
+            Log.Warning("UIManager: the health bar, the revive panel and its bar, the play overlay or the cash label is not wired; what is missing does not show.");
     }
 
     protected override void Update()

@@ -42,8 +42,10 @@ internal static class Backdrop
         lagoon.Transform.Position = at;
         var root = lagoon.Transform;
         Kit.Water(scene, root, 600);
-        Kit.Solid(scene, root, "Island", Shape.Dome, new Rgba(236, 208, 140), new Vector3(16, -1.2f, 14), new Vector3(34, 5, 26), isStatic: true);
-        Kit.Solid(scene, root, "Grass", Shape.Dome, new Rgba(110, 170, 70), new Vector3(18, 0.2f, 17), new Vector3(20, 3.2f, 14), isStatic: true);
+        var island = Kit.Solid(scene, root, "Island", Shape.Dome, new Rgba(236, 208, 140), new Vector3(16, -1.2f, 14), new Vector3(34, 5, 26), isStatic: true);
+        var grass = Kit.Solid(scene, root, "Grass", Shape.Dome, new Rgba(110, 170, 70), new Vector3(18, 0.2f, 17), new Vector3(20, 3.2f, 14), isStatic: true);
+        Kit.Collide(island, SurfaceTags.Ground, PhysicsLayers.Scenery);
+        Kit.Collide(grass, SurfaceTags.Ground, PhysicsLayers.Scenery);
         Kit.Solid(scene, root, "FarIsland", Shape.Dome, new Rgba(90, 140, 70), new Vector3(-60, -3, 140), new Vector3(90, 26, 40), isStatic: true);
         Kit.Solid(scene, root, "FarIsland2", Shape.Dome, new Rgba(80, 128, 66), new Vector3(80, -3, 170), new Vector3(120, 34, 50), isStatic: true);
         var palms = new[] { (12f, 10f, 1.1f), (17f, 13f, 1.4f), (22f, 16f, 1.0f), (14f, 19f, 1.2f), (25f, 11f, 0.9f), (20f, 21f, 1.3f) };

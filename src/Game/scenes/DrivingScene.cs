@@ -18,9 +18,8 @@ public static class DrivingScene
         var environments = scene.Create("Environments");
         environments.AddComponent<EnvoirmentManager>(e => e.Envoirments = new[] { DrivingWorlds.City, DrivingWorlds.Coast });
 
-        var vehicle = Kit.Car(scene, null);
+        var vehicle = VehicleRig.Build(scene, VehicleKind.Car);
         vehicle.Name = "PlayerVehicle";
-        vehicle.Tag = "Player";
 
         var arrow = Kit.GuidanceArrow(scene, vehicle.Transform);
         arrow.Transform.LocalPosition = new Vector3(0, 3.2f, 1.5f);
@@ -54,15 +53,8 @@ public static class DrivingScene
 
         content.AddComponent<LevelController>();
 
-        var camera = scene.Create("DrivingCamera");
-        camera.AddComponent<Camera>(c => { c.FieldOfView = 62; c.Far = 900; });
-        camera.AddComponent<FollowCamera>(f =>
-        {
-            f.target = vehicle.Transform;
-            f.orbitDegreesPerSecond = 8f;
-            f.distance = 11f;
-            f.height = 5f;
-        });
+        var camera = VehicleRig.BuildCamera(scene, vehicle);
+        var controls = VehicleRig.BuildControls(Ui.Canvas(scene, "DrivingControls").Transform);
 
         var canvas = Ui.Canvas(scene, "DrivingCanvas");
         var root = canvas.Transform;
@@ -70,7 +62,7 @@ public static class DrivingScene
         var bannerText = Ui.Label(banner.Transform, "Text", "", 30, MenuStyle.Text, r => r.Fill(6), bold: true);
         banner.AddComponent<PlayBanner>(b => { b.label = bannerText; b.driving = true; });
 
-        var hud = LevelHud.Build(scene, missionCaption: "MISSIONS");
+        var hud = LevelHud.Build(scene, missionCaption: "MISSIONS", vehicleCanvas: controls.GameObject);
         var missions = LevelHud.MissionCounter(scene, hud);
         hud.Radar.player = vehicle.Transform;
         hud.Radar.view = camera.Transform;

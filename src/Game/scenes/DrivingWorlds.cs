@@ -31,7 +31,8 @@ internal static class DrivingWorlds
         var root = coast.Transform;
         Kit.Ground(scene, root, new Rgba(226, 204, 150), 500);
         Kit.Water(scene, root, 900).Transform.LocalPosition = new Vector3(0, -0.3f, 420);
-        Kit.Solid(scene, root, "Road", Shape.Cube, new Rgba(62, 64, 70), new Vector3(0, 0.02f, 60), new Vector3(14, 0.04f, 300), isStatic: true);
+        var road = Kit.Solid(scene, root, "Road", Shape.Cube, new Rgba(62, 64, 70), new Vector3(0, 0.02f, 60), new Vector3(14, 0.04f, 300), isStatic: true);
+        Kit.Collide(road, SurfaceTags.Road, PhysicsLayers.Scenery);
         for (var i = 0; i < 14; i++)
         {
             var side = i % 2 == 0 ? -1 : 1;

@@ -120,6 +120,8 @@ public static class FirstPersonRig
         var weapon = obj.AddComponent<FirstPersonWeapon>(w =>
         {
             w.WeaponName = spec.Name;
+            // The free first entry of the garage is always carried; the others once bought there.
+            w.OwnedKey = index == 0 ? null : GarageBuilder.Entries[index].Key;
             w.Model = model;
             w.Muzzle = muzzle;
             w.Aim = head;

@@ -8,6 +8,8 @@ internal static class GarageBuilder
 {
     public sealed record Entry(string Title, int Price, string Key);
 
+    private const float SideOnYaw = 90f;
+
     /// <summary>The start weapons of the hunt: entry k is weapon k. Entry 0 is free.</summary>
     public static readonly Entry[] Entries =
     {
@@ -23,6 +25,7 @@ internal static class GarageBuilder
         content.Transform.Position = at;
         var room = content.Transform;
         Solid(scene, room, "Floor", Shape.Cylinder, new Rgba(66, 72, 86), new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16));
+        Kit.ColliderBox(scene, room, "FloorSolid", position: new Vector3(0, -0.05f, 0), size: new Vector3(16, 0.1f, 16), tag: SurfaceTags.Ground, layer: PhysicsLayers.Scenery);
         Solid(scene, room, "BackWall", Shape.Cube, new Rgba(58, 70, 92), new Vector3(0, 3, 6), new Vector3(22, 8, 0.3f));
         Solid(scene, room, "Stripe", Shape.Cube, MenuStyle.Accent, new Vector3(0, 0.6f, 5.8f), new Vector3(22, 0.2f, 0.1f));
         Solid(scene, room, "Stripe2", Shape.Cube, MenuStyle.Accent.Shade(0.7f), new Vector3(0, 0.9f, 5.8f), new Vector3(22, 0.06f, 0.1f));
@@ -42,7 +45,14 @@ internal static class GarageBuilder
         var turntable = scene.Create("Turntable", room);
         turntable.Transform.LocalPosition = new Vector3(0, 1.75f, 0);
         turntable.Transform.LocalScale = new Vector3(2.4f);
-        turntable.AddComponent<Spinner>(s => s.DegreesPerSecond = new Vector3(0, 30, 0));
+        // The weapons lie along their own forward axis, which points at the camera at rest: a
+        // quarter turn shows them from the side, and the swing never brings them end-on.
+        turntable.AddComponent<Sway>(s =>
+        {
+            s.RestYawDegrees = SideOnYaw;
+            s.AmplitudeDegrees = 35f;
+            s.PeriodSeconds = 8f;
+        });
         models = new GameObject[Entries.Length];
         for (var i = 0; i < Entries.Length; i++)
         {

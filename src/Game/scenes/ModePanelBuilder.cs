@@ -12,6 +12,8 @@ internal static class ModePanelBuilder
 {
     private const int LevelsPerType = 10;
 
+    private static readonly Rgba CaptionBand = new(0, 0, 0, 170);
+
     public static GameObject Build(Transform canvas, MenuManager menu, levelUnlockSystem unlock, CashController cash, FreeModManager free,
         Func<int, Transform, GameObject?> creaturePicture)
     {
@@ -81,8 +83,11 @@ internal static class ModePanelBuilder
             Ui.Image(overlay.Transform, "LockIcon", MenuStyle.Text, r => r.Place(0.5f, 1, -50, -80, 28, 28), IconNames.Lock).RaycastTarget = false;
             Ui.Label(overlay.Transform, "Price", PriceOfPosition(i), 26, MenuStyle.Gold, r => r.Place(0.5f, 1, 14, -78, 120, 32), bold: true);
             MenuStyle.Button(overlay.Transform, "UnlockButton", "UNLOCK", MenuStyle.Accent, 0.5f, 1, 0, -32, 150, 44, 22).Bind(cash.Unlock, i + 1);
-            Ui.Label(card.Transform, "Name", entry.Name, 21, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 24, 190, 28), bold: true);
-            Ui.Label(card.Transform, "Mission", entry.Mission, 14, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 46, 190, 20));
+            // A dark band keeps the name and the mission readable on every card colour, the bright
+            // green of a bought card included, and above the creature's head.
+            Ui.Image(card.Transform, "CaptionBand", CaptionBand, r => r.Place(0.5f, 0, 0, 34, 200, 68), roundness: 0.18f).RaycastTarget = false;
+            Ui.Label(card.Transform, "Name", entry.Name, 21, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 22, 190, 28), bold: true);
+            Ui.Label(card.Transform, "Mission", entry.Mission, 17, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 50, 194, 24));
             overlays[i] = overlay;
             buttons[i] = card;
         }

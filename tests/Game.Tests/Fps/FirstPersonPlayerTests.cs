@@ -170,4 +170,24 @@ public class FirstPersonPlayerTests
         arena.Run(1);
         Assert.Equal(4, arena.Rig.Handler.CurrentIndex);
     }
+
+    [Fact]
+    public void Only_weapons_bought_in_the_garage_and_the_start_weapon_can_be_drawn()
+    {
+        var arena = FpsArena.Open(startWeapon: 3, ownsAll: false);
+        arena.Host.Prefs.SetInt(GarageBuilder.Entries[1].Key, 1);
+
+        arena.Tap(Key.Digit4);
+        Assert.Equal(3, arena.Rig.Handler.CurrentIndex);
+
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            arena.Input.ScrollDelta = -1f;
+            arena.Run(1);
+            seen.Add(arena.Rig.Handler.CurrentIndex);
+        }
+
+        Assert.Equal([1, 2, 3], seen.Order());
+    }
 }

@@ -11,7 +11,7 @@ public sealed class FpsArena
 {
     public const float Frame = 1f / 60f;
 
-    private FpsArena(GameHost host, FirstPersonRigParts rig, SilentAudioBackend audio)
+    private FpsArena(GameHost host, FirstPersonRigParts rig, RecordingAudio audio)
     {
         Host = host;
         Rig = rig;
@@ -20,20 +20,27 @@ public sealed class FpsArena
 
     public GameHost Host { get; }
     public FirstPersonRigParts Rig { get; }
-    public SilentAudioBackend Audio { get; }
+    public RecordingAudio Audio { get; }
     public Scene Scene => Host.Scene;
     public InputState Input => Host.Input;
     public FirstPersonPlayer Player => Rig.Player;
     public FirstPersonWeapon? Weapon => Rig.Player.CurrentWeapon;
 
     /// <param name="startWeapon">Stored as the garage's choice before the scene opens; null leaves it unset.</param>
-    public static FpsArena Open(int? startWeapon = 1, Action<Scene>? build = null, bool autoplay = false, Vector3? feet = null, float facing = 0f)
+    /// <param name="ownsAll">Every weapon of the garage bought; otherwise only the free one.</param>
+    public static FpsArena Open(int? startWeapon = 1, Action<Scene>? build = null, bool autoplay = false, Vector3? feet = null, float facing = 0f,
+        bool ownsAll = true)
     {
         TestHost.ResetStatics();
-        var audio = new SilentAudioBackend();
+        var audio = new RecordingAudio();
         var host = new GameHost(new HostOptions { Seed = 7, LogToConsole = false, Audio = audio, Autoplay = autoplay });
         if (startWeapon is { } stored)
             host.Prefs.SetInt(StringKeys.Key_WeaponSelected, stored);
+        if (ownsAll)
+        {
+            for (var k = 1; k < GarageBuilder.Entries.Length; k++)
+                host.Prefs.SetInt(GarageBuilder.Entries[k].Key, 1);
+        }
         FirstPersonRigParts rig = null!;
         OwnScenes.Open(host, s =>
         {

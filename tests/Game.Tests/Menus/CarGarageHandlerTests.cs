@@ -50,9 +50,9 @@ public class CarGarageHandlerTests
     }
 
     [Theory]
-    [InlineData(1, null, $"#0 Rifle {Open} marker next", null)]
+    [InlineData(1, null, "#0 Rifle play marker next", null)]
     [InlineData(0, null, $"#0 Rifle {Open} next", null)]
-    [InlineData(3, "GarageSniper", $"#2 Sniper {Open} marker prev next", null)]
+    [InlineData(3, "GarageSniper", "#2 Sniper play marker prev next", null)]
     [InlineData(2, null, $"#1 Shotgun {Locked} prev next", null)]
     [InlineData(4, null, $"#0 Rifle {Open} next", "The stored garage selection 4 names none of the 3 garage entries; the garage opens on the first.")]
     [InlineData(99, null, $"#0 Rifle {Open} next", "The stored garage selection 99 names none of the 3 garage entries; the garage opens on the first.")]
@@ -113,6 +113,7 @@ public class CarGarageHandlerTests
         f.Press(f.PrevButton);
 
         Assert.True(f.SelectedImage.ActiveSelf);
+        Assert.False(f.SelectButton.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -190,6 +191,29 @@ public class CarGarageHandlerTests
             next.Prefs.SetInt(key, value);
         next.Start();
 
-        Assert.Equal($"#2 Sniper {Open} marker prev next", Display(next));
+        Assert.Equal("#2 Sniper play marker prev next", Display(next));
+    }
+
+    [Fact]
+    public void A_garage_with_its_screen_unwired_says_so_and_still_steps_and_sells()
+    {
+        var host = TestHost.Create();
+        host.Prefs.SetInt(StringKeys.Key_CashtOTAL, 100);
+        CarGarageHandler garage = null!;
+        OwnScenes.Open(host, s => garage = s.Create("Garage").AddComponent<CarGarageHandler>(g => g.carlist =
+        [
+            new Cars { Car = s.Create("Rifle"), titile = "Rifle", CarKey = "A" },
+            new Cars { Car = s.Create("Shotgun"), titile = "Shotgun", UnlockPrice = 50, CarKey = "B" },
+        ]));
+        host.Step(TestHost.Frame);
+
+        garage.NextButton();
+        garage.UnlockButton();
+        garage.SelectButton();
+        garage.LoadPrev();
+
+        Assert.Equal(1, host.Prefs.GetInt("B"));
+        Assert.Equal(2, host.Prefs.GetInt(StringKeys.Key_WeaponSelected));
+        Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("The garage has no TitleText"));
     }
 }

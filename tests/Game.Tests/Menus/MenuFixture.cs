@@ -215,7 +215,7 @@ public sealed class MenuFixture
         var shown = -1;
         for (var i = 0; i < Entries.Length; i++)
         {
-            if (!Entries[i].Car.ActiveSelf)
+            if (!Entries[i].Car!.ActiveSelf)
                 continue;
             Assert.Equal(-1, shown);
             shown = i;

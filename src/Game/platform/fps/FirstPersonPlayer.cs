@@ -155,7 +155,7 @@ public sealed class FirstPersonPlayer : Component
         for (var i = 0; i < 4; i++)
         {
             if (Input.GetKeyDown(Key.Digit1 + i))
-                Handler.SetWeapon(i + 1);
+                Handler.Draw(i + 1);
         }
 
         if (Input.ScrollDelta > 0f)

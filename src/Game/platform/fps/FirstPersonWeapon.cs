@@ -29,6 +29,9 @@ public class FirstPersonWeapon : Component
 
     public string WeaponName = "";
 
+    /// <summary>The preference key that holds 1 once the weapon is bought; null for one every player carries.</summary>
+    public string? OwnedKey;
+
     /// <summary>The model in the hands; the scope hides it by its local scale.</summary>
     public GameObject? Model;
 

@@ -95,7 +95,7 @@ public sealed class OnFootBot : Component
             Input.SetMouseButton(MouseButton.Right, wantZoom);
         }
 
-        var fire = onTarget && InSight(eye, aimPoint, Target);
+        var fire = onTarget && InSight(eye, aimPoint);
         if (fire != _holdingFire || fire)
         {
             _holdingFire = fire;
@@ -132,20 +132,14 @@ public sealed class OnFootBot : Component
         return collider.Transform.TransformPoint(collider.Center);
     }
 
-    private bool InSight(Vector3 eye, Vector3 aimPoint, DamageReceiver target)
+    /// <summary>Nothing but creatures between the muzzle and the target: a creature in the way is as good a shot.</summary>
+    private bool InSight(Vector3 eye, Vector3 aimPoint)
     {
         var direction = aimPoint - eye;
         var length = direction.Length();
         if (!ShotRay.Nearest(Physics, eye, direction / length, length + 2f, Transform, receiverTriggers: true, _rays, out var hit))
             return true;
-        var owner = hit.Collider.GameObject.GetComponentInParent<DamageReceiver>();
-        for (var r = owner; r is not null; r = r.Transform.Parent?.GameObject.GetComponentInParent<DamageReceiver>())
-        {
-            if (r == target)
-                return true;
-        }
-
-        return false;
+        return hit.Collider.GameObject.GetComponentInParent<DamageReceiver>() is not null;
     }
 
     /// <summary>Clicks Next on the complete panel or the free revive, a moment after one shows.</summary>

@@ -3,9 +3,10 @@ using WildHunt.Engine;
 namespace WildHunt.Game;
 
 /// <summary>
-/// The weapons the player carries, numbered from 1 in list order, and the one wielded now. Only
+/// The weapons the player may carry, numbered from 1 in list order, and the one wielded now. Only
 /// the wielded weapon's object is active. <see cref="StartWeapon"/> is wielded when the player
-/// starts; 0 starts with empty hands.
+/// starts; 0 starts with empty hands. The player switches only among the weapons owned (and the
+/// start weapon), so the number keys do not hand out what the garage sells.
 /// </summary>
 public sealed class WeaponHandler : Component
 {
@@ -13,6 +14,8 @@ public sealed class WeaponHandler : Component
 
     /// <summary>1-based; 0 wields nothing at start.</summary>
     public int StartWeapon;
+
+    private int _startedWith;
 
     /// <summary>1-based index of the wielded weapon; 0 when the hands are empty.</summary>
     public int CurrentIndex { get; private set; }
@@ -33,6 +36,7 @@ public sealed class WeaponHandler : Component
             start = Weapons.Count > 0 ? 1 : 0;
         }
 
+        _startedWith = start;
         SetWeapon(start);
     }
 
@@ -57,13 +61,33 @@ public sealed class WeaponHandler : Component
         return true;
     }
 
-    /// <summary>The next (or, with -1, the previous) weapon, round the list.</summary>
+    /// <summary>Weapon <paramref name="index"/> (1-based) is bought, free, or the one the level started with.</summary>
+    public bool IsCarried(int index)
+    {
+        if (index < 1 || index > Weapons.Count)
+            return false;
+        var key = Weapons[index - 1].OwnedKey;
+        return key is null || index == _startedWith || Prefs.GetInt(key, 0) == 1;
+    }
+
+    /// <summary>Draws weapon <paramref name="index"/> if the player carries it, as a number key does.</summary>
+    public bool Draw(int index) => IsCarried(index) && SetWeapon(index);
+
+    /// <summary>The next (or, with -1, the previous) carried weapon, round the list.</summary>
     public void Cycle(int step)
     {
-        if (Weapons.Count == 0)
+        var count = Weapons.Count;
+        if (count == 0)
             return;
-        var from = CurrentIndex == 0 ? (step > 0 ? 0 : 1) : CurrentIndex;
-        var next = ((from - 1 + step) % Weapons.Count + Weapons.Count) % Weapons.Count + 1;
-        SetWeapon(next);
+        var at = CurrentIndex == 0 ? (step > 0 ? 0 : count + 1) : CurrentIndex;
+        for (var tried = 0; tried < count; tried++)
+        {
+            at = ((at - 1 + step) % count + count) % count + 1;
+            if (IsCarried(at))
+            {
+                SetWeapon(at);
+                return;
+            }
+        }
     }
 }

@@ -34,10 +34,10 @@ internal static class CityModels
 
         var park = Pivot(scene, t, "Park", V(11, 0, 11));
         Add(scene, park, "Lawn", Shape.Cube, Palette.Grass, V(0, PavementTop + 0.05f, 0), V(16, 0.1f, 16));
-        Add(scene, park, "Fountain", Shape.Cylinder, Palette.Water, V(0, PavementTop + 0.35f, 0), V(3.5f, 0.5f, 3.5f));
+        Kit.Collide(Add(scene, park, "Fountain", Shape.Cylinder, Palette.Water, V(0, PavementTop + 0.35f, 0), V(3.5f, 0.5f, 3.5f)), layer: PhysicsLayers.Prop);
         foreach (var (x, z) in new[] { (-4.5f, 4f), (4.5f, -4f) })
         {
-            Add(scene, park, "Trunk", Shape.Cylinder, Palette.Trunk, V(x, PavementTop + 1.2f, z), V(0.35f, 2.2f, 0.35f));
+            Kit.Collide(Add(scene, park, "Trunk", Shape.Cylinder, Palette.Trunk, V(x, PavementTop + 1.2f, z), V(0.35f, 2.2f, 0.35f)), layer: PhysicsLayers.Scenery);
             Add(scene, park, "Crown", Shape.Sphere, Palette.Leaf, V(x, PavementTop + 3.3f, z), V(3.2f, 2.8f, 3.2f));
         }
 
@@ -105,9 +105,9 @@ internal static class CityModels
         root.Transform.LocalPosition = centre;
         var t = root.Transform;
         const float pavement = 48f;
-        Add(scene, t, "Asphalt", Shape.Cube, Palette.Asphalt, V(0, 0.02f, 0), V(BlockSize, 0.04f, BlockSize));
-        Add(scene, t, "Kerb", Shape.Cube, Palette.Kerb, V(0, 0.08f, 0), V(pavement + 0.6f, 0.16f, pavement + 0.6f));
-        Add(scene, t, "Pavement", Shape.Cube, Palette.Pavement, V(0, PavementTop / 2f, 0), V(pavement, PavementTop, pavement));
+        Kit.Collide(Add(scene, t, "Asphalt", Shape.Cube, Palette.Asphalt, V(0, 0.02f, 0), V(BlockSize, 0.04f, BlockSize)), SurfaceTags.Road, PhysicsLayers.Scenery);
+        Kit.Collide(Add(scene, t, "Kerb", Shape.Cube, Palette.Kerb, V(0, 0.08f, 0), V(pavement + 0.6f, 0.16f, pavement + 0.6f)), SurfaceTags.Ground, PhysicsLayers.Scenery);
+        Kit.Collide(Add(scene, t, "Pavement", Shape.Cube, Palette.Pavement, V(0, PavementTop / 2f, 0), V(pavement, PavementTop, pavement)), SurfaceTags.Ground, PhysicsLayers.Scenery);
 
         // A yellow line just inside each edge: two neighbouring blocks make a double line between them.
         const float edge = BlockSize / 2f - 0.15f;
@@ -131,6 +131,9 @@ internal static class CityModels
     {
         var t = Pivot(scene, block, name, V(b.X, 0, b.Z));
         var height = b.Floors * FloorHeight;
+        // One solid for the whole building, its storey bands included: a car meets a wall, not a stack of ledges.
+        var solidHeight = height + 0.6f;
+        Kit.ColliderBox(scene, t, "Walls", position: V(0, PavementTop + solidHeight / 2f, 0), size: V(b.Width, solidHeight, b.Depth), layer: PhysicsLayers.Scenery);
         Add(scene, t, "Glass", Shape.Cube, Palette.Window, V(0, PavementTop + height / 2f, 0), V(b.Width - 0.5f, height, b.Depth - 0.5f));
         for (var k = 0; k <= b.Floors; k++)
         {
@@ -156,7 +159,7 @@ internal static class CityModels
 
     private static void Road(Scene scene, Transform parent, string name, Vector3 centre, Vector3 size, bool alongX)
     {
-        Add(scene, parent, name, Shape.Cube, Palette.Asphalt, centre + V(0, 0.02f, 0), size with { Y = 0.04f });
+        Kit.Collide(Add(scene, parent, name, Shape.Cube, Palette.Asphalt, centre + V(0, 0.02f, 0), size with { Y = 0.04f }), SurfaceTags.Road, PhysicsLayers.Scenery);
         var line = alongX ? V(size.X, 0.01f, 0.15f) : V(0.15f, 0.01f, size.Z);
         Add(scene, parent, name + " Line", Shape.Cube, Palette.RoadPaint, centre + V(0, 0.045f, 0), line);
     }
@@ -164,13 +167,13 @@ internal static class CityModels
     private static void Barrier(Scene scene, Transform parent, string name, Vector3 centre, float length, bool alongX)
     {
         var size = alongX ? V(length, 0.9f, 0.5f) : V(0.5f, 0.9f, length);
-        Add(scene, parent, name, Shape.Cube, Palette.Concrete, centre + V(0, 0.45f, 0), size);
+        Kit.Collide(Add(scene, parent, name, Shape.Cube, Palette.Concrete, centre + V(0, 0.45f, 0), size), layer: PhysicsLayers.Scenery);
         Add(scene, parent, name + " Stripe", Shape.Cube, Palette.Barrier, centre + V(0, 0.75f, 0), size with { Y = 0.2f } + (alongX ? V(0, 0, 0.04f) : V(0.04f, 0, 0)));
     }
 
     private static void Lamp(Scene scene, Transform parent, Vector3 foot)
     {
-        Add(scene, parent, "LampPost", Shape.Cylinder, Palette.LampPost, foot + V(0, 3f, 0), V(0.18f, 6f, 0.18f));
+        Kit.Collide(Add(scene, parent, "LampPost", Shape.Cylinder, Palette.LampPost, foot + V(0, 3f, 0), V(0.18f, 6f, 0.18f)), layer: PhysicsLayers.Prop);
         Add(scene, parent, "LampLight", Shape.Sphere, Palette.LampLight, foot + V(0, 6.2f, 0), V(0.6f)).Unlit = true;
     }
 

@@ -85,17 +85,24 @@ internal static class ModelParts
     }
 
     /// <summary>
-    /// A wheel on its own pivot at the axle centre: the pivot turns about X to roll and about Y to
-    /// steer, and the wheel stays centred on it.
+    /// A wheel on its own pivot at the axle centre: the pivot turns about Y to steer; its child
+    /// "Spin" faces along the axle, so the tyre rolls as "Spin" turns about its own forward axis,
+    /// and the wheel stays centred on both.
     /// </summary>
     public static Transform Wheel(Scene scene, Transform parent, string name, Vector3 axle, float radius, float width)
     {
         var pivot = Pivot(scene, parent, name, axle);
+        var spin = Pivot(scene, pivot, WheelSpin, Vector3.Zero, V(0, 90, 0));
         var side = MathF.Sign(axle.X);
-        Add(scene, pivot, "Tyre", Shape.Cylinder, Palette.Tyre, Vector3.Zero, new Vector3(radius * 2f, width, radius * 2f), V(0, 0, 90));
-        Add(scene, pivot, "Hub", Shape.Cylinder, Palette.Hubcap, V(side * 0.02f, 0, 0), new Vector3(radius * 1.1f, width * 1.04f, radius * 1.1f), V(0, 0, 90));
+        Add(scene, spin, "Tyre", Shape.Cylinder, Palette.Tyre, Vector3.Zero, new Vector3(radius * 2f, width, radius * 2f), V(90, 0, 0));
+        Add(scene, spin, "Hub", Shape.Cylinder, Palette.Hubcap, V(0, 0, side * 0.02f), new Vector3(radius * 1.1f, width * 1.04f, radius * 1.1f), V(90, 0, 0));
+        // Spokes, so the roll shows.
+        Add(scene, spin, "Spoke", Shape.Cube, Palette.Trim, V(0, 0, side * (width * 0.53f)), new Vector3(radius * 1.5f, radius * 0.22f, 0.02f));
         return pivot;
     }
+
+    /// <summary>The name of a wheel's spinning child.</summary>
+    public const string WheelSpin = "Spin";
 
     /// <summary>Scenery never moves, so the renderer may merge all of it.</summary>
     public static void MarkStatic(GameObject root)

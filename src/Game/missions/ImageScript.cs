@@ -1,0 +1,15 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>Keeps its object facing a target, as a sign or a marker turned to the player.</summary>
+public class ImageScript : Component
+{
+    public Transform? target;
+
+    protected override void Update()
+    {
+        if (target is not null)
+            Transform.LookAt(target.Position);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>The bus's door: swings open where passengers board and shut again, with its sound.</summary>
+public sealed class BusDoor : Component
+{
+    /// <summary>The door's hinge; it turns about its own Y.</summary>
+    public Transform? door;
+
+    /// <summary>Where a boarding passenger walks to, just outside the door.</summary>
+    public Transform? boardingPoint;
+
+    /// <summary>Hinge angle when open, degrees; negative swings it out to the bus's right.</summary>
+    public float openDegrees = -100f;
+
+    public float degreesPerSecond = 240f;
+    public AudioSource? sound;
+
+    private float _angle;
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>True once the door has swung all the way open.</summary>
+    public bool FullyOpen => IsOpen && MathF.Abs(_angle - openDegrees) < 0.5f;
+
+    public void Open() => Set(true);
+
+    public void Close() => Set(false);
+
+    protected override void Awake()
+    {
+        if (door is null)
+            Log.Warning($"BusDoor on '{GameObject.Name}' has no door to swing.");
+    }
+
+    protected override void Update()
+    {
+        if (door is null)
+            return;
+        var wanted = IsOpen ? openDegrees : 0f;
+        if (_angle == wanted)
+            return;
+        _angle = MathUtil.MoveTowards(_angle, wanted, degreesPerSecond * Time.DeltaTime);
+        door.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathUtil.Deg2Rad);
+    }
+
+    private void Set(bool open)
+    {
+        if (IsOpen == open)
+            return;
+        IsOpen = open;
+        sound?.PlayOneShot(SoundClips.Door);
+    }
+}

@@ -1,0 +1,357 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// A drivable vehicle on its object's <see cref="Rigidbody"/>: each wheel casts a ray down, a
+/// spring and damper hold the body up, and the tyre pushes along and across the ground within
+/// its grip. Steering narrows with speed; Space holds the handbrake; a vehicle left on its side
+/// or roof rights itself after a few seconds. The plane taxis on its wheels and leaves flight to
+/// <see cref="PlaneFlight"/>. The vehicle's root sits at ground level, so its centre of mass is
+/// low and a bus leans in a turn without rolling over.
+/// </summary>
+public sealed class Vehicle : Component
+{
+    private const float Gravity = 9.81f;
+
+    public VehicleKind kind = VehicleKind.Car;
+    public VehicleWheel[] wheels = Array.Empty<VehicleWheel>();
+
+    /// <summary>Spring rate of each wheel, newtons per metre.</summary>
+    public float springStrength = 35000f;
+
+    /// <summary>Damper of each wheel, newtons per metre per second.</summary>
+    public float springDamping = 3500f;
+
+    /// <summary>How far a wheel travels up or down from where it rests.</summary>
+    public float suspensionTravel = 0.2f;
+
+    public float maxSteerDegrees = 32f;
+
+    /// <summary>Share of the steering lock left at <see cref="fastSteerSpeed"/> and above.</summary>
+    public float fastSteerShare = 0.3f;
+
+    public float fastSteerSpeed = 28f;
+    public float steerDegreesPerSecond = 140f;
+
+    /// <summary>Engine push shared by the driven wheels, newtons.</summary>
+    public float driveForce = 5200f;
+
+    /// <summary>Top speed forward, metres per second.</summary>
+    public float topSpeed = 38f;
+
+    public float reverseSpeed = 8f;
+
+    /// <summary>Brake force shared by all wheels, newtons.</summary>
+    public float brakeForce = 14000f;
+
+    /// <summary>Tyre friction: the most a tyre can push, as a share of its load.</summary>
+    public float friction = 1.1f;
+
+    /// <summary>Share of a tyre's sideways slip taken out in one physics step.</summary>
+    public float lateralGrip = 0.5f;
+
+    /// <summary>Share of the grip left on a wheel with the handbrake on: it slides.</summary>
+    public float handbrakeGrip = 0.45f;
+
+    /// <summary>Rolling resistance as a share of the load, so a car coasts to a stop.</summary>
+    public float rollingResistance = 0.04f;
+
+    /// <summary>How far below the centre of mass the tyres push: the larger, the more the body leans and dives.</summary>
+    public float leanLever = 0.15f;
+
+    /// <summary>Anti-roll spring between the two wheels of an axle, newtons per metre of difference.</summary>
+    public float antiRoll = 12000f;
+
+    /// <summary>Seconds on its side or roof, nearly still, before the vehicle is set back on its wheels.</summary>
+    public float rightingDelay = 3f;
+
+    /// <summary>The engine's hum; its pitch follows the speed and the throttle.</summary>
+    public AudioSource? engineSound;
+
+    private Rigidbody? _body;
+    private float _steer;
+    private float _upsideDownFor;
+    private float _throttle;
+    private bool _warned;
+
+    public Rigidbody? Body => _body;
+
+    /// <summary>Speed along the vehicle's nose, metres per second; negative when reversing.</summary>
+    public float ForwardSpeed { get; private set; }
+
+    public float SpeedKmh => ForwardSpeed * 3.6f;
+
+    public int GroundedWheels { get; private set; }
+
+    /// <summary>True while the vehicle lies on its side or roof.</summary>
+    public bool IsUpsideDown { get; private set; }
+
+    /// <summary>How often the vehicle has been set back on its wheels.</summary>
+    public int Rightings { get; private set; }
+
+    /// <summary>Set by the plane's flight while its engine pushes, so its wheels roll free.</summary>
+    public bool WheelsRollFree { get; set; }
+
+    /// <summary>Set by the plane's flight with the engine idle: the wheel brakes hold it on the ground.</summary>
+    public bool WheelBrake { get; set; }
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        if (_body is null)
+            Log.Error($"Vehicle on '{GameObject.Name}' has no Rigidbody; it will not move.");
+        if (wheels.Length == 0)
+            Log.Warning($"Vehicle on '{GameObject.Name}' has no wheels; it will slide on its body.");
+    }
+
+    protected override void Start()
+    {
+        if (_body is null || wheels.Length == 0)
+            return;
+        // Each axle carries the weight by how near it is to the centre of mass, the vehicle's origin.
+        float front = float.MinValue, rear = float.MaxValue;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            front = MathF.Max(front, wheels[i].anchor.Z);
+            rear = MathF.Min(rear, wheels[i].anchor.Z);
+        }
+
+        var frontShare = front - rear > 0.01f ? MathUtil.Clamp01(-rear / (front - rear)) : 0.5f;
+        var middle = (front + rear) / 2f;
+        int frontCount = 0, rearCount = 0;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            if (front - rear > 0.01f && wheels[i].anchor.Z > middle)
+                frontCount++;
+            else
+                rearCount++;
+        }
+
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            var isFront = front - rear > 0.01f && wheels[i].anchor.Z > middle;
+            var share = frontCount == 0 ? 1f / wheels.Length : isFront ? frontShare / frontCount : (1f - frontShare) / rearCount;
+            wheels[i].Sag = share * _body.Mass * Gravity / MathF.Max(1f, springStrength);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll)
+            return;
+        var dt = Time.FixedDeltaTime;
+        // The transform, not the body: game code may have just moved the vehicle, and the body
+        // only hears of it when the step runs.
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var velocity = _body.Velocity;
+        ForwardSpeed = Vector3.Dot(velocity, forward);
+
+        var isPlane = kind == VehicleKind.Plane;
+        var drive = isPlane ? 0f : VehicleInput.DriveAxis(Input);
+        var handbrake = !isPlane && VehicleInput.HandbrakeHeld(Input);
+        _throttle = drive;
+        UpdateSteering(VehicleInput.SteerAxis(Input), dt);
+
+        var massShare = _body.Mass / MathF.Max(1, wheels.Length);
+        var driven = CountDriven();
+        GroundedWheels = 0;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            var wheel = wheels[i];
+            if (Suspend(wheel, position, rotation, up, massShare, out var contact, out var normal))
+            {
+                GroundedWheels++;
+                Grip(wheel, contact, normal, position, rotation, up, massShare, drive, handbrake, driven, dt);
+            }
+            else
+            {
+                wheel.SpinRate *= 0.98f;
+                if (wheel.driven && drive != 0f)
+                    wheel.SpinRate = MathUtil.MoveTowards(wheel.SpinRate, drive * topSpeed / wheel.radius, 60f * dt);
+            }
+        }
+
+        AntiRoll(position, up);
+        Righting(position, rotation, up, dt);
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            var wheel = wheels[i];
+            if (wheel.pivot is { } pivot)
+            {
+                // The spring's stretch shows as the wheel riding up and down under the body.
+                var offset = MathF.Min(suspensionTravel, MathF.Max(-suspensionTravel, wheel.Compression - wheel.Sag));
+                pivot.LocalPosition = wheel.anchor + new Vector3(0, offset, 0);
+                pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerDegrees * MathUtil.Deg2Rad);
+            }
+
+            if (wheel.spin is { } spin)
+                spin.rotspeed = wheel.SpinRate * MathUtil.Rad2Deg;
+        }
+
+        if (engineSound is not null && topSpeed > 0f)
+            engineSound.Pitch = 0.7f + MathF.Min(1.2f, MathF.Abs(ForwardSpeed) / topSpeed) + MathF.Abs(_throttle) * 0.15f;
+    }
+
+    private void UpdateSteering(float input, float dt)
+    {
+        var limit = WheelMath.SteerLimit(maxSteerDegrees, ForwardSpeed, fastSteerSpeed, fastSteerShare);
+        var wanted = Math.Clamp(input, -1f, 1f) * limit;
+        // Letting go straightens the wheels quicker than turning them in.
+        var rate = MathF.Abs(wanted) < MathF.Abs(_steer) ? steerDegreesPerSecond * 1.5f : steerDegreesPerSecond;
+        _steer = MathUtil.MoveTowards(_steer, wanted, rate * dt);
+        for (var i = 0; i < wheels.Length; i++)
+            wheels[i].SteerDegrees = wheels[i].steers ? _steer : 0f;
+    }
+
+    /// <summary>Casts the wheel's ray and pushes the body up on its spring; false in the air.</summary>
+    private bool Suspend(VehicleWheel wheel, Vector3 position, Quaternion rotation, Vector3 up, float massShare, out Vector3 contact, out Vector3 normal)
+    {
+        contact = normal = default;
+        var restLength = suspensionTravel + wheel.Sag;
+        var origin = position + Vector3.Transform(wheel.anchor + new Vector3(0, suspensionTravel, 0), rotation);
+        var reach = restLength + suspensionTravel + wheel.radius;
+        if (!GroundUnder(origin, -up, reach, out var hit))
+        {
+            wheel.Grounded = false;
+            wheel.Compression = 0f;
+            wheel.Load = 0f;
+            wheel.Ground = null;
+            return false;
+        }
+
+        var compression = restLength - (hit.Distance - wheel.radius);
+        var pointVelocity = _body!.GetPointVelocity(origin);
+        var load = WheelMath.SuspensionForce(compression, -Vector3.Dot(pointVelocity, up), springStrength, springDamping);
+        wheel.Grounded = true;
+        wheel.Compression = compression;
+        wheel.Load = load;
+        wheel.Ground = hit.Collider;
+        contact = hit.Point;
+        normal = hit.Normal;
+        ForceAt(up * load, origin);
+        return true;
+    }
+
+    private void Grip(VehicleWheel wheel, Vector3 contact, Vector3 normal, Vector3 position, Quaternion rotation, Vector3 up,
+        float massShare, float drive, bool handbrake, int driven, float dt)
+    {
+        var steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerDegrees * MathUtil.Deg2Rad);
+        var heading = Vector3.Transform(Vector3.UnitZ, rotation * steerTurn);
+        var along = heading - normal * Vector3.Dot(heading, normal);
+        if (along.LengthSquared() < 1e-6f)
+            return;
+        along = Vector3.Normalize(along);
+        var across = Vector3.Normalize(Vector3.Cross(normal, along));
+
+        var pointVelocity = _body!.GetPointVelocity(contact);
+        var rolling = Vector3.Dot(pointVelocity, along);
+        var slip = Vector3.Dot(pointVelocity, across);
+        var locked = handbrake && wheel.handbrake;
+
+        var longitudinal = 0f;
+        if (locked)
+            longitudinal = WheelMath.BrakeForce(rolling, massShare, dt, wheel.Load * friction);
+        else if (WheelBrake)
+            longitudinal = WheelMath.BrakeForce(rolling, massShare, dt, brakeForce / wheels.Length);
+        else if (drive > 0.05f && ForwardSpeed < -0.5f || drive < -0.05f && ForwardSpeed > 0.5f)
+            longitudinal = WheelMath.BrakeForce(rolling, massShare, dt, MathF.Abs(drive) * brakeForce / wheels.Length);
+        else if (MathF.Abs(drive) > 0.05f && wheel.driven && driven > 0)
+            longitudinal = WheelMath.DriveForce(drive, rolling, drive > 0f ? topSpeed : reverseSpeed, driveForce / driven);
+        else if (!WheelsRollFree)
+        {
+            // Coasting: rolling resistance, and a held brake at a crawl so a parked vehicle stays put.
+            var resistance = MathF.Abs(rolling) < 0.4f && drive == 0f ? brakeForce / wheels.Length : wheel.Load * rollingResistance;
+            longitudinal = WheelMath.BrakeForce(rolling, massShare, dt, resistance);
+        }
+
+        // A locked wheel slides: it still stops the car but holds less sideways, so the tail steps out.
+        var grip = friction * (locked ? handbrakeGrip : 1f);
+        var lateral = WheelMath.LateralForce(slip, massShare, dt, lateralGrip, wheel.Load, grip);
+        var tyre = WheelMath.FrictionCircle(longitudinal, lateral, wheel.Load * friction);
+        tyre.Y = Math.Clamp(tyre.Y, -wheel.Load * grip, wheel.Load * grip);
+
+        // The tyres push below the centre of mass, so the body leans out of a turn and dives under braking.
+        var height = Vector3.Dot(_body!.WorldCenterOfMass - contact, up);
+        var point = contact + up * (height - leanLever);
+        ForceAt(along * tyre.X + across * tyre.Y, point);
+
+        wheel.SpinRate = locked ? 0f : rolling / MathF.Max(0.05f, wheel.radius);
+    }
+
+    /// <summary>Pushes the lower side of each axle down and the higher up, against body roll.</summary>
+    private void AntiRoll(Vector3 position, Vector3 up)
+    {
+        if (antiRoll <= 0f)
+            return;
+        for (var i = 0; i + 1 < wheels.Length; i += 2)
+        {
+            var left = wheels[i];
+            var right = wheels[i + 1];
+            if (!left.Grounded && !right.Grounded)
+                continue;
+            var force = (left.Compression - right.Compression) * antiRoll;
+            var rotation = Transform.Rotation;
+            if (left.Grounded)
+                ForceAt(up * force, position + Vector3.Transform(left.anchor, rotation));
+            if (right.Grounded)
+                ForceAt(-up * force, position + Vector3.Transform(right.anchor, rotation));
+        }
+    }
+
+    private void Righting(Vector3 position, Quaternion rotation, Vector3 up, float dt)
+    {
+        IsUpsideDown = up.Y < 0.35f;
+        if (!IsUpsideDown || _body!.Velocity.LengthSquared() > 4f)
+        {
+            _upsideDownFor = 0f;
+            return;
+        }
+
+        _upsideDownFor += dt;
+        if (_upsideDownFor < rightingDelay)
+            return;
+        _upsideDownFor = 0f;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        forward.Y = 0f;
+        var yaw = forward.LengthSquared() < 1e-4f ? 0f : MathF.Atan2(forward.X, forward.Z);
+        _body.Velocity = Vector3.Zero;
+        _body.AngularVelocity = Vector3.Zero;
+        _body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        _body.MovePosition(position + new Vector3(0, 1.5f, 0));
+        Rightings++;
+        Log.Info($"'{GameObject.Name}' lay on its side or roof for {rightingDelay:0.#} s and was set back on its wheels.");
+    }
+
+    /// <summary>The nearest solid thing under the wheel that is not this vehicle (nor what it carries).</summary>
+    private bool GroundUnder(Vector3 origin, Vector3 down, float reach, out RaycastHit ground) =>
+        Physics.Raycast(origin, down, reach, out ground, ignore: Transform);
+
+    private void ForceAt(Vector3 force, Vector3 point) => _body!.AddForceAtPosition(force, point);
+
+    private int CountDriven()
+    {
+        var count = 0;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            if (wheels[i].driven)
+                count++;
+        }
+
+        if (count == 0 && !_warned && kind != VehicleKind.Plane)
+        {
+            _warned = true;
+            Log.Warning($"Vehicle on '{GameObject.Name}' has no driven wheel; the throttle does nothing.");
+        }
+
+        return count;
+    }
+}

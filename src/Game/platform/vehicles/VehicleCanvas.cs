@@ -1,0 +1,64 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The on-screen driving controls. Each button pushes its axis for as long as the mouse holds it
+/// down on it; hidden (as while parked), the controls let go of every axis.
+/// </summary>
+public sealed class VehicleCanvas : Component
+{
+    public UiButton? left;
+    public UiButton? right;
+    public UiButton? accelerate;
+    public UiButton? brake;
+
+    /// <summary>The lift button, shown only while the player's vehicle has forks; bind its click to <see cref="Lift"/>.</summary>
+    public UiButton? lift;
+
+    private CrateLifter? _lifter;
+    private GameObject? _vehicle;
+
+    protected override void Start()
+    {
+        if (left is null || right is null || accelerate is null || brake is null)
+            Log.Warning($"VehicleCanvas on '{GameObject.Name}' is missing a driving button; that control only works from the keyboard.");
+        FindVehicle();
+    }
+
+    /// <summary>The lift button's handler: sends the forks all the way up, or down if they are up.</summary>
+    public void Lift()
+    {
+        FindVehicle();
+        _lifter?.ToggleLift();
+    }
+
+    protected override void Update()
+    {
+        if (_vehicle is null || _vehicle.IsDestroyed)
+            FindVehicle();
+        Input.SetVirtualAxis(VehicleInput.Steer, Held(right) - Held(left));
+        Input.SetVirtualAxis(VehicleInput.Drive, Held(accelerate) - Held(brake));
+    }
+
+    protected override void OnDisable() => LetGo();
+
+    protected override void OnDestroy() => LetGo();
+
+    private void LetGo()
+    {
+        Input.SetVirtualAxis(VehicleInput.Steer, 0f);
+        Input.SetVirtualAxis(VehicleInput.Drive, 0f);
+    }
+
+    private void FindVehicle()
+    {
+        _vehicle = FindWithTag(VehicleRig.PlayerTag);
+        _lifter = _vehicle?.GetComponent<CrateLifter>();
+        var wanted = _lifter is not null;
+        if (lift is not null && lift.GameObject.ActiveSelf != wanted)
+            lift.GameObject.SetActive(wanted);
+    }
+
+    private static float Held(UiButton? button) => button is { IsPressed: true, IsActiveAndEnabled: true } ? 1f : 0f;
+}

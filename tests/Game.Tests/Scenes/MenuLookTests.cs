@@ -1,0 +1,83 @@
+using System.Numerics;
+using WildHunt.Engine;
+using Xunit;
+using static WildHunt.Game.Tests.Scenes.SceneDriver;
+
+namespace WildHunt.Game.Tests.Scenes;
+
+/// <summary>What a player noticed on the menu screens: a weapon seen end-on, and card captions that could not be read.</summary>
+public sealed class MenuLookTests : IDisposable
+{
+    private readonly GameHost _host = TestHost.Create();
+
+    public void Dispose() => _host.Dispose();
+
+    private void ToGarage()
+    {
+        GameScenes.Launch(_host);
+        _host.RunFor(5.5f);
+        Click(_host, "PrivacyPanel", "AcceptButton");
+        Click(_host, "MainPanel", "PlayButton");
+    }
+
+    [Fact]
+    public void The_garage_never_shows_a_weapon_end_on()
+    {
+        ToGarage();
+        var camera = Find(_host, "GarageCamera").Transform;
+        var turntable = Find(_host, "Turntable").Transform;
+
+        var closest = 90f;
+        for (var i = 0; i < 20 * 60; i++)
+        {
+            _host.Step(TestHost.Frame);
+            // The weapons lie along the turntable's forward axis.
+            var along = MathF.Abs(Vector3.Dot(Vector3.Normalize(turntable.Forward), Vector3.Normalize(camera.Forward)));
+            closest = MathF.Min(closest, MathF.Acos(Math.Clamp(along, 0f, 1f)) * 180f / MathF.PI);
+        }
+
+        Assert.True(closest >= 45f, $"the weapon came within {closest:0} degrees of end-on");
+    }
+
+    [Fact]
+    public void Every_level_type_card_names_its_mission_large_and_clear_bought_or_not()
+    {
+        GameScenes.Register(_host);
+        _host.Scenes.LoadNow(GameScenes.Menu);
+        foreach (var entry in LevelTypeCatalogue.Row)
+        {
+            var card = "Type" + entry.LevelType;
+            var mission = Find(_host, "LevelTypePanel", card, "Mission").GetComponent<UiText>()!;
+            var band = Find(_host, "LevelTypePanel", card, "CaptionBand").GetComponent<UiImage>()!;
+
+            Assert.True(mission.FontSize >= 16, $"{card}: mission text at {mission.FontSize}");
+            // With the lock gone, the card's own colour shows through the band.
+            var behind = Over(band.Colour, entry.Colour);
+            Assert.True(Contrast(mission.Colour, behind) >= 4.5, $"{card}: contrast {Contrast(mission.Colour, behind):0.0}");
+        }
+    }
+
+    private static Rgba Over(Rgba top, Rgba below)
+    {
+        var a = top.A / 255f;
+        byte Mix(byte t, byte b) => (byte)MathF.Round(t * a + b * (1 - a));
+        return new Rgba(Mix(top.R, below.R), Mix(top.G, below.G), Mix(top.B, below.B));
+    }
+
+    private static double Contrast(Rgba a, Rgba b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Rgba c)
+    {
+        static double Channel(byte v)
+        {
+            var s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+
+        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Vehicles;
+
+/// <summary>A vehicle on a big flat static floor tagged "Ground", driven through the input model as a player drives.</summary>
+public sealed class DrivingFixture : IDisposable
+{
+    public DrivingFixture(VehicleKind kind, float floorSize = 2000f)
+    {
+        Host = TestHost.Create();
+        var floor = Host.Scene.Create("Floor");
+        floor.Tag = "Ground";
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(floorSize, 1f, floorSize));
+        Root = VehicleRig.Build(Host.Scene, kind);
+        Root.Transform.Position = new Vector3(0, 0.2f, 0);
+        Vehicle = Root.GetComponent<Vehicle>()!;
+        Body = Root.GetComponent<Rigidbody>()!;
+    }
+
+    public GameHost Host { get; }
+    public GameObject Root { get; }
+    public Vehicle Vehicle { get; }
+    public Rigidbody Body { get; }
+
+    public Vector3 Position => Root.Transform.Position;
+    public float Speed => Vehicle.ForwardSpeed;
+
+    /// <summary>Tilt of the body from upright, degrees.</summary>
+    public float TiltDegrees => MathF.Acos(Math.Clamp(Root.Transform.Up.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+
+    public float RollDegrees
+    {
+        get
+        {
+            var right = Root.Transform.Right;
+            return MathF.Asin(Math.Clamp(right.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+        }
+    }
+
+    public void Run(float seconds) => Host.RunFor(seconds, TestHost.Frame);
+
+    public void Hold(Key key, bool down = true) => Host.Input.SetKey(key, down);
+
+    public void ReleaseAll() => Host.Input.ReleaseAllKeys();
+
+    /// <summary>Drives forward until the speed is reached (or the time runs out), then lets go.</summary>
+    public void SpeedUpTo(float metresPerSecond, float maxSeconds = 30f)
+    {
+        Hold(Key.W);
+        for (var t = 0f; t < maxSeconds && Speed < metresPerSecond; t += TestHost.Frame)
+            Host.Step(TestHost.Frame);
+        Hold(Key.W, false);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

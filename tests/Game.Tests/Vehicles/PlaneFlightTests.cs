@@ -1,0 +1,83 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Vehicles;
+
+public sealed class PlaneFlightTests
+{
+    [Fact]
+    public void Takes_off_past_its_speed_climbs_and_lands_again_on_its_wheels()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Plane, floorSize: 6000f);
+        var flight = drive.Root.GetComponent<PlaneFlight>()!;
+        drive.Run(1f);
+
+        // Full throttle down the runway, pulling back once the speed is there.
+        drive.Hold(Key.LeftShift);
+        var liftOffSpeed = 0f;
+        for (var i = 0; i < 60 * 20 && drive.Position.Y < 15f; i++)
+        {
+            drive.Hold(Key.S, drive.Speed > flight.TakeOffSpeed && drive.Position.Y < 15f);
+            drive.Host.Step(TestHost.Frame);
+            if (liftOffSpeed == 0f && drive.Vehicle.GroundedWheels == 0)
+                liftOffSpeed = drive.Speed;
+        }
+
+        Assert.True(drive.Position.Y >= 15f, $"Climbed only to {drive.Position.Y}");
+        Assert.InRange(liftOffSpeed, flight.TakeOffSpeed * 0.9f, flight.TakeOffSpeed * 2f);
+
+        // Throttle back and ease down at a couple of metres a second until the wheels touch.
+        drive.ReleaseAll();
+        drive.Hold(Key.LeftControl);
+        drive.Run(1f);
+        drive.Hold(Key.LeftControl, false);
+        var worstSink = 0f;
+        for (var i = 0; i < 60 * 60 && drive.Vehicle.GroundedWheels == 0; i++)
+        {
+            var sink = drive.Body.Velocity.Y;
+            drive.Hold(Key.W, sink > -1.5f && drive.Position.Y > 2f);
+            drive.Hold(Key.S, sink < -3f || drive.Position.Y < 2f && sink < -1f);
+            drive.Hold(Key.LeftShift, drive.Speed < flight.TakeOffSpeed * 0.9f);
+            drive.Hold(Key.LeftControl, drive.Speed > flight.TakeOffSpeed * 1.3f);
+            drive.Host.Step(TestHost.Frame);
+            worstSink = MathF.Min(worstSink, sink);
+        }
+
+        Assert.True(drive.Vehicle.GroundedWheels > 0, $"Still flying at {drive.Position.Y}");
+        drive.ReleaseAll();
+        drive.Hold(Key.LeftControl);
+        drive.Run(25f);
+        Assert.Equal(3, drive.Vehicle.GroundedWheels);
+        Assert.InRange(drive.TiltDegrees, 0f, 5f);
+        Assert.InRange(drive.Speed, -0.3f, 0.3f);
+        Assert.Equal(0f, flight.throttle);
+    }
+
+    [Fact]
+    public void With_the_engine_idle_the_plane_stays_on_the_ground_and_its_brakes_hold()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Plane);
+        drive.Run(1f);
+        drive.Hold(Key.S);
+        drive.Hold(Key.D);
+        drive.Run(3f);
+
+        Assert.Equal(3, drive.Vehicle.GroundedWheels);
+        Assert.InRange(drive.Body.Velocity.Length(), 0f, 0.3f);
+    }
+
+    [Fact]
+    public void Space_gives_full_thrust_while_held()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Plane);
+        drive.Run(1f);
+        drive.Hold(Key.Space);
+        drive.Run(2f);
+        var boosted = drive.Speed;
+        drive.Hold(Key.Space, false);
+        drive.Run(3f);
+
+        Assert.True(boosted > 10f, $"Boosted to {boosted}");
+        Assert.True(drive.Speed < boosted, "Let go, it slows");
+        Assert.Equal(0f, drive.Root.GetComponent<PlaneFlight>()!.throttle);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Vehicles;
+
+public sealed class VehicleControlsTests
+{
+    private static void Press(GameHost host, UiButton button, bool down)
+    {
+        host.Ui.Layout();
+        host.Input.MousePosition = button.GetComponent<UiRect>()!.Box.Centre;
+        host.Input.SetMouseButton(MouseButton.Left, down);
+    }
+
+    [Fact]
+    public void The_on_screen_pedal_and_steering_drive_while_the_mouse_holds_them()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Car);
+        var controls = VehicleRig.BuildControls(Ui.Canvas(drive.Host.Scene, "Canvas").Transform);
+        drive.Run(1f);
+
+        Press(drive.Host, controls.accelerate!, true);
+        drive.Run(3f);
+        Assert.True(drive.Speed > 8f, $"Speed {drive.Speed}");
+        Press(drive.Host, controls.accelerate!, false);
+        drive.Run(0.1f);
+        Assert.Equal(0f, drive.Host.Input.GetAxis(VehicleInput.Drive));
+
+        Press(drive.Host, controls.left!, true);
+        drive.Run(0.5f);
+        Assert.True(drive.Vehicle.wheels[0].SteerDegrees < -3f, $"Steer {drive.Vehicle.wheels[0].SteerDegrees}");
+        Assert.False(controls.lift!.GameObject.ActiveSelf, "No lift button on a car");
+    }
+
+    [Fact]
+    public void Hiding_the_controls_while_a_button_is_held_lets_go_of_it()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Car);
+        var controls = VehicleRig.BuildControls(Ui.Canvas(drive.Host.Scene, "Canvas").Transform);
+        drive.Run(0.5f);
+        Press(drive.Host, controls.accelerate!, true);
+        drive.Run(0.5f);
+        Assert.Equal(1f, drive.Host.Input.GetAxis(VehicleInput.Drive));
+
+        controls.GameObject.SetActive(false);
+        drive.Run(0.1f);
+
+        Assert.Equal(0f, drive.Host.Input.GetAxis(VehicleInput.Drive));
+    }
+
+    [Fact]
+    public void A_frozen_body_stays_put_and_drives_again_once_released()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Bus);
+        drive.Run(1f);
+        drive.Body.Constraints = RigidbodyConstraints.FreezeAll;
+        var parked = drive.Position;
+        drive.Hold(Key.W);
+        drive.Run(2f);
+        Assert.InRange(Vector3.Distance(parked, drive.Position), 0f, 0.01f);
+
+        drive.Body.Constraints = RigidbodyConstraints.None;
+        drive.Run(2f);
+        Assert.True(drive.Speed > 2f, $"Speed {drive.Speed}");
+    }
+
+    [Fact]
+    public void C_switches_to_the_drivers_seat_and_back()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Car);
+        var camera = VehicleRig.BuildCamera(drive.Host.Scene, drive.Root).GetComponent<VehicleCamera>()!;
+        drive.Run(1f);
+        var behind = drive.Root.Transform.InverseTransformPoint(camera.Transform.Position);
+        Assert.True(behind.Z < -5f && behind.Y > 2f, $"Chase view at {behind}");
+
+        drive.Hold(Key.C);
+        drive.Run(0.1f);
+        drive.Hold(Key.C, false);
+        drive.Run(0.1f);
+        var seat = drive.Root.Transform.InverseTransformPoint(camera.Transform.Position);
+        Assert.True(camera.SecondView);
+        Assert.InRange(seat.Z, -1f, 1f);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, drive.Root.Transform.Forward) > 0.99f);
+
+        drive.Hold(Key.C);
+        drive.Run(0.1f);
+        Assert.False(camera.SecondView);
+    }
+
+    [Fact]
+    public void The_chase_camera_moves_smoothly_after_the_car()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Car);
+        var camera = VehicleRig.BuildCamera(drive.Host.Scene, drive.Root).GetComponent<VehicleCamera>()!;
+        drive.Run(1f);
+        drive.Hold(Key.W);
+        drive.Hold(Key.D);
+        var last = camera.Transform.Position;
+        var lastStep = 0f;
+        var worstJerk = 0f;
+        for (var i = 0; i < 60 * 5; i++)
+        {
+            drive.Host.Step(TestHost.Frame);
+            var step = Vector3.Distance(last, camera.Transform.Position);
+            if (i > 30)
+                worstJerk = MathF.Max(worstJerk, MathF.Abs(step - lastStep));
+            last = camera.Transform.Position;
+            lastStep = step;
+        }
+
+        var toCar = Vector3.Distance(camera.Transform.Position, drive.Position);
+        Assert.InRange(toCar, 5f, 14f);
+        // Frame to frame the camera's stride changes by a few centimetres at most.
+        Assert.InRange(worstJerk, 0f, 0.06f);
+    }
+}
