@@ -160,4 +160,32 @@ public sealed class PhysicsWheelApiTests
         Assert.Equal(Vector3.Zero, body.CenterOfMass);
         Assert.Equal(2, host.Log.Recent.Count(l => l.Level == LogLevel.Warning));
     }
+
+    public static TheoryData<string> Pushes => new() { "impulse at a point", "force", "velocity" };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void A_body_asleep_on_the_ground_wakes_when_pushed(string push)
+    {
+        using var host = Hosts.Create();
+        host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var crate = host.Scene.Create("crate");
+        crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var body = crate.AddComponent<Rigidbody>();
+        crate.AddComponent<BoxCollider>();
+        for (var i = 0; i < 500 && !body.IsSleeping; i++)
+            host.Steps(1);
+        Assert.True(body.IsSleeping);
+
+        switch (push)
+        {
+            case "impulse at a point": body.AddForceAtPosition(new Vector3(0f, 0f, 5f), new Vector3(0f, 0.5f, 0f), ForceMode.Impulse); break;
+            case "force": body.AddForce(new Vector3(0f, 0f, 500f)); break;
+            case "velocity": body.Velocity = new Vector3(0f, 0f, 5f); break;
+        }
+
+        host.Steps(10);
+
+        Assert.True(crate.Transform.Position.Z > 0.2f, $"{push}: the crate is at {crate.Transform.Position}");
+    }
 }

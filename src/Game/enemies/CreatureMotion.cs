@@ -80,43 +80,43 @@ public sealed class CreatureMotion : Component
                 sway = tailSway * MathF.Sin(phase);
                 break;
             case CreatureStates.Roar:
-            {
-                var e = MathF.Sin(MathF.PI * n);
-                headPitch = -30f * e;
-                jaw = jawOpen * 1.2f * e;
-                lean = -6f * e;
-                armLift = -40f * e;
-                sway = tailSway * 0.5f * MathF.Sin(2f * phase);
-                break;
-            }
+                {
+                    var e = MathF.Sin(MathF.PI * n);
+                    headPitch = -30f * e;
+                    jaw = jawOpen * 1.2f * e;
+                    lean = -6f * e;
+                    armLift = -40f * e;
+                    sway = tailSway * 0.5f * MathF.Sin(2f * phase);
+                    break;
+                }
             case CreatureStates.Attack:
-            {
-                var s = MathF.Sin(phase);
-                headPitch = 15f * s;
-                jaw = jawOpen * MathF.Max(0f, -MathF.Cos(phase));
-                lean = 8f * s;
-                armLift = -50f - 30f * s;
-                sway = tailSway * 0.6f * s;
-                break;
-            }
+                {
+                    var s = MathF.Sin(phase);
+                    headPitch = 15f * s;
+                    jaw = jawOpen * MathF.Max(0f, -MathF.Cos(phase));
+                    lean = 8f * s;
+                    armLift = -50f - 30f * s;
+                    sway = tailSway * 0.6f * s;
+                    break;
+                }
             case CreatureStates.Hit:
-            {
-                var k = 1f - n;
-                whole = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -12f * k * MathUtil.Deg2Rad);
-                headPitch = -20f * k;
-                jaw = jawOpen * 0.5f * k;
-                break;
-            }
+                {
+                    var k = 1f - n;
+                    whole = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -12f * k * MathUtil.Deg2Rad);
+                    headPitch = -20f * k;
+                    jaw = jawOpen * 0.5f * k;
+                    break;
+                }
             case CreatureStates.Death:
-            {
-                var f = Smooth(MathF.Min(1f, n / 0.6f));
-                whole = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deathRoll * f * MathUtil.Deg2Rad);
-                sink = animator.ApplyRootMotion ? 0.15f * f : 0f;
-                fold = 30f * f;
-                jaw = jawOpen * 0.6f * f;
-                headPitch = 10f * f;
-                break;
-            }
+                {
+                    var f = Smooth(MathF.Min(1f, n / 0.6f));
+                    whole = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deathRoll * f * MathUtil.Deg2Rad);
+                    sink = animator.ApplyRootMotion ? 0.15f * f : 0f;
+                    fold = 30f * f;
+                    jaw = jawOpen * 0.6f * f;
+                    headPitch = 10f * f;
+                    break;
+                }
         }
 
         var axis = new Vector3(0, deathAxisHeight, 0);
@@ -141,13 +141,13 @@ public sealed class CreatureMotion : Component
                     turn = Yaw(gait == CreatureGait.Swim ? sway * 1.6f : sway);
                     break;
                 case Kind.Leg:
-                {
-                    var swing = legSwing * MathF.Sin(phase + part.Phase);
-                    turn = gait == CreatureGait.EightLegs
-                        ? Yaw(swing) * Roll(fold * MathF.Sign(part.RestPosition.X))
-                        : Pitch(swing + fold);
-                    break;
-                }
+                    {
+                        var swing = legSwing * MathF.Sin(phase + part.Phase);
+                        turn = gait == CreatureGait.EightLegs
+                            ? Yaw(swing) * Roll(fold * MathF.Sign(part.RestPosition.X))
+                            : Pitch(swing + fold);
+                        break;
+                    }
                 case Kind.Arm:
                     turn = state == CreatureStates.Walk ? Pitch(armSwing * MathF.Sin(phase + part.Phase)) : Pitch(armLift);
                     break;

@@ -21,7 +21,7 @@ public static class DrivingScene
         var vehicle = VehicleRig.Build(scene, VehicleKind.Car);
         vehicle.Name = "PlayerVehicle";
 
-        var arrow = Kit.GuidanceArrow(scene, vehicle.Transform);
+        var arrow = Kit.GuidanceArrow(scene, vehicle.Transform.Find(VehicleRig.VisualName) ?? vehicle.Transform);
         arrow.Transform.LocalPosition = new Vector3(0, 3.2f, 1.5f);
 
         var positions = scene.Create("PositionManager");

@@ -69,14 +69,13 @@ public static class FirstPersonRig
         });
 
         // The player goes in before the weapons so their reloaders and the scope find it when they wake.
-        FirstPersonCamera head = null!;
         var player = body.AddComponent<FirstPersonPlayer>(p =>
         {
             p.Handler = handler;
             p.CrosshairDisplay = crosshair;
             p.ScreensAboveOrder = LevelHud.CanvasOrder;
         });
-        head = headObject.AddComponent<FirstPersonCamera>(h =>
+        var head = headObject.AddComponent<FirstPersonCamera>(h =>
         {
             h.View = camera;
             h.Player = player;

@@ -181,6 +181,38 @@ public static class HuntCreatures
         return root;
     }
 
+    /// <summary>The state a creature stands in when nothing drives it: its rest pose.</summary>
+    public const string IdleState = "Idle";
+
+    /// <summary>
+    /// A creature to look at, not to hunt: the model with its animation states posed as in the
+    /// hunt (idle, walk, roar, attack, hit, death), and none of the chase, hit volumes or sounds.
+    /// </summary>
+    public static GameObject PosedModel(int index, Scene scene, Transform parent)
+    {
+        var setup = Setups[index is >= 0 and < Kit.CreatureCount ? index : 0];
+        var root = Kit.Creature(index is >= 0 and < Kit.CreatureCount ? index : 0, scene, parent);
+        var animator = root.AddComponent<Animator>();
+        animator.AddState(IdleState, 2f);
+        animator.AddState(CreatureStates.Walk, setup.WalkSeconds);
+        animator.AddState(CreatureStates.Roar, RoarSeconds, loop: false);
+        animator.AddState(CreatureStates.Attack, AttackSeconds);
+        animator.AddState(CreatureStates.Hit, HitSeconds, loop: false);
+        animator.AddState(CreatureStates.Death, DeathSeconds, loop: false);
+        root.AddComponent<CreatureMotion>(m =>
+        {
+            m.animator = animator;
+            m.gait = setup.Gait;
+            m.stride = setup.Stride;
+            m.armSwing = setup.ArmSwing;
+            m.bob = setup.Bob;
+            m.tailSway = setup.TailSway;
+            m.deathRoll = setup.DeathRoll;
+            m.deathAxisHeight = setup.DeathAxis;
+        });
+        return root;
+    }
+
     private static AudioSource Sound(GameObject root, string clip, float volume) =>
         root.AddComponent<AudioSource>(a =>
         {

@@ -5,14 +5,14 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// The command line's level warp: stores the keys a menu choice would and opens its scene.
-/// <c>menu</c>, <c>hunt:TYPE:LEVEL</c>, <c>endless</c>, <c>drive:LEVEL</c>, <c>challenge:N</c>, <c>free:TYPE</c>.
+/// <c>menu</c>, <c>showcase</c>, <c>hunt:TYPE:LEVEL</c>, <c>endless</c>, <c>drive:LEVEL</c>, <c>challenge:N</c>, <c>free:TYPE</c>.
 /// Driving levels and challenges count from 0, as the buttons' arguments do.
 /// </summary>
 public static class LevelWarp
 {
-    public const string Usage = "menu | hunt:TYPE:LEVEL | endless | drive:LEVEL | challenge:N | free:TYPE";
+    public const string Usage = "menu | showcase | hunt:TYPE:LEVEL | endless | drive:LEVEL | challenge:N | free:TYPE";
 
-    private enum Kind { Menu, Hunt, Endless, Drive, Challenge, Free }
+    private enum Kind { Menu, Showcase, Hunt, Endless, Drive, Challenge, Free }
 
     private readonly record struct Warp(Kind Kind, int First, int Second);
 
@@ -60,6 +60,14 @@ public static class LevelWarp
             case Kind.Free:
                 prefs.SetInt(StringKeys.Key_LevelType, parsed.First);
                 return Open(host, GameScenes.Driving, warp);
+            case Kind.Showcase:
+                Open(host, GameScenes.Menu, warp);
+                var screens = host.Scene.All<ShowcaseScreen>();
+                if (screens.Count > 0)
+                    screens[0].Open();
+                else
+                    host.Log.Warning("The menu has no creature showcase to open.");
+                return true;
             default:
                 return Open(host, GameScenes.Menu, warp);
         }
@@ -71,6 +79,7 @@ public static class LevelWarp
         return parts[0] switch
         {
             "menu" when parts.Length == 1 => new Warp(Kind.Menu, 0, 0),
+            "showcase" when parts.Length == 1 => new Warp(Kind.Showcase, 0, 0),
             "hunt" when parts.Length == 3 && Number(parts[1], 0, 12, out var type) && Number(parts[2], 1, 10, out var level) => new Warp(Kind.Hunt, type, level),
             "endless" when parts.Length == 1 => new Warp(Kind.Endless, 0, 0),
             "drive" when parts.Length == 2 && Number(parts[1], 0, 12, out var drive) => new Warp(Kind.Drive, drive, 0),

@@ -11,6 +11,7 @@ public static class MenuScene
 {
     private static readonly Vector3 GarageSpot = new(0, 0, -400);
     private static readonly Vector3 HuntSpot = new(400, 0, 0);
+    private static readonly Vector3 ShowcaseSpot = new(-400, 0, 0);
 
     public static void Build(Scene scene)
     {
@@ -52,6 +53,8 @@ public static class MenuScene
 
         var menuCanvas = Ui.Canvas(scene, "MenuCanvas", parent: menuContent.Transform);
         var mainPanel = MainPanelBuilder.Build(menuCanvas.Transform, menu, managers);
+        var showcase = ShowcaseBuilder.Build(scene, ShowcaseSpot, mainPanel);
+        MenuStyle.Button(mainPanel.Transform, "ShowcaseButton", "CREATURES", MenuStyle.Accent, 0, 0, 270, 520, 320, 64, 28).Bind(showcase.Open);
         var garagePanel = GarageBuilder.BuildPanel(menuCanvas.Transform, menu, garage, cashPanel, weaponModels);
 
         var modeCanvas = Ui.Canvas(scene, "ModeCanvas", sortOrder: 1);

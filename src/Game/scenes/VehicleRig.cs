@@ -61,6 +61,7 @@ public static class VehicleRig
         };
         model.Tag = PlayerTag;
         var root = model.Transform;
+        var visual = GatherVisual(scene, root);
 
         model.AddComponent<Rigidbody>(r =>
         {
@@ -80,7 +81,7 @@ public static class VehicleRig
             a.Volume = 0.35f;
             a.PlayOnAwake = true;
         });
-        var wheels = Wheels(root, kind);
+        var wheels = Wheels(visual, kind);
         model.AddComponent<Vehicle>(v =>
         {
             v.kind = kind;
@@ -95,12 +96,13 @@ public static class VehicleRig
             v.leanLever = tuning.LeanLever;
             v.antiRoll = tuning.AntiRoll;
             v.engineSound = engine;
+            v.visual = visual;
         });
 
         switch (kind)
         {
             case VehicleKind.Bus:
-                AddDoor(scene, model, engine);
+                AddDoor(scene, model, visual, engine);
                 break;
             case VehicleKind.Plane:
                 AddFlight(model);
@@ -108,7 +110,7 @@ public static class VehicleRig
             case VehicleKind.CrateCarrier:
                 model.AddComponent<CrateLifter>(l =>
                 {
-                    l.forks = root.Find("Forks");
+                    l.forks = visual.Find("Forks");
                     l.sound = engine;
                 });
                 break;
@@ -179,6 +181,22 @@ public static class VehicleRig
         return canvasControls;
     }
 
+    /// <summary>
+    /// Puts everything the player sees under one "Visual" child, which the vehicle carries ahead
+    /// between physics steps so the model glides at any frame rate; colliders stay on the root.
+    /// </summary>
+    private static Transform GatherVisual(Scene scene, Transform root)
+    {
+        var parts = new List<Transform>(root.Children);
+        var visual = scene.Create(VisualName, root).Transform;
+        foreach (var part in parts)
+            part.SetParent(visual, keepWorldPose: false);
+        return visual;
+    }
+
+    /// <summary>The child of a vehicle's root that holds its model.</summary>
+    public const string VisualName = "Visual";
+
     private static VehicleWheel[] Wheels(Transform root, VehicleKind kind)
     {
         // Left before right on each axle: the vehicle's anti-roll pairs them that way.
@@ -206,9 +224,9 @@ public static class VehicleRig
         return wheels;
     }
 
-    private static void AddDoor(Scene scene, GameObject bus, AudioSource sound)
+    private static void AddDoor(Scene scene, GameObject bus, Transform visual, AudioSource sound)
     {
-        var body = bus.Transform.Find("Body");
+        var body = visual.Find("Body");
         var hinge = body?.Find("Door");
         var point = scene.Create("BoardingPoint", bus.Transform);
         point.Transform.LocalPosition = new Vector3(2.6f, 0f, 4.75f);

@@ -96,6 +96,20 @@ public class FirstPersonPlayerTests
     }
 
     [Fact]
+    public void A_start_position_that_moves_and_turns_the_player_is_kept()
+    {
+        var arena = FpsArena.Open();
+        arena.Player.Transform.SetPositionAndRotation(new Vector3(5, 0, 5), MathUtil.FromEulerDegrees(0, 90, 0));
+        arena.Run(2);
+
+        Assert.Equal(90f, arena.Player.Yaw, 1);
+        Assert.Equal(5f, arena.Player.Transform.Position.X, 3);
+        arena.Input.SetKey(Key.W, true);
+        arena.RunSeconds(0.5f);
+        Assert.True(arena.Player.Transform.Position.X > 6f);
+    }
+
+    [Fact]
     public void While_a_panel_is_up_the_pointer_is_free_and_the_player_neither_looks_nor_shoots()
     {
         GameObject panel = null!;

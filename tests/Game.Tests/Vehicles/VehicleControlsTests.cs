@@ -113,4 +113,32 @@ public sealed class VehicleControlsTests
         // Frame to frame the camera's stride changes by a few centimetres at most.
         Assert.InRange(worstJerk, 0f, 0.06f);
     }
+
+    [Fact]
+    public void The_model_moves_every_frame_though_the_body_moves_only_on_physics_steps()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Car);
+        drive.Run(1f);
+        drive.SpeedUpTo(15f);
+        drive.Hold(Key.W);
+        drive.Run(0.5f);
+
+        var body = new List<float>();
+        var model = new List<float>();
+        var lastBody = drive.Position.Z;
+        var lastModel = drive.Vehicle.RenderPosition.Z;
+        for (var i = 0; i < 30; i++)
+        {
+            drive.Host.Step(TestHost.Frame);
+            body.Add(drive.Position.Z - lastBody);
+            model.Add(drive.Vehicle.RenderPosition.Z - lastModel);
+            lastBody = drive.Position.Z;
+            lastModel = drive.Vehicle.RenderPosition.Z;
+        }
+
+        // Sixty frames a second on fifty steps: the body stands still one frame in six.
+        Assert.Contains(body, d => d == 0f);
+        var mean = model.Average();
+        Assert.All(model, d => Assert.InRange(d, mean * 0.85f, mean * 1.15f));
+    }
 }

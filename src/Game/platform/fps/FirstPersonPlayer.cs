@@ -21,6 +21,7 @@ public sealed class FirstPersonPlayer : Component
     private float _verticalSpeed;
     private float _eyeHeight;
     private bool _firePressedEmpty;
+    private Quaternion _turnWritten;
 
     public FirstPersonCamera? Head;
     public WeaponHandler? Handler;
@@ -97,6 +98,9 @@ public sealed class FirstPersonPlayer : Component
 
     protected override void Update()
     {
+        // Something else turned the body (a start position, a respawn): the view follows it.
+        if (Transform.LocalRotation != _turnWritten)
+            Yaw = Transform.EulerAngles.Y;
         PointerFree = AnyPanelUp();
         Input.PointerLocked = !PointerFree;
         var dt = Time.DeltaTime;
@@ -118,6 +122,7 @@ public sealed class FirstPersonPlayer : Component
         Yaw = MathUtil.Normalize360(Yaw + look.X * LookSensitivity);
         Pitch = Math.Clamp(Pitch - look.Y * LookSensitivity, -PitchLimit, PitchLimit);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
+        _turnWritten = Transform.LocalRotation;
         if (Head is not null)
             Head.Pitch = Pitch;
 

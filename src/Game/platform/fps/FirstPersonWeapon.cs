@@ -185,6 +185,10 @@ public class FirstPersonWeapon : Component
 
     protected override void Awake()
     {
+        if (Aim is null)
+            Log.Warning($"FirstPersonWeapon '{WeaponName}' has no aim wired; it cannot fire.");
+        if (Model is null)
+            Log.Warning($"FirstPersonWeapon '{WeaponName}' has no model wired; the scope cannot hide it.");
         PositionOffset = RestPosition;
         RotationOffset = RestRotation;
         Refresh();

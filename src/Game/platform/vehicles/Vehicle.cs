@@ -70,10 +70,20 @@ public sealed class Vehicle : Component
     /// <summary>The engine's hum; its pitch follows the speed and the throttle.</summary>
     public AudioSource? engineSound;
 
+    /// <summary>
+    /// The model, a child of the body at its origin. Physics moves the body in fixed steps that
+    /// do not line up with frames; the model is carried ahead by the time since the last step,
+    /// so it moves on every frame instead of stalling one frame in several.
+    /// </summary>
+    public Transform? visual;
+
     private Rigidbody? _body;
     private float _steer;
     private float _upsideDownFor;
     private float _throttle;
+    private double _frameTime;
+    private double _stepTime;
+    private double _phase = double.MaxValue;
     private bool _warned;
 
     public Rigidbody? Body => _body;
@@ -90,6 +100,9 @@ public sealed class Vehicle : Component
 
     /// <summary>How often the vehicle has been set back on its wheels.</summary>
     public int Rightings { get; private set; }
+
+    /// <summary>Where the player sees the vehicle this frame: the model's place, a little ahead of the body between steps.</summary>
+    public Vector3 RenderPosition => visual?.Position ?? Transform.Position;
 
     /// <summary>Set by the plane's flight while its engine pushes, so its wheels roll free.</summary>
     public bool WheelsRollFree { get; set; }
@@ -139,6 +152,7 @@ public sealed class Vehicle : Component
 
     protected override void FixedUpdate()
     {
+        _stepTime += Time.FixedDeltaTime;
         if (_body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll)
             return;
         var dt = Time.FixedDeltaTime;
@@ -182,6 +196,7 @@ public sealed class Vehicle : Component
 
     protected override void Update()
     {
+        CarryVisualAhead();
         for (var i = 0; i < wheels.Length; i++)
         {
             var wheel = wheels[i];
@@ -199,6 +214,24 @@ public sealed class Vehicle : Component
 
         if (engineSound is not null && topSpeed > 0f)
             engineSound.Pitch = 0.7f + MathF.Min(1.2f, MathF.Abs(ForwardSpeed) / topSpeed) + MathF.Abs(_throttle) * 0.15f;
+    }
+
+    /// <summary>
+    /// Time run since the last physics step, from the frame time and the steps this vehicle has
+    /// seen; the smallest gap seen so far marks where the host's steps fall.
+    /// </summary>
+    private void CarryVisualAhead()
+    {
+        _frameTime += Time.DeltaTime;
+        var gap = _frameTime - _stepTime;
+        // A frame so long that the host dropped steps moves the mark along with it.
+        _phase = Math.Max(Math.Min(_phase, gap), gap - Time.FixedDeltaTime);
+        var sinceStep = (float)Math.Clamp(gap - _phase, 0.0, Time.FixedDeltaTime);
+        if (visual is null)
+            return;
+        var still = _body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll || _body.IsSleeping;
+        var ahead = still ? Vector3.Zero : _body!.Velocity * sinceStep;
+        visual.LocalPosition = Transform.InverseTransformDirection(ahead);
     }
 
     private void UpdateSteering(float input, float dt)

@@ -25,6 +25,7 @@ public sealed class VehicleCamera : Component
     public Vector3 seat = new(0f, 1.3f, 0.2f);
 
     private Vector3 _behind = -Vector3.UnitZ;
+    private Vehicle? _vehicle;
     private Vector3 _look;
 
     public bool SecondView { get; private set; }
@@ -47,6 +48,8 @@ public sealed class VehicleCamera : Component
     {
         if (target is null)
             return;
+        if (_vehicle is null || _vehicle.GameObject != target.GameObject)
+            _vehicle = target.GameObject.GetComponent<Vehicle>();
         _behind = FlatBack(target, _behind);
         _look = target.Position + new Vector3(0, lookHeight, 0);
         Place(target, 1f);
@@ -70,6 +73,7 @@ public sealed class VehicleCamera : Component
         target = FindWithTag(VehicleRig.PlayerTag)?.Transform;
         if (target is null)
             return false;
+        _vehicle = target.GameObject.GetComponent<Vehicle>();
         if (target.GameObject.GetComponent<VehicleSeat>() is { } seatInfo)
         {
             seat = seatInfo.seat;
@@ -85,14 +89,17 @@ public sealed class VehicleCamera : Component
     {
         if (SecondView)
         {
-            Transform.Position = vehicle.TransformPoint(seat);
+            var lead = _vehicle is not null && _vehicle.GameObject == vehicle.GameObject ? _vehicle.RenderPosition - vehicle.Position : Vector3.Zero;
+            Transform.Position = vehicle.TransformPoint(seat) + lead;
             Transform.Rotation = vehicle.Rotation;
             return;
         }
 
-        var wanted = vehicle.Position + _behind * distance + new Vector3(0, height, 0);
+        // The model's place, not the body's: the two differ between physics steps.
+        var seen = _vehicle is not null && _vehicle.GameObject == vehicle.GameObject ? _vehicle.RenderPosition : vehicle.Position;
+        var wanted = seen + _behind * distance + new Vector3(0, height, 0);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, share);
-        _look = Vector3.Lerp(_look, vehicle.Position + new Vector3(0, lookHeight, 0), MathF.Min(1f, share * 2f));
+        _look = Vector3.Lerp(_look, seen + new Vector3(0, lookHeight, 0), MathF.Min(1f, share * 2f));
         Transform.LookAt(_look);
     }
 

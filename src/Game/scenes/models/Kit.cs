@@ -75,8 +75,9 @@ public static class Kit
 
     /// <summary>
     /// Gives a part of a model a collider of its own shape (box, ball, cylinder, capsule; a plane
-    /// gets a solid slab under it), tagged and on a layer. Under a rigid body it moves with the
-    /// body; otherwise it is static scenery.
+    /// gets a solid slab under it, a cone its cylinder, a dome and a wedge their box, a squashed
+    /// ball its box), tagged and on a layer. Under a rigid body it moves with the body; otherwise
+    /// it is static scenery.
     /// </summary>
     public static Collider Collide(ShapeRenderer part, string? tag = null, int layer = PhysicsLayers.Default, bool trigger = false) =>
         ModelColliders.Fit(part, tag, layer, trigger);
