@@ -129,7 +129,7 @@ public sealed class Vehicle : Component
     {
         if (_body is null || wheels.Length == 0)
             return;
-        // Each axle carries the weight by how near it is to the centre of mass, the vehicle's origin.
+        // Each axle carries the weight by how near it is to the centre of mass.
         float front = float.MinValue, rear = float.MaxValue;
         for (var i = 0; i < wheels.Length; i++)
         {
@@ -137,7 +137,7 @@ public sealed class Vehicle : Component
             rear = MathF.Min(rear, wheels[i].anchor.Z);
         }
 
-        var frontShare = front - rear > 0.01f ? MathUtil.Clamp01(-rear / (front - rear)) : 0.5f;
+        var frontShare = front - rear > 0.01f ? MathUtil.Clamp01((_body.CenterOfMass.Z - rear) / (front - rear)) : 0.5f;
         var middle = (front + rear) / 2f;
         int frontCount = 0, rearCount = 0;
         for (var i = 0; i < wheels.Length; i++)
