@@ -29,6 +29,8 @@ public static class CommandLine
           --autoplay         the game's bot plays the level in your seat
           --render-timedemo  time the renderer in its benchmark scenes and quit
           --version          show the game's version
+          --timedemo         time the hunt with 10, 100 and 1000 enemies alive, then
+                             drawn with 10, 30 and 60 in view (not with --headless)
           --help             show this text
         """;
 
@@ -40,7 +42,7 @@ public static class CommandLine
         string? level = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, autoplay = false, renderTimedemo = false, version = false, help = false;
+        bool headless = false, fps = false, autoplay = false, renderTimedemo = false, version = false, help = false, timedemo = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -70,6 +72,7 @@ public static class CommandLine
                     case "--fps": fps = true; break;
                     case "--autoplay": autoplay = true; break;
                     case "--render-timedemo": renderTimedemo = true; break;
+                    case "--timedemo": timedemo = true; break;
                     case "--version": version = true; break;
                     default: help = true; break;
                 }
@@ -139,6 +142,7 @@ public static class CommandLine
             Autoplay = autoplay,
             RenderTimedemo = renderTimedemo,
             ShowHelp = help,
+            Timedemo = timedemo,
             ShowVersion = version,
         }, null);
     }
@@ -153,9 +157,9 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help";
+        or "--seed" or "--level" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
 
     private static bool IsUsablePath(string value)
     {

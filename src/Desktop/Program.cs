@@ -33,6 +33,8 @@ public static class Program
             return RenderTimedemo.Run(options, output, errors);
 
         // The headless path never touches a window or sound type, so it loads no native library.
+        if (options.Timedemo)
+            return HuntTimedemo.Run(options, output, errors);
         return options.Headless ? HeadlessRun.Run(options, errors) : WindowedRun.Run(options, errors);
     }
 
