@@ -56,6 +56,7 @@ public static class GameWindow
         var input = new InputFeeder();
         var shots = new ShotCameras(settings.ScreenshotCamera);
         var note = new WindowNote();
+        var stray = new StrayCapture(Directory.GetCurrentDirectory());
         var frames = 0;
         var screenshotTaken = false;
         var screenshotSaved = false;
@@ -72,7 +73,8 @@ public static class GameWindow
             view.Draw(settings.ShowFps);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 note.Show(shots.Next(host.Scene));
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (f12)
             {
                 var path = Screenshots.DatedPath(settings.ScreenshotFolder, DateTime.Now);
                 note.Show(Save(host, view, shots, settings, path) ? "Screenshot saved: " + Path.GetFileName(path) : "The screenshot could not be saved; see game.log");
@@ -86,7 +88,9 @@ public static class GameWindow
 
             if (note.Text(Raylib.GetTime()) is { } text)
                 view.DrawNote(text);
+            stray.BeforePresent();
             view.Present();
+            stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)
                 break;
         }

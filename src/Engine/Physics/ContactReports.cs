@@ -19,6 +19,9 @@ internal sealed class ContactReports : IBroadPhaseFilter
     private readonly LayerMatrix _layers;
     private readonly Dictionary<ulong, TriggerPair> _pairs = new();
     private readonly List<TriggerPair> _pairList = new();
+
+    // Pairs that ended wait here for the next overlap, so a trigger entered all day allocates nothing.
+    private readonly Stack<TriggerPair> _sparePairs = new();
     private readonly HashSet<ulong> _begunThisStep = new();
     private List<CollisionReport> _collisions = new();
     private List<CollisionReport> _spareCollisions = new();
@@ -75,7 +78,16 @@ internal sealed class ContactReports : IBroadPhaseFilter
         var key = PairKey(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new TriggerPair(a, b);
+            if (_sparePairs.TryPop(out var spare))
+            {
+                pair = spare;
+                pair.Begin(a, b);
+            }
+            else
+            {
+                pair = new TriggerPair(a, b);
+            }
+
             _pairs.Add(key, pair);
             _pairList.Add(pair);
         }
@@ -182,6 +194,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
     {
         _pairs.Clear();
         _pairList.Clear();
+        _sparePairs.Clear();
         _collisions.Clear();
         _reports.Clear();
     }
@@ -234,6 +247,7 @@ internal sealed class ContactReports : IBroadPhaseFilter
         var last = _pairList.Count - 1;
         _pairList[index] = _pairList[last];
         _pairList.RemoveAt(last);
+        _sparePairs.Push(pair);
     }
 
     private static bool IsCurrent(Collider c, int id) => c.IsInWorld && c.RegistrationId == id;
@@ -291,17 +305,27 @@ internal sealed class ContactReports : IBroadPhaseFilter
         {
             A = a;
             B = b;
-            IdA = a.RegistrationId;
-            IdB = b.RegistrationId;
+            Begin(a, b);
         }
 
-        public Collider A { get; }
-        public Collider B { get; }
-        public int IdA { get; }
-        public int IdB { get; }
-        public int SeenStep { get; set; } = -1;
+        public Collider A { get; private set; }
+        public Collider B { get; private set; }
+        public int IdA { get; private set; }
+        public int IdB { get; private set; }
+        public int SeenStep { get; set; }
         public bool Inside { get; set; }
         public bool WasInside { get; set; }
+
+        public void Begin(Collider a, Collider b)
+        {
+            A = a;
+            B = b;
+            IdA = a.RegistrationId;
+            IdB = b.RegistrationId;
+            SeenStep = -1;
+            Inside = false;
+            WasInside = false;
+        }
     }
 
     private readonly record struct Report(ReportKind Kind, Collider A, int IdA, Collider B, int IdB);

@@ -2,10 +2,16 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
-/// <summary>The bus door: while the bus is parked passengers walk to it, and each one reaching it boards and pays.</summary>
+/// <summary>
+/// The bus door: while the bus is parked passengers walk to it, and each one reaching it boards
+/// and pays. The bus counts as parked until it drives off again.
+/// </summary>
 public class BusGate : Component
 {
     public const string PassengerTag = "STAG";
+
+    /// <summary>Faster than this, the bus has left its stop: nobody walks after it.</summary>
+    public const float LeavingSpeed = 2f;
 
     public static BusGate? instance;
 
@@ -15,10 +21,21 @@ public class BusGate : Component
     public Template? cashtext;
     public GameObject? panel;
 
+    private Rigidbody? _bus;
+
     protected override void Awake()
     {
         isbusparked = false;
         instance = this;
+        _bus = GameObject.GetComponentInParent<Rigidbody>();
+    }
+
+    // The parked mark is let go once the bus drives off, so the passengers of the next stop wait
+    // at their own stop for it rather than walking after it across the city.
+    protected override void Update()
+    {
+        if (isbusparked && _bus is { Constraints: RigidbodyConstraints.None } bus && bus.Velocity.LengthSquared() > LeavingSpeed * LeavingSpeed)
+            isbusparked = false;
     }
 
     protected override void OnDestroy()

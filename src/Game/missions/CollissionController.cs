@@ -86,11 +86,11 @@ public class CollissionController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var tag = collision.GameObject.Tag;
-        if (isplane && tag != "Runway")
+        if (isplane && tag != SurfaceTags.Runway)
             LevelFailed();
         if (tag == "Lifter" && isCrate && !islefted)
             islefted = true;
-        if (tag == "Ground" && islefted && isCrate)
+        if (tag == SurfaceTags.Ground && islefted && isCrate)
             start = true;
     }
 
@@ -124,7 +124,7 @@ public class CollissionController : Component
                 if (Timer.instance is { } timer)
                     timer.isover = true;
                 break;
-            case "Water":
+            case SurfaceTags.Water:
                 LevelFailed();
                 break;
         }

@@ -4,89 +4,82 @@ using WildHunt.Engine;
 namespace WildHunt.Game;
 
 /// <summary>
-/// Build index 2: the driving level's start-up. The stored environment is built (the city grows
-/// from its blocks), the player's vehicle is placed at its start, and the level's content variant
-/// follows the level type.
+/// Build index 2, the driving level: the stored world, the mission content of the stored level
+/// type and level (or challenge) with its own vehicle, free drive when there is no mission, the
+/// level HUD with the driving extras, the chase camera and the autoplay seat.
 /// </summary>
 public static class DrivingScene
 {
+    private const float FogDensity = 0.0035f;
+
     public static void Build(Scene scene)
     {
-        scene.Look.FogDensity = 0.0035f;
+        scene.Look.FogDensity = FogDensity;
         SceneSound.Add(scene);
+        scene.Create("Environments").AddComponent<EnvoirmentManager>(e => e.Envoirments = new[] { DrivingWorlds.City, DrivingWorlds.Coast });
 
-        var environments = scene.Create("Environments");
-        environments.AddComponent<EnvoirmentManager>(e => e.Envoirments = new[] { DrivingWorlds.City, DrivingWorlds.Coast });
-
-        var vehicle = VehicleRig.Build(scene, VehicleKind.Car);
-        vehicle.Name = "PlayerVehicle";
-
-        var arrow = Kit.GuidanceArrow(scene, vehicle.Transform.Find(VehicleRig.VisualName) ?? vehicle.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0, 3.2f, 1.5f);
-
-        var positions = scene.Create("PositionManager");
-        var starts = new[] { new Vector3(0, 0, -20), new Vector3(60, 0, 75) };
-        for (var i = 0; i < starts.Length; i++)
-        {
-            var start = scene.Create("StartPosition" + i, positions.Transform);
-            start.Transform.Position = starts[i];
-            for (var s = 0; s < 3; s++)
-                scene.Create("SpawnPoint" + s, start.Transform).Transform.LocalPosition = new Vector3(-12 + s * 12, 0, 30);
-        }
-
-        positions.AddComponent<PositionManager>(p => p.player = vehicle.Transform);
-
-        var content = scene.Create("LevelContent");
-        var missionContent = scene.Create("MissionContent", content.Transform);
-        var endlessContent = scene.Create("EndlessContent", content.Transform);
-        for (var i = 0; i < 4; i++)
-        {
-            var ring = Kit.CheckpointRing(scene, missionContent.Transform);
-            ring.Transform.Position = new Vector3(0, 0, 20 + i * 45);
-        }
-
-        for (var i = 0; i < 6; i++)
-        {
-            var cone = Kit.Cone(scene, endlessContent.Transform);
-            cone.Transform.Position = new Vector3(-6 + (i % 2) * 12, 0, 10 + i * 8);
-        }
-
-        content.AddComponent<LevelController>();
-
-        var camera = VehicleRig.BuildCamera(scene, vehicle);
-        var controls = VehicleRig.BuildControls(Ui.Canvas(scene, "DrivingControls").Transform);
-
-        var canvas = Ui.Canvas(scene, "DrivingCanvas");
-        var root = canvas.Transform;
-        var banner = Ui.Panel(root, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 1, 0, -130, 640, 60), 0.5f);
-        var bannerText = Ui.Label(banner.Transform, "Text", "", 30, MenuStyle.Text, r => r.Fill(6), bold: true);
-        banner.AddComponent<PlayBanner>(b => { b.label = bannerText; b.driving = true; });
-
+        var controls = VehicleRig.BuildControls(Ui.Canvas(scene, "DrivingControls", LevelHud.CanvasOrder - 1).Transform);
         var hud = LevelHud.Build(scene, missionCaption: "MISSIONS", vehicleCanvas: controls.GameObject);
-        var missions = LevelHud.MissionCounter(scene, hud);
-        hud.Radar.player = vehicle.Transform;
-        hud.Radar.view = camera.Transform;
-        missions.aroows = arrow;
-        var mission = hud.MissionDisplay;
+        DrivingHud.Build(scene, hud);
 
-        var poseRoot = scene.Create("StartPoses");
-        var poses = new Transform[4];
-        for (var i = 0; i < poses.Length; i++)
-        {
-            var pose = scene.Create("StartPose" + i, poseRoot.Transform);
-            // Along the main street, alternately heading north and south.
-            pose.Transform.Position = new Vector3(i % 2 == 0 ? 3 : -3, 0, -40 + i * 50);
-            pose.Transform.Rotation = MathUtil.FromEulerDegrees(0, i % 2 == 0 ? 0 : 180, 0);
-            poses[i] = pose.Transform;
-        }
+        var arrow = DrivingActors.GuidanceArrow(scene);
+        DrivingLevels.Build(scene, hud, arrow);
+        var freeStart = FreeDrive(scene);
+
+        var camera = VehicleRig.BuildCamera(scene, null);
+        hud.Radar.view = camera.Transform;
+        scene.Create("RadarOnVehicle").AddComponent<RadarOnVehicle>(r => r.radar = hud.Radar);
+
+        // The level's two content variants, which the level type hides between.
+        var content = scene.Create("LevelContent");
+        scene.Create("MissionVariant", content.Transform);
+        scene.Create("EndlessVariant", content.Transform);
+        content.AddComponent<LevelController>();
 
         scene.Create("StartHandler").AddComponent<StartHandler>(s =>
         {
             s.ARROW = arrow;
-            s.mISSION = mission;
-            s.Car = vehicle;
-            s.carpositions = poses;
+            s.mISSION = hud.MissionDisplay;
+            s.Car = freeStart;
+            s.carpositions = FreeStartPoses(scene);
         });
         scene.Create("RaceMode").AddComponent<StartRaceMod>();
+        scene.Create("Autoplay").AddComponent<DrivingBot>();
+    }
+
+    /// <summary>
+    /// Free drive: the stored vehicle at a start pose that the random start moves. Shown when the
+    /// stored choice has no mission content (free drive itself, or a value the level lacks).
+    /// </summary>
+    private static GameObject FreeDrive(Scene scene)
+    {
+        var pose = scene.Create("FreeDriveStart");
+        var first = DrivingPlan.FreeStarts[0];
+        pose.Transform.SetPositionAndRotation(first.Position, first.Rotation);
+        var group = scene.Create("FreeDrive", active: false);
+        var poses = new Transform?[DrivingActors.FreeDriveVehicles.Length];
+        Array.Fill(poses, pose.Transform);
+        group.AddComponent<CarSelection>(c =>
+        {
+            c.cars = DrivingActors.FreeDriveVehicles;
+            c.positions = poses;
+        });
+        scene.Create("FreeDriveCheck").AddComponent<FreeDriveStart>(f => f.freeDrive = group);
+        return pose;
+    }
+
+    private static Transform?[] FreeStartPoses(Scene scene)
+    {
+        var root = scene.Create("StartPoses");
+        var starts = DrivingPlan.FreeStarts;
+        var poses = new Transform?[starts.Length];
+        for (var i = 0; i < starts.Length; i++)
+        {
+            var pose = scene.Create("StartPose" + i, root.Transform);
+            pose.Transform.SetPositionAndRotation(starts[i].Position, starts[i].Rotation);
+            poses[i] = pose.Transform;
+        }
+
+        return poses;
     }
 }

@@ -6,6 +6,14 @@ namespace WildHunt.Game;
 /// <summary>The environments of the driving level, by stored index: 0 the city, 1 the coast.</summary>
 internal static class DrivingWorlds
 {
+    private const float CityLand = 700f;
+    private const float CoastLand = 500f;
+    private const float ShoreReach = 1500f;
+    private const float ShoreTop = 1.5f;
+    private const float ShoreBottom = -40f;
+
+    private static readonly Rgba RunwayGrey = new(74, 76, 82);
+    private static readonly Rgba YardFloor = new(150, 144, 132);
     public static readonly Template City = new("City", BuildCity);
     public static readonly Template Coast = new("Coast", BuildCoast);
 
@@ -13,7 +21,9 @@ internal static class DrivingWorlds
     {
         scene.Look.SkyColour = new Rgba(120, 180, 235);
         var city = scene.Create("CityEnvironment");
-        Kit.Ground(scene, city.Transform, new Rgba(96, 150, 78), 700);
+        Kit.Ground(scene, city.Transform, new Rgba(96, 150, 78), CityLand);
+        Sites(scene, city.Transform, LandHalfSize(CityLand));
+        Pond(scene, city.Transform);
         city.AddComponent<SpawnCity>(s =>
         {
             s.CityBlock1 = Kit.CityBlock1;
@@ -29,7 +39,8 @@ internal static class DrivingWorlds
         scene.Look.HorizonColour = new Rgba(220, 236, 240);
         var coast = scene.Create("CoastEnvironment");
         var root = coast.Transform;
-        Kit.Ground(scene, root, new Rgba(226, 204, 150), 500);
+        Kit.Ground(scene, root, new Rgba(226, 204, 150), CoastLand);
+        Sites(scene, root, LandHalfSize(CoastLand));
         Kit.Water(scene, root, 900).Transform.LocalPosition = new Vector3(0, -0.3f, 420);
         var road = Kit.Solid(scene, root, "Road", Shape.Cube, new Rgba(62, 64, 70), new Vector3(0, 0.02f, 60), new Vector3(14, 0.04f, 300), isStatic: true);
         Kit.Collide(road, SurfaceTags.Road, PhysicsLayers.Scenery);
@@ -42,5 +53,107 @@ internal static class DrivingWorlds
         for (var i = 0; i < 8; i++)
             Kit.Rock(scene, root, new Vector3(-40 + i * 12, 0, 180 + i % 2 * 10), 1.2f + i % 3 * 0.4f);
         return coast;
+    }
+
+    private static float LandHalfSize(float land) => land / 2f;
+
+    /// <summary>
+    /// What both worlds share: the airport and the crate yard, and water all round the land, so a
+    /// vehicle that leaves the land meets water and never falls for ever.
+    /// </summary>
+    private static void Sites(Scene scene, Transform root, float halfLand)
+    {
+        Airport(scene, root);
+        CrateYard(scene, root);
+        Shore(scene, root, halfLand);
+    }
+
+    private static void Airport(Scene scene, Transform root)
+    {
+        var airport = scene.Create("Airport", root);
+        var t = airport.Transform;
+        var runway = Kit.Solid(scene, t, "Runway", Shape.Cube, RunwayGrey, DrivingPlan.RunwayCentre + new Vector3(0, 0.05f, 0),
+            new Vector3(DrivingPlan.RunwayWidth, 0.1f, DrivingPlan.RunwayLength), isStatic: true);
+        Kit.Collide(runway, SurfaceTags.Runway, PhysicsLayers.Scenery);
+        // The taxiway and the apron count as runway too: the plane rolls on them to park.
+        var taxiway = Kit.Solid(scene, t, "Taxiway", Shape.Cube, RunwayGrey.Shade(1.1f),
+            new Vector3(DrivingPlan.RunwayX + 22, 0.05f, DrivingPlan.RunwayNorth - 10), new Vector3(16, 0.1f, 14), isStatic: true);
+        Kit.Collide(taxiway, SurfaceTags.Runway, PhysicsLayers.Scenery);
+        var apron = Kit.Solid(scene, t, "Apron", Shape.Cube, RunwayGrey.Shade(1.2f), DrivingPlan.ApronCentre + new Vector3(10, 0.05f, 0),
+            new Vector3(40, 0.1f, 40), isStatic: true);
+        Kit.Collide(apron, SurfaceTags.Runway, PhysicsLayers.Scenery);
+        for (var z = DrivingPlan.RunwaySouth + 10; z < DrivingPlan.RunwayNorth; z += 24)
+            Kit.Solid(scene, t, "CentreLine", Shape.Cube, Palette.RoadPaint, new Vector3(DrivingPlan.RunwayX, 0.11f, z), new Vector3(0.6f, 0.01f, 10), isStatic: true);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Kit.Solid(scene, t, "EdgeLine", Shape.Cube, Palette.RoadPaint, new Vector3(DrivingPlan.RunwayX + side * (DrivingPlan.RunwayWidth / 2f - 1), 0.11f, DrivingPlan.RunwayCentre.Z),
+                new Vector3(0.4f, 0.01f, DrivingPlan.RunwayLength), isStatic: true);
+        }
+
+        var tower = Kit.Solid(scene, t, "Tower", Shape.Cylinder, Palette.Concrete, DrivingPlan.ApronCentre + new Vector3(30, 7, 22), new Vector3(4, 14, 4), isStatic: true);
+        Kit.Collide(tower, layer: PhysicsLayers.Scenery);
+        Kit.Solid(scene, t, "TowerCab", Shape.Cube, Palette.Window, DrivingPlan.ApronCentre + new Vector3(30, 15, 22), new Vector3(6, 2.5f, 6), isStatic: true);
+        ModelParts.MarkStatic(airport);
+    }
+
+    private static void CrateYard(Scene scene, Transform root)
+    {
+        var yard = scene.Create("CrateYard", root);
+        var t = yard.Transform;
+        var centre = DrivingPlan.YardCentre;
+        var half = DrivingPlan.YardSize / 2f;
+        var floor = Kit.Solid(scene, t, "YardFloor", Shape.Cube, YardFloor, centre + new Vector3(0, 0.03f, 0), new Vector3(DrivingPlan.YardSize, 0.06f, DrivingPlan.YardSize), isStatic: true);
+        Kit.Collide(floor, SurfaceTags.Ground, PhysicsLayers.Scenery);
+        // A fence on three sides; the south side stays open for the gate.
+        foreach (var (offset, size) in new[]
+        {
+            (new Vector3(-half, 1, 0), new Vector3(0.3f, 2, DrivingPlan.YardSize)),
+            (new Vector3(half, 1, 0), new Vector3(0.3f, 2, DrivingPlan.YardSize)),
+            (new Vector3(0, 1, half), new Vector3(DrivingPlan.YardSize, 2, 0.3f)),
+        })
+        {
+            var fence = Kit.Solid(scene, t, "Fence", Shape.Cube, Palette.Metal, centre + offset, size, isStatic: true);
+            Kit.Collide(fence, layer: PhysicsLayers.Scenery);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var stack = Kit.Solid(scene, t, "Stack", Shape.Cube, Palette.CrateWood.Shade(0.8f + i * 0.08f), centre + new Vector3(-half + 6, 1.2f, -10 + i * 9), new Vector3(4, 2.4f, 4), isStatic: true);
+            Kit.Collide(stack, layer: PhysicsLayers.Scenery);
+        }
+
+        ModelParts.MarkStatic(yard);
+    }
+
+    /// <summary>Water on every side of the land, from its edge outward, and deep enough to catch a fall.</summary>
+    private static void Shore(Scene scene, Transform root, float halfLand)
+    {
+        var height = ShoreTop - ShoreBottom;
+        var y = (ShoreTop + ShoreBottom) / 2f;
+        var span = halfLand * 2f + ShoreReach * 2f;
+        var offset = halfLand + ShoreReach / 2f;
+        foreach (var (position, size) in new[]
+        {
+            (new Vector3(0, y, offset), new Vector3(span, height, ShoreReach)),
+            (new Vector3(0, y, -offset), new Vector3(span, height, ShoreReach)),
+            (new Vector3(offset, y, 0), new Vector3(ShoreReach, height, halfLand * 2f)),
+            (new Vector3(-offset, y, 0), new Vector3(ShoreReach, height, halfLand * 2f)),
+        })
+        {
+            Kit.ColliderBox(scene, root, "Shore", position, size, tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
+        }
+
+        // Under the land as well, for anything that slips through it.
+        Kit.ColliderBox(scene, root, "Deep", new Vector3(0, ShoreBottom, 0), new Vector3(span, 4f, span), tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
+    }
+
+    /// <summary>A pond in the city park south-east of the blocks; its water fails a level.</summary>
+    private static void Pond(Scene scene, Transform root)
+    {
+        var centre = DrivingPlan.PondCentre;
+        var size = DrivingPlan.PondSize;
+        var water = Kit.Solid(scene, root, "Pond", Shape.Cylinder, Palette.Water, centre + new Vector3(0, 0.03f, 0), new Vector3(size, 0.06f, size), isStatic: true);
+        ModelParts.MarkStatic(water);
+        Kit.ColliderBox(scene, root, "PondWater", centre + new Vector3(0, 0.6f, 0), new Vector3(size * 0.7f, 1.2f, size * 0.7f), tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
     }
 }

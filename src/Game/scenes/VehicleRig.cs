@@ -36,7 +36,7 @@ public static class VehicleRig
     private static readonly Tuning CrateCarrierTuning = new(
         Mass: 2600f, BodyCentre: new(0f, 0.95f, -0.3f), BodySize: new(1.3f, 1.1f, 2.4f), Spring: 85000f, Damper: 6000f, Travel: 0.12f,
         Drive: 9000f, TopSpeed: 11f, Brake: 26000f, Steer: 40f, LeanLever: 0.1f, AntiRoll: 30000f,
-        Seat: new(0f, 2.0f, -0.45f), CameraDistance: 7.5f, CameraHeight: 3.6f);
+        Seat: new(0f, 2.0f, -0.45f), CameraDistance: 8f, CameraHeight: 5.2f);
 
     /// <summary>A template per kind, for components that copy the vehicle at a pose (the car 0, bus 1, plane 2, crate carrier 3).</summary>
     public static Template[] Templates { get; } =

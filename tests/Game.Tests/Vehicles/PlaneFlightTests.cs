@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Vehicles;
@@ -79,5 +80,25 @@ public sealed class PlaneFlightTests
         Assert.True(boosted > 10f, $"Boosted to {boosted}");
         Assert.True(drive.Speed < boosted, "Let go, it slows");
         Assert.Equal(0f, drive.Root.GetComponent<PlaneFlight>()!.throttle);
+    }
+
+    [Fact]
+    public void A_touchdown_is_told_with_what_the_wheels_came_down_on()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Plane);
+        var runway = drive.Host.Scene.Create("Runway");
+        runway.Tag = "Runway";
+        runway.Transform.Position = new Vector3(0, -0.45f, 60f);
+        runway.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 60f));
+        var landed = new List<string>();
+        drive.Vehicle.WheelLanded += c => landed.Add(c.Tag);
+        drive.Run(1f);
+        Assert.Equal(new[] { "Ground", "Ground", "Ground" }, landed);
+
+        // Rolled onto the runway: each wheel tells it once.
+        landed.Clear();
+        drive.Hold(Key.Space);
+        drive.Run(3f);
+        Assert.Equal(3, landed.Count(t => t == "Runway"));
     }
 }

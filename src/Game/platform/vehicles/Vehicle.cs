@@ -104,6 +104,12 @@ public sealed class Vehicle : Component
     /// <summary>Where the player sees the vehicle this frame: the model's place, a little ahead of the body between steps.</summary>
     public Vector3 RenderPosition => visual?.Position ?? Transform.Position;
 
+    /// <summary>
+    /// A wheel came down on something, or rolled from one thing onto another: the wheels are
+    /// rays and never collide, so this is how a touchdown is told (a plane landing off the runway).
+    /// </summary>
+    public event Action<Collider>? WheelLanded;
+
     /// <summary>Set by the plane's flight while its engine pushes, so its wheels roll free.</summary>
     public bool WheelsRollFree { get; set; }
 
@@ -123,7 +129,7 @@ public sealed class Vehicle : Component
     {
         if (_body is null || wheels.Length == 0)
             return;
-        // Each axle carries the weight by how near it is to the centre of mass, the vehicle's origin.
+        // Each axle carries the weight by how near it is to the centre of mass.
         float front = float.MinValue, rear = float.MaxValue;
         for (var i = 0; i < wheels.Length; i++)
         {
@@ -131,7 +137,7 @@ public sealed class Vehicle : Component
             rear = MathF.Min(rear, wheels[i].anchor.Z);
         }
 
-        var frontShare = front - rear > 0.01f ? MathUtil.Clamp01(-rear / (front - rear)) : 0.5f;
+        var frontShare = front - rear > 0.01f ? MathUtil.Clamp01((_body.CenterOfMass.Z - rear) / (front - rear)) : 0.5f;
         var middle = (front + rear) / 2f;
         int frontCount = 0, rearCount = 0;
         for (var i = 0; i < wheels.Length; i++)
@@ -261,6 +267,7 @@ public sealed class Vehicle : Component
             return false;
         }
 
+        var landedOn = wheel.Ground != hit.Collider ? hit.Collider : null;
         var compression = restLength - (hit.Distance - wheel.radius);
         var pointVelocity = _body!.GetPointVelocity(origin);
         var load = WheelMath.SuspensionForce(compression, -Vector3.Dot(pointVelocity, up), springStrength, springDamping);
@@ -271,6 +278,8 @@ public sealed class Vehicle : Component
         contact = hit.Point;
         normal = hit.Normal;
         ForceAt(up * load, origin);
+        if (landedOn is not null)
+            WheelLanded?.Invoke(landedOn);
         return true;
     }
 

@@ -1,0 +1,25 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>Carries the guidance arrow over the player's vehicle, whichever vehicle the level shows or creates.</summary>
+public class ArrowFollow : Component
+{
+    public float height = 4.2f;
+
+    private Transform? _vehicle;
+
+    protected override void Update()
+    {
+        if (_vehicle is null || _vehicle.GameObject.IsDestroyed)
+        {
+            _vehicle = CollissionController.instance is { IsDestroyed: false } rules ? rules.Transform : FindWithTag(VehicleRig.PlayerTag)?.Transform;
+            // The model runs smoothly ahead of the body between physics steps; ride on it.
+            _vehicle = _vehicle?.Find(VehicleRig.VisualName) ?? _vehicle;
+        }
+
+        if (_vehicle is not null)
+            Transform.Position = _vehicle.Position + new Vector3(0, height, 0);
+    }
+}

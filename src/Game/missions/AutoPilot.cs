@@ -1,0 +1,93 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The driving bot's hands on a plane, through the plane's own controls only: the throttle keys,
+/// the stick (roll and yaw on Horizontal, pitch on Vertical, forward pushing the nose down) and,
+/// on the ground, the nose wheel on the same stick. It takes off toward a gate in the air, holds
+/// the gate's height, glides down onto a checkpoint on the ground, brakes and taxis to a parking point.
+/// </summary>
+internal sealed class AutoPilot
+{
+    /// <summary>A target lower than this stands on the ground: the plane lands for it.</summary>
+    private const float GroundTarget = 6f;
+
+    private const float CruiseLever = 0.32f;
+    private const float ApproachLever = 0.16f;
+    private const float TaxiSpeed = 6f;
+    private const float MaxBankDegrees = 28f;
+    private const float MaxClimbDegrees = 12f;
+    private const float MaxDiveDegrees = 8f;
+    private const float GlideSlope = 0.07f;
+    private const float FlareHeight = 2.5f;
+
+    public void Fly(CollissionController rules, Rigidbody body, Transform target, InputState input, float dt)
+    {
+        var plane = rules.Transform;
+        var flight = rules.GetComponent<PlaneFlight>();
+        var wheels = rules.GetComponent<Vehicle>();
+        var grounded = wheels is { GroundedWheels: > 0 };
+        var forward = plane.Forward;
+        var speed = Vector3.Dot(body.Velocity, forward);
+        var local = plane.InverseTransformPoint(target.Position);
+        var headingError = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
+        var distance = new Vector2(local.X, local.Z).Length();
+        var onGroundTarget = target.Position.Y < GroundTarget;
+        var takeOff = flight?.TakeOffSpeed ?? 27f;
+
+        float lever;
+        float pitchGoal;
+        if (grounded && (onGroundTarget ? speed < takeOff * 0.8f : speed < takeOff))
+        {
+            // Rolling: toward the gate at full run, or taxiing gently to a point on the ground.
+            lever = onGroundTarget ? (speed < TaxiSpeed && MathF.Abs(headingError) < 60f ? 0.12f : 0f) : CruiseLever;
+            if (onGroundTarget && distance < 3f)
+                lever = 0f;
+            pitchGoal = !onGroundTarget && speed > takeOff * 0.9f ? 8f : 0f;
+            Hands(input, flight, lever, steer: Math.Clamp(headingError / 20f, -1f, 1f), pitchGoal, plane, body, grounded: true);
+            return;
+        }
+
+        var height = plane.Position.Y;
+        float goalHeight;
+        if (onGroundTarget)
+        {
+            goalHeight = MathF.Max(0f, distance * GlideSlope - 1f);
+            lever = height < FlareHeight ? 0f : ApproachLever;
+        }
+        else
+        {
+            goalHeight = target.Position.Y;
+            lever = CruiseLever;
+        }
+
+        var climb = body.Velocity.Y;
+        pitchGoal = Math.Clamp((goalHeight - height) * 1.2f - climb * 1.5f, -MaxDiveDegrees, MaxClimbDegrees);
+        if (onGroundTarget && height < FlareHeight)
+            pitchGoal = 4f;
+        var bankGoal = Math.Clamp(headingError * 1.2f, -MaxBankDegrees, MaxBankDegrees);
+        var bank = MathF.Asin(Math.Clamp(-plane.Right.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+        var spin = plane.InverseTransformDirection(body.AngularVelocity);
+        var roll = Math.Clamp((bankGoal - bank) * 0.05f + spin.Z * 0.8f, -1f, 1f);
+        Hands(input, flight, lever, roll, pitchGoal, plane, body, grounded: false);
+    }
+
+    /// <summary>Moves the throttle lever toward <paramref name="lever"/> with its keys and holds the stick.</summary>
+    private static void Hands(InputState input, PlaneFlight? flight, float lever, float steer, float pitchGoal, Transform plane, Rigidbody body, bool grounded)
+    {
+        var current = flight?.throttle ?? 0f;
+        input.SetKey(VehicleInput.ThrottleUpKey, current < lever - 0.02f);
+        input.SetKey(VehicleInput.ThrottleDownKey, current > lever + 0.02f || (lever == 0f && current > 0f));
+        input.SetKey(VehicleInput.HandbrakeKey, false);
+
+        var pitch = MathF.Asin(Math.Clamp(plane.Forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+        var spin = plane.InverseTransformDirection(body.AngularVelocity);
+        // Positive stick pushes the nose down; the nose rises as the body turns negatively about its right axis.
+        var noseUpRate = -spin.X * MathUtil.Rad2Deg;
+        var stick = grounded && pitchGoal == 0f ? 0f : Math.Clamp(-((pitchGoal - pitch) * 0.08f - noseUpRate * 0.02f), -1f, 1f);
+        input.SetDeviceAxis(InputState.Vertical, stick);
+        input.SetDeviceAxis(InputState.Horizontal, steer);
+    }
+}

@@ -1,0 +1,36 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// What the driving level adds to the shared level HUD: the banner naming the level, the parking
+/// progress that fills while the vehicle waits in a stop, and the button to drive on once the
+/// passengers are aboard. A vehicle has no health to lose, so the health bar stays hidden.
+/// </summary>
+internal static class DrivingHud
+{
+    public static void Build(Scene scene, LevelHudParts hud)
+    {
+        hud.Health.GameObject.SetActive(false);
+        // Under the level canvas, so the level's panels cover these while they are up.
+        var play = Ui.Canvas(scene, "DrivingCanvas", LevelHud.CanvasOrder - 1).Transform;
+
+        var banner = Ui.Panel(play, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 112, 640, 56), 0.5f);
+        var bannerText = Ui.Label(banner.Transform, "Text", "", 28, MenuStyle.Text, r => r.Fill(6), bold: true);
+        banner.AddComponent<PlayBanner>(b =>
+        {
+            b.label = bannerText;
+            b.driving = true;
+        });
+
+        // The bar is the image the parking dwell fills; its caption rides on it.
+        var bar = Ui.Image(play, "ParkingProgress", MenuStyle.Go, r => r.Place(0.5f, 0.5f, 0, 140, 380, 22), roundness: 0.5f, active: false);
+        bar.RaycastTarget = false;
+        Ui.Label(bar.Transform, "Caption", "HOLD STILL", 24, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, -20, 380, 30), bold: true);
+        scene.Create("ParkingImage").AddComponent<ImageController>(c => c.uiimage = bar);
+
+        var driveOn = MenuStyle.Button(play, DrivingHudNames.DriveOnButton, "DRIVE ON  ▶", MenuStyle.Go, 0.5f, 1, 0, -150, 300, 72, 30);
+        driveOn.Bind(hud.UI.OnParkingExit);
+        hud.Managers.AddComponent<ParkedPrompt>(p => p.prompt = driveOn.GameObject);
+    }
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using WildHunt.Engine;
+using static WildHunt.Game.DrivingPlan;
+
+namespace WildHunt.Game;
+
+/// <summary>
+/// The mission content of the driving level. The missions object shows the group of the stored
+/// level type; the driving levels' group and the challenges' group each show the group of the
+/// stored level or challenge number. A level's group holds its own vehicle and its mission
+/// counter, whose routes are lists of checkpoints ending on a finish, a stop or a parking point.
+/// </summary>
+internal static class DrivingLevels
+{
+    /// <summary>The level type the DRIVE tab's levels play as, and the one the challenges play as.</summary>
+    public const int DrivingType = 2;
+    public const int ChallengeType = 11;
+
+    private const float CheckpointWidth = 9f;
+    private const float CheckpointHeight = 7f;
+    private const float CheckpointDepth = 3f;
+    private static readonly Vector3 StopZoneSize = new(7f, 4f, 13f);
+    private static readonly Vector3 ParkingSize = new(8f, 5f, 10f);
+
+    /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
+    /// <summary>What every level's content is wired to: the HUD and the one guidance arrow.</summary>
+    private sealed record Wiring(LevelHudParts Hud, GameObject Arrow);
+
+    private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f);
+
+    /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
+    public static void Build(Scene scene, LevelHudParts levelHud, GameObject arrow)
+    {
+        var hud = new Wiring(levelHud, arrow);
+        var missions = scene.Create("Missions");
+        for (var type = 1; type <= LevelTypes.Highest; type++)
+        {
+            var group = scene.Create("LevelType" + type, missions.Transform, active: false);
+            switch (type)
+            {
+                case DrivingType:
+                    DrivingLevelGroups(scene, group.Transform, hud);
+                    break;
+                case ChallengeType:
+                    ChallengeGroups(scene, group.Transform, hud);
+                    break;
+            }
+        }
+
+        missions.AddComponent<MissionsController>(m =>
+        {
+            m.Timer = levelHud.TimerText.GameObject;
+            m.Text = levelHud.MissionDisplay;
+        });
+    }
+
+    private static void DrivingLevelGroups(Scene scene, Transform parent, Wiring hud)
+    {
+        parent.GameObject.AddComponent<loopParent>(p => p.ischallenge = false);
+        CarRoute(scene, Group(scene, parent, "CityRoute"), hud, SouthGate, CityLoop);
+        BusStops(scene, Group(scene, parent, "BusStops"), hud, SouthGate, MainStreetStops);
+        Airstrip(scene, Group(scene, parent, "Airstrip"), hud);
+        CrateHaul(scene, Group(scene, parent, "CrateHaul"), hud);
+        CarRoute(scene, Group(scene, parent, "NightRoute"), hud, SouthGate, GrandTour);
+        BusStops(scene, Group(scene, parent, "RushHour"), hud, SouthGate, RushHourStops);
+    }
+
+    private static void ChallengeGroups(Scene scene, Transform parent, Wiring hud)
+    {
+        parent.GameObject.AddComponent<loopParent>(p => p.ischallenge = true);
+        CarRoute(scene, Group(scene, parent, "Sprint"), hud, SouthGate, Sprint);
+        BusStops(scene, Group(scene, parent, "FullBus"), hud, SouthGate, MainStreetStops);
+        CarRoute(scene, Group(scene, parent, "LongHaul"), hud, SouthGate, GrandTour);
+        Airstrip(scene, Group(scene, parent, "SkyDrop"), hud);
+    }
+
+    private static Transform Group(Scene scene, Transform parent, string name) => scene.Create(name, parent, active: false).Transform;
+
+    // Routes: each list runs from the start to its finish, turning only where roads meet.
+
+    private static readonly Checkpoint[] CityLoop =
+    {
+        new(At(NorthboundLane, RingSouth - 1)),
+        new(At(RingWest + 4, RingSouth)),
+        new(At(RingWest, RingNorth - 4)),
+        new(At(-4, RingNorth)),
+        new(At(NorthboundLane, 140), "FinalPoint"),
+    };
+
+    private static readonly Checkpoint[] GrandTour =
+    {
+        new(At(NorthboundLane, RingSouth - 1)),
+        new(At(RingEast - 4, RingSouth)),
+        new(At(RingEast, RingNorth - 4)),
+        new(At(RingWest + 4, RingNorth)),
+        new(At(RingWest, RingSouth + 4)),
+        new(At(-6, RingSouth)),
+        new(At(SouthboundLane, -30)),
+        new(At(SouthboundLane, -90), "FinalPoint"),
+    };
+
+    private static readonly Checkpoint[] Sprint =
+    {
+        new(At(NorthboundLane, 0)),
+        new(At(NorthboundLane, 60)),
+        new(At(NorthboundLane, 170), "FinalPoint"),
+    };
+
+    /// <summary>Stops along the main street, each on the bus's right as it drives north.</summary>
+    private static readonly Vector3[] MainStreetStops = { At(NorthboundLane, 25), At(NorthboundLane, 60), At(NorthboundLane, 120) };
+
+    /// <summary>Four stops up the main street and out along the north road, at rush hour.</summary>
+    private static readonly Vector3[] RushHourStops = { At(NorthboundLane, 25), At(NorthboundLane, 60), At(NorthboundLane, 120), At(NorthboundLane, 175) };
+
+    private static void CarRoute(Scene scene, Transform group, Wiring hud, Pose start, Checkpoint[] route)
+    {
+        DrivingActors.Build(scene, group, VehicleKind.Car, start, hud.Hud);
+        var counter = Counter(scene, group, hud, missions: 1);
+        Route(scene, counter.Transform, "Route", start.Position, route);
+    }
+
+    private static void BusStops(Scene scene, Transform group, Wiring hud, Pose start, Vector3[] stops)
+    {
+        DrivingActors.Build(scene, group, VehicleKind.Bus, start, hud.Hud);
+        scene.Create("PassengerCount", group).AddComponent<PassengerManager>();
+        var counter = Counter(scene, group, hud, missions: stops.Length);
+        var from = start.Position;
+        for (var i = 0; i < stops.Length; i++)
+        {
+            var route = scene.Create("ToStop" + (i + 1), counter.Transform, active: false);
+            Stop(scene, route.Transform, "Stop" + (i + 1), stops[i], Heading(from, stops[i]));
+            route.AddComponent<LoopMissions>();
+            from = stops[i];
+        }
+    }
+
+    /// <summary>Take off from the south end, through two gates in the air, land and park on the apron.</summary>
+    private static void Airstrip(Scene scene, Transform group, Wiring hud)
+    {
+        DrivingActors.Build(scene, group, VehicleKind.Plane, RunwayStart, hud.Hud);
+        var counter = Counter(scene, group, hud, missions: 1);
+        var route = Route(scene, counter.Transform, "Flight", RunwayStart.Position, new[]
+        {
+            new Checkpoint(At(RunwayX, RunwaySouth + 160), Height: 18f),
+            new Checkpoint(At(RunwayX, RunwaySouth + 260), Height: 8f),
+            new Checkpoint(At(RunwayX, RunwayNorth - 30)),
+        }, build: false);
+        var parking = Marker(scene, route, "ParkingPoint", PlaneParking, heading: 90f, "ParkingPoint", ParkingSize, active: false);
+        Kit.ParkingMarker(scene, parking.Transform).Transform.LocalScale = new Vector3(3f, 1f, 2f);
+        route.GameObject.AddComponent<LoopMissions>();
+    }
+
+    /// <summary>Pick the crate up in the yard, set it in its box at the far end, then park by the gate.</summary>
+    private static void CrateHaul(Scene scene, Transform group, Wiring hud)
+    {
+        DrivingActors.Build(scene, group, VehicleKind.CrateCarrier, YardGate, hud.Hud);
+        var crate = VehicleRig.Crate(scene, group, CratePickup);
+        crate.Tag = "Lifter";
+        var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);
+        Kit.ParkingMarker(scene, box.Transform).Transform.LocalScale = new Vector3(1.6f, 1f, 0.9f);
+        var counter = Counter(scene, group, hud, missions: 1);
+        Route(scene, counter.Transform, "Haul", YardGate.Position, new[]
+        {
+            new Checkpoint(CratePickup - new Vector3(0, 0, 4)),
+            new Checkpoint(CrateDrop),
+            new Checkpoint(YardGate.Position + new Vector3(0, 0, 12), "FinalPoint"),
+        });
+    }
+
+    private static LoopMissionController Counter(Scene scene, Transform group, Wiring hud, int missions)
+    {
+        var counter = LevelHud.MissionCounter(scene, hud.Hud, group);
+        counter.aroows = hud.Arrow;
+        // Every level number of this group has the same missions.
+        counter.LevelMission = Enumerable.Repeat(missions, StringKeys.time).ToArray();
+        counter.GameObject.AddComponent<MissionRoutes>(r => r.counter = counter);
+        return counter;
+    }
+
+    private static Transform Route(Scene scene, Transform counter, string name, Vector3 from, Checkpoint[] points, bool build = true)
+    {
+        var route = scene.Create(name, counter, active: false);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var point = points[i];
+            var at = point.Position with { Y = point.Height };
+            var gate = Marker(scene, route.Transform, point.Tag == "RoadLoop" ? "Checkpoint" + (i + 1) : point.Tag, at, Heading(from, at), point.Tag,
+                new Vector3(CheckpointWidth, CheckpointHeight, CheckpointDepth), active: false);
+            var ring = Kit.CheckpointRing(scene, gate.Transform);
+            ring.Transform.LocalPosition = new Vector3(0, -CheckpointHeight / 2f, 0);
+            from = at;
+        }
+
+        if (build)
+            route.AddComponent<LoopMissions>();
+        return route.Transform;
+    }
+
+    /// <summary>A bus stop: the zone the bus waits in, the shelter beside it and its passengers on the kerb.</summary>
+    private static void Stop(Scene scene, Transform route, string name, Vector3 at, float heading)
+    {
+        var stop = scene.Create(name, route, active: false);
+        stop.Transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(0, heading, 0));
+        var zone = scene.Create("StopZone", stop.Transform);
+        zone.Transform.LocalPosition = new Vector3(0, StopZoneSize.Y / 2f, 0);
+        zone.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = StopZoneSize;
+            c.IsTrigger = true;
+        });
+        zone.AddComponent<PlaneHandler>();
+        var bay = Kit.ParkingMarker(scene, zone.Transform);
+        bay.Transform.LocalPosition = new Vector3(0, -StopZoneSize.Y / 2f, 0);
+        bay.Transform.LocalScale = new Vector3(2.2f, 1f, 2.3f);
+
+        var right = stop.Transform.Right;
+        var shelter = Kit.BusStop(scene, stop.Transform);
+        shelter.Transform.Position = at + right * 5f;
+        shelter.Transform.Rotation = MathUtil.FromEulerDegrees(0, heading - 90f, 0);
+        DrivingActors.StopPassengers(scene, stop.Transform, at + right * 4.5f + stop.Transform.Forward * 3f, heading - 90f);
+    }
+
+    private static GameObject Marker(Scene scene, Transform parent, string name, Vector3 at, float heading, string tag, Vector3 size, bool active)
+    {
+        var marker = scene.Create(name, parent, active);
+        marker.Tag = tag;
+        marker.Transform.SetPositionAndRotation(at + new Vector3(0, size.Y / 2f, 0), MathUtil.FromEulerDegrees(0, heading, 0));
+        marker.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.IsTrigger = true;
+        });
+        return marker;
+    }
+
+    private static float Heading(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.Rad2Deg;
+}

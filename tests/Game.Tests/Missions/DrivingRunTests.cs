@@ -1,0 +1,67 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Missions;
+
+/// <summary>The driving levels played through by the autoplay seat, from the level warp a menu choice makes.</summary>
+public class DrivingRunTests
+{
+    private static GameHost Autoplay(string warp)
+    {
+        TestHost.ResetStatics();
+        var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
+        GameScenes.Register(host);
+        Assert.True(LevelWarp.Apply(host, warp));
+        return host;
+    }
+
+    /// <summary>Runs until the level's outcome shows, at most <paramref name="seconds"/>.</summary>
+    private static UIManager RunToOutcome(GameHost host, float seconds)
+    {
+        for (var frame = 0; frame < seconds * 60f; frame++)
+        {
+            host.Step(TestHost.Frame);
+            if (UIManager.instance is { levelComplete: > 0 } or { level: > 0 })
+                break;
+        }
+
+        return UIManager.instance!;
+    }
+
+    [Fact]
+    public void The_car_route_is_driven_to_its_final_point_before_the_countdown_ends()
+    {
+        using var host = Autoplay("drive:0");
+
+        var ui = RunToOutcome(host, 60f);
+
+        Assert.Equal(1, ui.levelComplete);
+        Assert.Equal(0, ui.level);
+        // Only a final point opens a challenge; the countdown running out would not.
+        Assert.Equal(1, host.Prefs.GetInt(StringKeys.Key_Challenge_Overall, 0));
+        Assert.True(Timer.instance!.timer > 0f, "the route was finished in time");
+        Assert.Equal(2, host.Prefs.GetInt(StringKeys.LevelsMaxKey(2)!, 0));
+        Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_bus_empties_every_stop_and_its_fares_reach_the_balance_when_the_level_is_left()
+    {
+        using var host = Autoplay("drive:1");
+
+        var ui = RunToOutcome(host, 90f);
+
+        Assert.Equal(1, ui.levelComplete);
+        Assert.True(LoopMissionController.Instance!.NumberOfMissions <= 0, "every stop was counted");
+        Assert.True(Timer.instance!.timer > 0f, "the stops were served in time");
+        var fares = ui.LevelCash;
+        Assert.InRange(fares, 3 * 40, 3 * (40 + 60 + 80));
+        Assert.Equal(0, host.Prefs.GetInt(StringKeys.Key_CashtOTAL, 0));
+
+        // The seat presses Next, which leaves the level for the next one.
+        host.RunFor(4f);
+
+        Assert.NotSame(ui, UIManager.instance);
+        Assert.Equal(fares, host.Prefs.GetInt(StringKeys.Key_CashtOTAL, 0));
+        Assert.Equal(2, host.Prefs.GetInt(StringKeys.LevelsMaxKey(2)!, 0));
+    }
+}
