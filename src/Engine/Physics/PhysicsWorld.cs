@@ -19,7 +19,6 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moved = new();
-    private int _staticBodies;
     private readonly ContactReports _reports;
     private readonly LayerMatrix _layers = new();
     private World? _world;
@@ -51,9 +50,6 @@ public sealed class PhysicsWorld
 
     /// <summary>Rigid bodies in the world now.</summary>
     public int BodyCount => _bodies.Count;
-
-    /// <summary>Static colliders' bodies in the world now.</summary>
-    internal int StaticBodyCount => _staticBodies;
 
     /// <summary>Trigger overlaps being followed across steps.</summary>
     internal int TrackedTriggerPairs => _reports.TrackedPairs;
@@ -106,7 +102,7 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
-    /// <summary>Stops (or lets again) colliders on two layers touch; a pair of triggers and bodies on them no longer reports either.</summary>
+    /// <summary>Keeps colliders on two layers from touching (or lets them touch again); trigger overlaps between the two go unreported too.</summary>
     public void IgnoreLayerCollision(int first, int second, bool ignore = true)
     {
         if (!PhysicsLayers.IsValid(first) || !PhysicsLayers.IsValid(second))
@@ -335,10 +331,7 @@ public sealed class PhysicsWorld
         physicsBody.InWorld = true;
         source.Watch(physicsBody);
         if (physicsBody.IsStatic)
-        {
-            _staticBodies++;
             return;
-        }
 
         physicsBody.Index = _bodies.Count;
         _bodies.Add(physicsBody);
@@ -348,11 +341,7 @@ public sealed class PhysicsWorld
     {
         physicsBody.InWorld = false;
         physicsBody.Source.Unwatch(physicsBody);
-        if (physicsBody.IsStatic)
-        {
-            _staticBodies--;
-        }
-        else
+        if (!physicsBody.IsStatic)
         {
             var last = _bodies.Count - 1;
             var moved = _bodies[last];
