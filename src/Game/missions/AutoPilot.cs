@@ -12,7 +12,7 @@ namespace WildHunt.Game;
 internal sealed class AutoPilot
 {
     /// <summary>A target lower than this stands on the ground: the plane lands for it.</summary>
-    private const float GroundTarget = 6f;
+    private const float GroundTarget = 5f;
 
     private const float CruiseLever = 0.32f;
     private const float ApproachLever = 0.16f;
@@ -21,6 +21,8 @@ internal sealed class AutoPilot
     private const float MaxClimbDegrees = 12f;
     private const float MaxDiveDegrees = 8f;
     private const float GlideSlope = 0.07f;
+    private const float MaxSink = 4f;
+    private const float MaxRise = 4f;
     private const float FlareHeight = 2.5f;
 
     public void Fly(CollissionController rules, Rigidbody body, Transform target, InputState input, float dt)
@@ -42,7 +44,9 @@ internal sealed class AutoPilot
         if (grounded && (onGroundTarget ? speed < takeOff * 0.8f : speed < takeOff))
         {
             // Rolling: toward the gate at full run, or taxiing gently to a point on the ground.
-            lever = onGroundTarget ? (speed < TaxiSpeed && MathF.Abs(headingError) < 60f ? 0.12f : 0f) : CruiseLever;
+            // A sharp turn is taken at a crawl: the nose wheel only steers a rolling plane.
+            var taxi = MathF.Abs(headingError) < 45f ? TaxiSpeed : TaxiSpeed / 2f;
+            lever = onGroundTarget ? (speed < taxi ? 0.12f : 0f) : CruiseLever;
             if (onGroundTarget && distance < 3f)
                 lever = 0f;
             pitchGoal = !onGroundTarget && speed > takeOff * 0.9f ? 8f : 0f;
@@ -54,7 +58,8 @@ internal sealed class AutoPilot
         float goalHeight;
         if (onGroundTarget)
         {
-            goalHeight = MathF.Max(0f, distance * GlideSlope - 1f);
+            // Down on the wheels some way before the point, to roll the rest.
+            goalHeight = MathF.Max(0f, distance * GlideSlope - 3f);
             lever = height < FlareHeight ? 0f : ApproachLever;
         }
         else
@@ -64,7 +69,9 @@ internal sealed class AutoPilot
         }
 
         var climb = body.Velocity.Y;
-        pitchGoal = Math.Clamp((goalHeight - height) * 1.2f - climb * 1.5f, -MaxDiveDegrees, MaxClimbDegrees);
+        var wantedClimb = Math.Clamp((goalHeight - height) * 0.6f, -MaxSink, MaxRise);
+        var pathAngle = MathF.Atan2(wantedClimb, MathF.Max(speed, 1f)) * MathUtil.Rad2Deg;
+        pitchGoal = Math.Clamp(pathAngle + (wantedClimb - climb) * 2f, -MaxDiveDegrees, MaxClimbDegrees);
         if (onGroundTarget && height < FlareHeight)
             pitchGoal = 4f;
         var bankGoal = Math.Clamp(headingError * 1.2f, -MaxBankDegrees, MaxBankDegrees);

@@ -21,7 +21,7 @@ public class DrivingBot : Component
     /// <summary>Speed asked for per metre still to go, arriving at a stop or a parking point.</summary>
     public float ArriveSlowing = 0.3f;
 
-    public float CrateSpeed = 4f;
+    public float CrateSpeed = 6f;
 
     /// <summary>How near the carrier's nose the crate stands when the forks are under it.</summary>
     public float CrateReach = 1.7f;
@@ -167,9 +167,8 @@ public class DrivingBot : Component
             return true;
         }
 
-        // Line up on the crate from a little way off, then roll onto it.
-        var approach = crate.Transform.Position - Vector3.Normalize(crate.Transform.Position - here.Position) * 1.2f;
-        Steer(here, body, approach, CrateSpeed, arrive: true);
+        // Roll onto the crate slowly until it stands between the forks.
+        Steer(here, body, crate.Transform.Position, CrateSpeed, arrive: true);
         return true;
     }
 

@@ -141,9 +141,9 @@ internal static class DrivingLevels
         var counter = Counter(scene, group, hud, missions: 1);
         var route = Route(scene, counter.Transform, "Flight", RunwayStart.Position, new[]
         {
-            new Checkpoint(At(RunwayX, RunwaySouth + 160), Height: 18f),
-            new Checkpoint(At(RunwayX, RunwaySouth + 260), Height: 8f),
-            new Checkpoint(At(RunwayX, RunwayNorth - 30)),
+            new Checkpoint(At(RunwayX, RunwaySouth + 220), Height: 10f),
+            new Checkpoint(At(RunwayX, RunwaySouth + 290), Height: 3f),
+            new Checkpoint(At(RunwayX, RunwayNorth - 40)),
         }, build: false);
         var parking = Marker(scene, route, "ParkingPoint", PlaneParking, heading: 90f, "ParkingPoint", ParkingSize, active: false);
         Kit.ParkingMarker(scene, parking.Transform).Transform.LocalScale = new Vector3(3f, 1f, 2f);

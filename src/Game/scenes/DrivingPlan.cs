@@ -33,7 +33,7 @@ internal static class DrivingPlan
     // The airport: a runway along Z west of the city, with its apron at the north end.
     public const float RunwayX = -160f;
     public const float RunwaySouth = -180f;
-    public const float RunwayNorth = 200f;
+    public const float RunwayNorth = 230f;
     public const float RunwayWidth = 30f;
     public static readonly Vector3 RunwayCentre = At(RunwayX, (RunwaySouth + RunwayNorth) / 2f);
     public static float RunwayLength => RunwayNorth - RunwaySouth;

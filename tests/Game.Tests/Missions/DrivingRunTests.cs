@@ -64,4 +64,23 @@ public class DrivingRunTests
         Assert.Equal(fares, host.Prefs.GetInt(StringKeys.Key_CashtOTAL, 0));
         Assert.Equal(2, host.Prefs.GetInt(StringKeys.LevelsMaxKey(2)!, 0));
     }
+
+    [Theory]
+    [InlineData("drive:2", 60f)]
+    [InlineData("drive:3", 60f)]
+    [InlineData("drive:4", 80f)]
+    [InlineData("drive:5", 90f)]
+    [InlineData("challenge:0", 60f)]
+    [InlineData("challenge:1", 90f)]
+    [InlineData("challenge:2", 80f)]
+    [InlineData("challenge:3", 60f)]
+    public void Every_level_and_challenge_can_be_finished_before_its_countdown_ends(string warp, float seconds)
+    {
+        using var host = Autoplay(warp);
+
+        var ui = RunToOutcome(host, seconds);
+
+        Assert.True(ui.levelComplete == 1 && ui.level == 0, $"{warp}: complete {ui.levelComplete}, failed {ui.level}");
+        Assert.True(Timer.instance!.timer > 0f, $"{warp} was finished in time");
+    }
 }
