@@ -28,6 +28,8 @@ public static class CommandLine
           --fps              show frames per second
           --autoplay         the game's bot plays the level in your seat
           --version          show the game's version
+          --timedemo         time the hunt with 10, 100 and 1000 enemies alive, then
+                             drawn with 10, 30 and 60 in view (not with --headless)
           --help             show this text
         """;
 
@@ -39,7 +41,7 @@ public static class CommandLine
         string? level = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, autoplay = false, version = false, help = false;
+        bool headless = false, fps = false, autoplay = false, version = false, help = false, timedemo = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -68,6 +70,7 @@ public static class CommandLine
                     case "--headless": headless = true; break;
                     case "--fps": fps = true; break;
                     case "--autoplay": autoplay = true; break;
+                    case "--timedemo": timedemo = true; break;
                     case "--version": version = true; break;
                     default: help = true; break;
                 }
@@ -134,6 +137,7 @@ public static class CommandLine
             ShowFps = fps,
             Autoplay = autoplay,
             ShowHelp = help,
+            Timedemo = timedemo,
             ShowVersion = version,
         }, null);
     }
@@ -148,9 +152,9 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--autoplay" or "--version" or "--help";
+        or "--seed" or "--level" or "--fps" or "--autoplay" or "--version" or "--help" or "--timedemo";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--version" or "--help";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--version" or "--help" or "--timedemo";
 
     private static bool IsUsablePath(string value)
     {

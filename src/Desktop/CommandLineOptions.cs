@@ -26,5 +26,8 @@ public sealed record CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Time the hunt at 10, 100 and 1000 living enemies, and drawn with 10, 30 and 60 in view when there is a window.</summary>
+    public bool Timedemo { get; init; }
+
     public bool ShowVersion { get; init; }
 }

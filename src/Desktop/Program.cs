@@ -30,6 +30,8 @@ public static class Program
             return BadArguments(errors, problem);
 
         // The headless path never touches a window or sound type, so it loads no native library.
+        if (options.Timedemo)
+            return HuntTimedemo.Run(options, output, errors);
         return options.Headless ? HeadlessRun.Run(options, errors) : WindowedRun.Run(options, errors);
     }
 

@@ -34,6 +34,8 @@ public sealed class OnFootBot : Component
 
     public DamageReceiver? Target { get; private set; }
 
+    private const string PrivacyAcceptButton = "AcceptButton";
+
     protected override void Start()
     {
         if (!Host.Autoplay)
@@ -145,7 +147,8 @@ public sealed class OnFootBot : Component
     /// <summary>Clicks Next on the complete panel or the free revive, a moment after one shows.</summary>
     private bool PressPanelButtons()
     {
-        var button = FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton);
+        // A new player's privacy notice stands between the bot and the hunt, as it does for anyone: accept it.
+        var button = FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton) ?? FindShownButton(PrivacyAcceptButton);
         if (button is null)
         {
             _panelSeenAt = float.NaN;
