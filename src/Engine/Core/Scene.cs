@@ -45,6 +45,11 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>Moves whenever a shape is switched on or off or changes what it shows (see <see cref="ShapeRenderer"/>).</summary>
+    public int ShapeVersion { get; private set; }
+
+    internal void NoteShapeChange() => ShapeVersion++;
+
     public GameObject Create(string name, Transform? parent = null, bool active = true)
     {
         var obj = new GameObject(this, name, active) { Generation = Generation };
