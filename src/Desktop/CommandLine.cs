@@ -27,7 +27,10 @@ public static class CommandLine
                              drive:LEVEL, challenge:N or free:TYPE
           --fps              show frames per second
           --autoplay         the game's bot plays the level in your seat
+          --render-timedemo  time the renderer in its benchmark scenes and quit
           --version          show the game's version
+          --timedemo         time the hunt with 10, 100 and 1000 enemies alive, then
+                             drawn with 10, 30 and 60 in view (not with --headless)
           --help             show this text
         """;
 
@@ -39,7 +42,7 @@ public static class CommandLine
         string? level = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, autoplay = false, version = false, help = false;
+        bool headless = false, fps = false, autoplay = false, renderTimedemo = false, version = false, help = false, timedemo = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -68,6 +71,8 @@ public static class CommandLine
                     case "--headless": headless = true; break;
                     case "--fps": fps = true; break;
                     case "--autoplay": autoplay = true; break;
+                    case "--render-timedemo": renderTimedemo = true; break;
+                    case "--timedemo": timedemo = true; break;
                     case "--version": version = true; break;
                     default: help = true; break;
                 }
@@ -122,6 +127,8 @@ public static class CommandLine
 
         if (headless && screenshot is not null)
             return Fail("--screenshot needs the window; it cannot be used with --headless.");
+        if (headless && renderTimedemo)
+            return Fail("--render-timedemo needs the window; it cannot be used with --headless.");
 
         return (new CommandLineOptions
         {
@@ -133,7 +140,9 @@ public static class CommandLine
             LevelWarp = level,
             ShowFps = fps,
             Autoplay = autoplay,
+            RenderTimedemo = renderTimedemo,
             ShowHelp = help,
+            Timedemo = timedemo,
             ShowVersion = version,
         }, null);
     }
@@ -148,9 +157,9 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--autoplay" or "--version" or "--help";
+        or "--seed" or "--level" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--version" or "--help";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
 
     private static bool IsUsablePath(string value)
     {

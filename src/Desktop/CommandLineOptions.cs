@@ -24,7 +24,13 @@ public sealed record CommandLineOptions
     /// <summary>The game's own bot plays: a demo in the window, the end-to-end harness headless.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Time the renderer in its benchmark scenes, print ms a frame, and quit.</summary>
+    public bool RenderTimedemo { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    /// <summary>Time the hunt at 10, 100 and 1000 living enemies, and drawn with 10, 30 and 60 in view when there is a window.</summary>
+    public bool Timedemo { get; init; }
 
     public bool ShowVersion { get; init; }
 }

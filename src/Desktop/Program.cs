@@ -29,7 +29,12 @@ public static class Program
         if (options.ScreenshotPath is { } shot && !GameSession.TryPrepareScreenshot(shot, out problem))
             return BadArguments(errors, problem);
 
+        if (options.RenderTimedemo)
+            return RenderTimedemo.Run(options, output, errors);
+
         // The headless path never touches a window or sound type, so it loads no native library.
+        if (options.Timedemo)
+            return HuntTimedemo.Run(options, output, errors);
         return options.Headless ? HeadlessRun.Run(options, errors) : WindowedRun.Run(options, errors);
     }
 

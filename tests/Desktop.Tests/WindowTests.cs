@@ -6,7 +6,8 @@ using EngineCamera = WildHunt.Engine.Camera;
 
 namespace WildHunt.Desktop.Tests;
 
-/// <summary>Opens the real window. The tests of one class run one after another, so only one window is ever open.</summary>
+/// <summary>Opens the real window. The window tests share one collection and run one after another, so only one window is ever open.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     [WindowFact]

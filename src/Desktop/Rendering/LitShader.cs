@@ -10,7 +10,10 @@ namespace WildHunt.Desktop;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private const string VertexSource =
+    /// <summary>Most parts a posed model hands the shader in one draw: four vec4 each, well inside any driver's uniform space.</summary>
+    public const int MaxPaletteParts = 64;
+
+    private const string ShapeVertexSource =
         """
         #version 330
         in vec3 vertexPosition;
@@ -19,15 +22,55 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform float unlit;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragUnlit;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            fragUnlit = unlit;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // A posed model's vertices sit in their part's own unit space; the texture coordinate carries
+    // the part's index and whether it is unlit. Each part's palette entry is three rows of its
+    // world matrix and its colour. The normal goes through the cofactors of the part's matrix,
+    // which point the same way as its inverse transpose without inverting anything per vertex.
+    private const string PaletteVertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform vec4 palette[256];
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragUnlit;
+        void main()
+        {
+            int part = int(vertexTexCoord.x + 0.5) * 4;
+            vec4 r0 = palette[part];
+            vec4 r1 = palette[part + 1];
+            vec4 r2 = palette[part + 2];
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
+            vec3 c0 = vec3(r0.x, r1.x, r2.x);
+            vec3 c1 = vec3(r0.y, r1.y, r2.y);
+            vec3 c2 = vec3(r0.z, r1.z, r2.z);
+            vec3 n = vertexNormal.x * cross(c1, c2) + vertexNormal.y * cross(c2, c0) + vertexNormal.z * cross(c0, c1);
+            float handedness = dot(c0, cross(c1, c2)) < 0.0 ? -1.0 : 1.0;
+            fragPosition = world;
+            fragNormal = n * handedness;
+            fragColor = palette[part + 3];
+            fragUnlit = vertexTexCoord.y;
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
@@ -37,6 +80,7 @@ public sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragUnlit;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
@@ -46,13 +90,12 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColour;
         uniform float fogDensity;
         uniform vec3 viewPosition;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 base = fragColor * colDiffuse;
             vec3 colour = base.rgb;
-            if (unlit < 0.5)
+            if (fragUnlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 float sun = max(dot(n, -sunDirection), 0.0);
@@ -65,12 +108,13 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit;
+    private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit, _palette;
     private float _unlitNow = -1f;
 
-    public LitShader()
+    /// <summary>The shader for one shape a draw; with <paramref name="posedByPalette"/>, the one for a whole model posed by its palette.</summary>
+    public LitShader(bool posedByPalette = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(posedByPalette ? PaletteVertexSource : ShapeVertexSource, FragmentSource);
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -86,6 +130,7 @@ public sealed class LitShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _palette = Raylib.GetShaderLocation(Shader, "palette");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -117,6 +162,15 @@ public sealed class LitShader : IDisposable
             return;
         _unlitNow = value;
         Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Hands a posed model's palette to the shader: four vec4 a part, as <see cref="MergedModel"/> fills it.</summary>
+    public unsafe void SetPalette(ReadOnlySpan<Vector4> rows)
+    {
+        if (_palette < 0 || rows.Length == 0)
+            return;
+        fixed (Vector4* first = rows)
+            Raylib.SetShaderValueV(Shader, _palette, first, ShaderUniformDataType.Vec4, rows.Length);
     }
 
     public unsafe void SetColour(Rgba colour) =>

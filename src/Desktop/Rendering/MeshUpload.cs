@@ -18,6 +18,20 @@ public static class MeshUpload
         return mesh;
     }
 
+    /// <summary>A model's merged parts: no colours, the palette brings them.</summary>
+    public static unsafe Mesh Upload(PartMesh parts)
+    {
+        var mesh = new Mesh { VertexCount = parts.VertexCount, TriangleCount = parts.VertexCount / 3 };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        parts.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, parts.Positions.Length));
+        parts.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, parts.Normals.Length));
+        parts.Parts.AsSpan().CopyTo(new Span<float>(mesh.TexCoords, parts.Parts.Length));
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     /// <summary>A unit shape in white, so the draw colour alone decides its colour.</summary>
     public static Mesh Upload(MeshData data)
     {

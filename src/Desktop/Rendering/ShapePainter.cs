@@ -19,6 +19,9 @@ public sealed class ShapePainter : IDisposable
     public ShapeMeshes Meshes { get; } = new();
     public LitShader Shader { get; } = new();
 
+    /// <summary>The same light and fog for whole models posed by a palette of part matrices.</summary>
+    public LitShader ModelShader { get; } = new(posedByPalette: true);
+
     /// <summary>Starts a 3D pass looking from <paramref name="eye"/> along <paramref name="forward"/>; end it with <see cref="End"/>.</summary>
     public void Begin(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float near, float far, RenderSettings look)
     {
@@ -35,6 +38,7 @@ public sealed class ShapePainter : IDisposable
         Rlgl.MultMatrixf(MirrorX);
         Rlgl.SetCullFace(CullFront);
         Shader.SetScene(look, eye);
+        ModelShader.SetScene(look, eye);
     }
 
     public void End()
@@ -61,6 +65,7 @@ public sealed class ShapePainter : IDisposable
     public void Dispose()
     {
         Shader.Dispose();
+        ModelShader.Dispose();
         Meshes.Dispose();
     }
 

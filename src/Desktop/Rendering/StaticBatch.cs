@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using WildHunt.Engine;
@@ -5,22 +6,29 @@ using WildHunt.Engine;
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// The scene's static, opaque shapes merged into a few meshes. Rebuilt when a scene loads or
-/// when the set of static shapes (which, their shape, colour and lighting) changes.
+/// The scene's static, opaque shapes merged into chunks, one per cell of a ground grid, each
+/// skipped when its box is out of view. Rebuilt when a scene loads or when the set of static
+/// shapes (which, their shape, colour and lighting) changes.
 /// </summary>
 public sealed class StaticBatch : IDisposable
 {
+    /// <summary>Side of a grid cell in metres: a few buildings a chunk, so a turn of the view drops whole streets.</summary>
+    public const float ChunkSize = 40f;
+
     private readonly StaticBaker _baker = new();
-    private readonly List<Mesh> _lit = new();
-    private readonly List<Mesh> _unlit = new();
+    private readonly List<Chunk> _chunks = new();
     private int _generation = -1;
     private int _signature;
     private int _count = -1;
 
-    public int MeshCount => _lit.Count + _unlit.Count;
+    public int ChunkCount => _chunks.Count;
 
     /// <summary>True for the shown, off-stage shapes this batch draws; the renderer draws the rest one by one.</summary>
     public static bool Takes(ShapeRenderer shape) => shape.Static && shape.Colour.A == 255;
+
+    /// <summary>The grid cell a shape centred at <paramref name="position"/> is merged into.</summary>
+    public static (int X, int Z) CellOf(Vector3 position) =>
+        ((int)MathF.Floor(Finite(position.X) / ChunkSize), (int)MathF.Floor(Finite(position.Z) / ChunkSize));
 
     /// <summary>Merges <paramref name="shapes"/> again unless they are the ones merged last time in the same scene.</summary>
     public void Refresh(int generation, IReadOnlyList<ShapeRenderer> shapes, ShapeMeshes meshes)
@@ -41,45 +49,107 @@ public sealed class StaticBatch : IDisposable
         _generation = generation;
         _signature = hash;
         _count = shapes.Count;
-        Rebuild(shapes, meshes, unlit: false, _lit);
-        Rebuild(shapes, meshes, unlit: true, _unlit);
+        Rebuild(shapes, meshes);
     }
 
-    public void Draw(LitShader shader)
+    /// <summary>Draws the chunks that may be in view; returns the draws it took.</summary>
+    public int Draw(LitShader shader, in ViewCone view)
     {
+        var draws = 0;
         shader.SetColour(Rgba.White);
-        shader.SetUnlit(false);
-        foreach (var mesh in _lit)
-            Raylib.DrawMesh(mesh, shader.Material, System.Numerics.Matrix4x4.Identity);
-        shader.SetUnlit(true);
-        foreach (var mesh in _unlit)
-            Raylib.DrawMesh(mesh, shader.Material, System.Numerics.Matrix4x4.Identity);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            shader.SetUnlit(pass == 1);
+            for (var i = 0; i < _chunks.Count; i++)
+            {
+                var chunk = _chunks[i];
+                var meshes = pass == 0 ? chunk.Lit : chunk.Unlit;
+                if (meshes.Count == 0 || !view.MaySee(chunk.Min, chunk.Max))
+                    continue;
+                for (var m = 0; m < meshes.Count; m++)
+                    Raylib.DrawMesh(meshes[m], shader.Material, Matrix4x4.Identity);
+                draws += meshes.Count;
+            }
+        }
+
+        return draws;
     }
 
-    public void Dispose()
-    {
-        Unload(_lit);
-        Unload(_unlit);
-    }
+    public void Dispose() => Unload();
 
-    private void Rebuild(IReadOnlyList<ShapeRenderer> shapes, ShapeMeshes meshes, bool unlit, List<Mesh> into)
+    private void Rebuild(IReadOnlyList<ShapeRenderer> shapes, ShapeMeshes meshes)
     {
-        Unload(into);
+        Unload();
+        var cells = new Dictionary<(int X, int Z), List<(ShapeRenderer Shape, Matrix4x4 World)>>();
         for (var i = 0; i < shapes.Count; i++)
         {
-            var shape = shapes[i];
+            var world = shapes[i].Transform.LocalToWorld;
+            var cell = CellOf(world.Translation);
+            if (!cells.TryGetValue(cell, out var members))
+                cells[cell] = members = new List<(ShapeRenderer, Matrix4x4)>();
+            members.Add((shapes[i], world));
+        }
+
+        foreach (var members in cells.Values)
+        {
+            var chunk = new Chunk();
+            Bake(members, meshes, unlit: false, chunk.Lit, chunk);
+            Bake(members, meshes, unlit: true, chunk.Unlit, chunk);
+            _chunks.Add(chunk);
+        }
+    }
+
+    private void Bake(List<(ShapeRenderer Shape, Matrix4x4 World)> members, ShapeMeshes meshes, bool unlit, List<Mesh> into, Chunk chunk)
+    {
+        foreach (var (shape, world) in members)
+        {
             if (shape.Unlit == unlit)
-                _baker.Add(meshes.Data(shape.Shape), shape.Transform.LocalToWorld, shape.Colour);
+                _baker.Add(meshes.Data(shape.Shape), world, shape.Colour);
         }
 
         foreach (var baked in _baker.Finish())
+        {
+            chunk.Include(baked);
             into.Add(MeshUpload.Upload(baked));
+        }
     }
 
-    private static void Unload(List<Mesh> meshes)
+    private void Unload()
     {
-        foreach (var mesh in meshes)
-            Raylib.UnloadMesh(mesh);
-        meshes.Clear();
+        foreach (var chunk in _chunks)
+        {
+            foreach (var mesh in chunk.Lit)
+                Raylib.UnloadMesh(mesh);
+            foreach (var mesh in chunk.Unlit)
+                Raylib.UnloadMesh(mesh);
+        }
+
+        _chunks.Clear();
+    }
+
+    private static float Finite(float value) => float.IsFinite(value) ? Math.Clamp(value, -1e9f, 1e9f) : 0f;
+
+    private sealed class Chunk
+    {
+        public List<Mesh> Lit { get; } = new();
+        public List<Mesh> Unlit { get; } = new();
+        public Vector3 Min { get; private set; } = new(float.MaxValue);
+        public Vector3 Max { get; private set; } = new(float.MinValue);
+
+        public void Include(BakedMesh baked)
+        {
+            var min = Min;
+            var max = Max;
+            var p = baked.Positions;
+            for (var i = 0; i < p.Length; i += 3)
+            {
+                var v = new Vector3(p[i], p[i + 1], p[i + 2]);
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+
+            Min = min;
+            Max = max;
+        }
     }
 }

@@ -25,8 +25,13 @@ public readonly struct ViewCone
         // A unit shape fits in a sphere of radius 1 (the capsule is 2 tall) scaled by its largest axis.
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var radius = scale * 1.01f;
-        var offset = world.Translation - _eye;
+        return MaySee(world.Translation, scale * 1.01f);
+    }
+
+    /// <summary>False only when a sphere round <paramref name="centre"/> is surely out of view.</summary>
+    public bool MaySee(Vector3 centre, float radius)
+    {
+        var offset = centre - _eye;
         var depth = Vector3.Dot(offset, _forward);
         if (depth < -radius || depth - radius > _far)
             return false;
@@ -35,5 +40,24 @@ public readonly struct ViewCone
         var upways = MathF.Abs(Vector3.Dot(offset, _up));
         var reach = MathF.Max(depth, 0f);
         return sideways <= reach * _tanHalfWidth + slack && upways <= reach * _tanHalfHeight + slack;
+    }
+
+    /// <summary>False only when the box from <paramref name="min"/> to <paramref name="max"/> lies wholly outside one side of the view.</summary>
+    public bool MaySee(Vector3 min, Vector3 max)
+    {
+        var behind = -_forward;
+        return !Outside(behind, 0f, min, max)
+            && !Outside(_forward, _far, min, max)
+            && !Outside(_right - _forward * _tanHalfWidth, 0f, min, max)
+            && !Outside(-_right - _forward * _tanHalfWidth, 0f, min, max)
+            && !Outside(_up - _forward * _tanHalfHeight, 0f, min, max)
+            && !Outside(-_up - _forward * _tanHalfHeight, 0f, min, max);
+    }
+
+    /// <summary>Whether even the box's corner furthest against <paramref name="outward"/> lies beyond that plane through the eye.</summary>
+    private bool Outside(Vector3 outward, float distance, Vector3 min, Vector3 max)
+    {
+        var nearest = new Vector3(outward.X > 0f ? min.X : max.X, outward.Y > 0f ? min.Y : max.Y, outward.Z > 0f ? min.Z : max.Z);
+        return Vector3.Dot(outward, nearest - _eye) > distance;
     }
 }

@@ -18,6 +18,7 @@ public sealed class InputFeeder
     /// <summary>Look input per frame at full stick, as a mouse moved ten pixels.</summary>
     private const float PadLookSpeed = 1.2f;
     private bool _cursorCaptured;
+    private bool _skipDelta;
 
     public void Feed(InputState input)
     {
@@ -26,7 +27,10 @@ public sealed class InputFeeder
             input.SetKey(pairs[i].Key, Raylib.IsKeyDown(pairs[i].Keyboard));
 
         input.MousePosition = Raylib.GetMousePosition();
-        input.MouseDelta = _cursorCaptured ? Raylib.GetMouseDelta() : System.Numerics.Vector2.Zero;
+        var delta = Raylib.GetMouseDelta();
+        // Capturing moves the cursor to the window's centre, which reads as one big jerk of the mouse.
+        input.MouseDelta = _cursorCaptured && !_skipDelta ? delta : System.Numerics.Vector2.Zero;
+        _skipDelta = false;
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         input.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
         input.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
@@ -81,6 +85,7 @@ public sealed class InputFeeder
         if (want == _cursorCaptured)
             return;
         _cursorCaptured = want;
+        _skipDelta = want;
         if (want)
             Raylib.DisableCursor();
         else

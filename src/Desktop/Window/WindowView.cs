@@ -44,6 +44,9 @@ public sealed class WindowView : IDisposable
 
     public void Present() => Raylib.EndDrawing();
 
+    /// <summary>Meshes the world took to draw last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
     /// <summary>A short note at the bottom of the window, over everything; drawn after a shot is taken, so never in it.</summary>
     public void DrawNote(string note)
     {

@@ -162,19 +162,27 @@ public sealed class GameObject
                 Scene.OnObjectDeactivated(this);
         }
 
-        // Children may change the list while they react, so walk a copy.
+        // Children may change the list while they react, so walk a copy, pooled: objects are
+        // switched on and off while a level plays.
         var count = Transform.ChildCount;
         if (count == 0)
             return;
-        var children = new Transform[count];
-        for (var i = 0; i < count; i++)
-            children[i] = Transform.GetChild(i);
-        foreach (var child in children)
+        var children = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        try
         {
-            // A handler switched this object again; that nested change has already reached the children.
-            if (_activeInHierarchy != now)
-                return;
-            child.GameObject.ApplyActive(now);
+            for (var i = 0; i < count; i++)
+                children[i] = Transform.GetChild(i);
+            for (var i = 0; i < count; i++)
+            {
+                // A handler switched this object again; that nested change has already reached the children.
+                if (_activeInHierarchy != now)
+                    return;
+                children[i].GameObject.ApplyActive(now);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Collections;
 using System.Numerics;
 
@@ -12,8 +15,16 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _behaviours = new();
+
+    // Per phase, only the components whose type has a handler for it: most components (shapes,
+    // colliders, sounds) have none, and a crowd of creatures is mostly shapes.
+    private readonly List<Component>[] _byPhase = { new(), new(), new(), new() };
+    private static readonly ConcurrentDictionary<Type, int> PhaseMasks = new();
     private readonly List<Component> _joining = new();
     private List<Component> _startQueue = new();
+
+    // The queue being started; the two swap, so a start that queues another allocates nothing.
+    private List<Component> _starting = new();
     private List<Component> _pendingAwake = new();
     private readonly List<GameObject> _endOfFrameRemovals = new();
     private readonly Dictionary<Type, IList> _byType = new();
@@ -33,6 +44,11 @@ public sealed class Scene
     public int Generation { get; private set; }
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Moves whenever a shape is switched on or off or changes what it shows (see <see cref="ShapeRenderer"/>).</summary>
+    public int ShapeVersion { get; private set; }
+
+    internal void NoteShapeChange() => ShapeVersion++;
 
     public GameObject Create(string name, Transform? parent = null, bool active = true)
     {
@@ -245,41 +261,71 @@ public sealed class Scene
 
     internal void OnObjectActivated(GameObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
+        // Handlers may add components as they run, so walk a copy; a pooled one, as objects are
+        // switched on and off while a level plays.
+        var count = obj.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            // A handler switched the object off again; the rest wait for the next activation.
-            if (!obj.ActiveInHierarchy)
-                return;
-            if (component.IsDestroyed)
-                continue;
-            if (!component.IsAwake)
+            CopyComponents(obj, components);
+            for (var i = 0; i < count; i++)
             {
-                if (_buildDepth > 0)
-                    _pendingAwake.Add(component);
-                else
-                    AwakeAndEnable(component);
+                var component = components[i];
+                // A handler switched the object off again; the rest wait for the next activation.
+                if (!obj.ActiveInHierarchy)
+                    return;
+                if (component.IsDestroyed)
+                    continue;
+                if (!component.IsAwake)
+                {
+                    if (_buildDepth > 0)
+                        _pendingAwake.Add(component);
+                    else
+                        AwakeAndEnable(component);
+                }
+                else if (component.Enabled)
+                {
+                    ApplyEnable(component);
+                }
             }
-            else if (component.Enabled)
-            {
-                ApplyEnable(component);
-            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
     }
 
     internal void OnObjectDeactivated(GameObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
+        var count = obj.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (obj.ActiveInHierarchy)
-                return;
-            ApplyDisable(component);
+            CopyComponents(obj, components);
+            for (var i = 0; i < count; i++)
+            {
+                if (obj.ActiveInHierarchy)
+                    return;
+                ApplyDisable(components[i]);
+            }
         }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+    }
+
+    private static void CopyComponents(GameObject obj, Component[] into)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            into[i] = components[i];
     }
 
     private void AwakeAndEnable(Component component)
     {
         component.MarkAwake();
-        Host.Guard(component, component.Awake);
+        Host.Guard(component, static c => c.Awake());
         if (!component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy)
             ApplyEnable(component);
     }
@@ -289,7 +335,7 @@ public sealed class Scene
         if (component.IsEnableApplied || component.IsDestroyed)
             return;
         component.MarkEnableApplied(true);
-        Host.Guard(component, component.OnEnable);
+        Host.Guard(component, static c => c.OnEnable());
         if (!component.IsStarted && !component.IsQueuedForStart)
         {
             component.IsQueuedForStart = true;
@@ -302,23 +348,25 @@ public sealed class Scene
         if (!component.IsEnableApplied || component.IsDestroyed)
             return;
         component.MarkEnableApplied(false);
-        Host.Guard(component, component.OnDisable);
+        Host.Guard(component, static c => c.OnDisable());
     }
 
     internal void RunStarts()
     {
         while (_startQueue.Count > 0)
         {
-            var queue = _startQueue;
-            _startQueue = new List<Component>();
-            foreach (var component in queue)
+            (_starting, _startQueue) = (_startQueue, _starting);
+            for (var i = 0; i < _starting.Count; i++)
             {
+                var component = _starting[i];
                 component.IsQueuedForStart = false;
                 if (component.IsStarted || !component.IsActiveAndEnabled)
                     continue;
                 component.MarkStarted();
-                Host.Guard(component, component.Start);
+                Host.Guard(component, static c => c.Start());
             }
+
+            _starting.Clear();
         }
 
         JoinPending();
@@ -331,13 +379,24 @@ public sealed class Scene
 
     private enum Phase { Fixed, Frame, AfterFrame, Gui }
 
+    /// <summary>Bit p set when the type overrides the handler of phase p.</summary>
+    private static int PhasesOf(Type type) => PhaseMasks.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Component.FixedUpdate)) ? 1 << (int)Phase.Fixed : 0)
+        | (Overrides(t, nameof(Component.Update)) ? 1 << (int)Phase.Frame : 0)
+        | (Overrides(t, nameof(Component.LateUpdate)) ? 1 << (int)Phase.AfterFrame : 0)
+        | (Overrides(t, nameof(Component.OnGui)) ? 1 << (int)Phase.Gui : 0));
+
+    private static bool Overrides(Type type, string handler) =>
+        type.GetMethod(handler, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
     private void RunPhase(Phase phase)
     {
         JoinPending();
-        var count = _behaviours.Count;
+        var handlers = _byPhase[(int)phase];
+        var count = handlers.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _behaviours[i];
+            var c = handlers[i];
             if (!c.CanRunFrame)
                 continue;
             switch (phase)
@@ -357,6 +416,17 @@ public sealed class Scene
         if (_joining.Count > 0)
         {
             _behaviours.AddRange(_joining);
+            for (var i = 0; i < _joining.Count; i++)
+            {
+                var component = _joining[i];
+                var phases = PhasesOf(component.GetType());
+                for (var p = 0; p < _byPhase.Length; p++)
+                {
+                    if ((phases & (1 << p)) != 0)
+                        _byPhase[p].Add(component);
+                }
+            }
+
             _joining.Clear();
         }
 
@@ -364,6 +434,8 @@ public sealed class Scene
             return;
         _needsCompaction = false;
         _behaviours.RemoveAll(c => c.IsDestroyed);
+        foreach (var handlers in _byPhase)
+            handlers.RemoveAll(c => c.IsDestroyed);
         foreach (var list in _byType.Values)
         {
             for (var i = list.Count - 1; i >= 0; i--)

@@ -24,6 +24,9 @@ public class Timer : Component
     private const int DefaultLimit = 10;
     private int _shownSeconds = int.MinValue;
 
+    // The label of every whole second, made before the level runs: a countdown allocates nothing.
+    private string[] _labels = [];
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -59,7 +62,14 @@ public class Timer : Component
 
         if (timertext is null)
             Log.Warning("Timer: no countdown label is wired; the countdown runs unseen.");
+        _labels = new string[Math.Clamp((int)timer + 1, 1, MaxPreparedLabels)];
+        for (var i = 0; i < _labels.Length; i++)
+            _labels[i] = Label(i);
     }
+
+    private const int MaxPreparedLabels = 3600;
+
+    private static string Label(int seconds) => "TIME:" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
@@ -70,7 +80,7 @@ public class Timer : Component
         if (timertext is not null)
         {
             if (seconds != _shownSeconds)
-                timertext.Text = "TIME:" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                timertext.Text = seconds >= 0 && seconds < _labels.Length ? _labels[seconds] : Label(seconds);
             if (timer < 10f)
                 timertext.Colour = PureRed;
         }

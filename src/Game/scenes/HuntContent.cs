@@ -84,22 +84,13 @@ internal static class HuntContent
         });
     }
 
-    /// <summary>The player stands at the content's origin until the world's start position takes it there.</summary>
+    /// <summary>The player on foot; the world's start position moves it to its start when the hunt opens.</summary>
     private static Transform Player(Scene scene, Transform root, LevelHudParts hud)
     {
-        var body = scene.Create("Player", root);
-        body.Tag = "Player";
-        var head = scene.Create("Head", body.Transform);
-        head.Transform.LocalPosition = new Vector3(0, 1.65f, 0);
-        head.AddComponent<Camera>(c =>
-        {
-            c.Depth = 5;
-            c.Near = 0.05f;
-            c.FieldOfView = 60f;
-        });
-        hud.Radar.player = body.Transform;
-        hud.Radar.view = head.Transform;
-        return body.Transform;
+        var rig = FirstPersonRig.Build(scene, root, root.Position);
+        hud.Radar.player = rig.PlayerObject.Transform;
+        hud.Radar.view = rig.Head.Transform;
+        return rig.PlayerObject.Transform;
     }
 
     private static void Worlds(Scene scene, Transform root, Transform player)

@@ -194,7 +194,7 @@ internal static class HuntWorlds
 
     private static Plan SnowForest(Scene scene, Transform root, SceneLook look, Random rng)
     {
-        Sky(look, new Rgba(176, 192, 210), new Rgba(226, 232, 240), new Rgba(220, 226, 236), 0.014f);
+        Sky(look, new Rgba(150, 186, 222), new Rgba(226, 234, 244), new Rgba(218, 226, 238), 0.008f);
         var snow = new Rgba(236, 240, 246);
         Floor(Kit.Ground(scene, root, snow, Reach * 2.4f));
         Hills(scene, root, rng, 14, snow.Shade(0.92f), 70f, 110f, 20f);
@@ -279,8 +279,8 @@ internal static class HuntWorlds
     private static Plan Cave(Scene scene, Transform root, SceneLook look, Random rng)
     {
         const float ceiling = 14f;
-        Sky(look, new Rgba(14, 12, 18), new Rgba(30, 24, 30), new Rgba(24, 20, 26), 0.03f);
-        look.AmbientColour = new Rgba(70, 60, 80);
+        Sky(look, new Rgba(22, 18, 28), new Rgba(40, 32, 40), new Rgba(34, 28, 38), 0.018f);
+        look.AmbientColour = new Rgba(120, 110, 135);
         look.SunColour = new Rgba(150, 140, 170);
         var floor = new Rgba(70, 60, 54);
         Floor(Kit.Ground(scene, root, floor, Reach * 2.4f));
@@ -303,7 +303,7 @@ internal static class HuntWorlds
 
         for (var i = 0; i < 14; i++)
         {
-            var crystal = Add(scene, root, "Crystal", Shape.Cone, i % 2 == 0 ? new Rgba(120, 220, 255) : new Rgba(200, 120, 255), Scatter(rng, 10f, 55f) + V(0, 0.6f, 0), V(0.5f, 1.2f, 0.5f), V(rng.Next(-20, 20), 0, rng.Next(-20, 20)));
+            var crystal = Add(scene, root, "Crystal", Shape.Cone, i % 2 == 0 ? new Rgba(120, 220, 255) : new Rgba(200, 120, 255), Scatter(rng, 10f, 55f) + V(0, 0.6f, 0), V(0.8f, 1.8f, 0.8f), V(rng.Next(-20, 20), 0, rng.Next(-20, 20)));
             crystal.Unlit = true;
             crystal.Static = true;
         }

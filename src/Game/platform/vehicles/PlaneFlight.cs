@@ -37,6 +37,12 @@ public sealed class PlaneFlight : Component
 
     public CharacterMotion? motion;
 
+    /// <summary>The propeller, turning faster as the engine pushes harder.</summary>
+    public WheelRotation? propeller;
+
+    /// <summary>Propeller turn at full power, degrees per second.</summary>
+    public float propellerFullSpeed = 2400f;
+
     private Rigidbody? _body;
     private Vehicle? _vehicle;
 
@@ -92,6 +98,9 @@ public sealed class PlaneFlight : Component
         _body.AddForce(-drift * (airGrip * airShare * m));
         if (speed > 1f && Airborne)
             _body.AddTorque(Vector3.Cross(forward, velocity / speed) * (weathervane * speed * airShare * m));
+
+        if (propeller is not null)
+            propeller.rotspeed = (0.15f + 0.85f * MathF.Max(throttle, boost ? 1f : 0f)) * propellerFullSpeed;
 
         if (_vehicle is not null)
         {

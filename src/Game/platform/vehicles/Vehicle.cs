@@ -64,6 +64,9 @@ public sealed class Vehicle : Component
     /// <summary>Anti-roll spring between the two wheels of an axle, newtons per metre of difference.</summary>
     public float antiRoll = 12000f;
 
+    /// <summary>Closing speed of a knock, metres per second, from which it sounds as a crash.</summary>
+    public float crashSpeed = 6f;
+
     /// <summary>Seconds on its side or roof, nearly still, before the vehicle is set back on its wheels.</summary>
     public float rightingDelay = 3f;
 
@@ -226,6 +229,12 @@ public sealed class Vehicle : Component
     /// Time run since the last physics step, from the frame time and the steps this vehicle has
     /// seen; the smallest gap seen so far marks where the host's steps fall.
     /// </summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (engineSound is not null && collision.RelativeVelocity.LengthSquared() >= crashSpeed * crashSpeed)
+            engineSound.PlayOneShot(SoundClips.Crash);
+    }
+
     private void CarryVisualAhead()
     {
         _frameTime += Time.DeltaTime;

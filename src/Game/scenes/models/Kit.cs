@@ -18,7 +18,7 @@ public static class Kit
 
     /// <summary>0 Shark, 1 Raptor, 2 T-Rex, 3 Zombie, 4 Wolf, 5 Bear, 6 Crocodile, 7 Gorilla, 8 Lion, 9 Spider.</summary>
     public static GameObject Creature(int index, Scene scene, Transform? parent) =>
-        CreatureModels.Build(Checked(index, CreatureCount, "creature", scene), scene, parent);
+        Moving(CreatureModels.Build(Checked(index, CreatureCount, "creature", scene), scene, parent));
 
     /// <summary>A template that builds the creature at the origin; an unknown index builds the shark.</summary>
     public static Template CreatureTemplate(int index) =>
@@ -43,18 +43,18 @@ public static class Kit
 
     /// <summary>0 hunting rifle, 1 pump shotgun, 2 sniper rifle with a scope, 3 assault rifle.</summary>
     public static GameObject Weapon(int index, Scene scene, Transform parent) =>
-        WeaponModels.Build(Checked(index, WeaponCount, "weapon", scene), scene, parent);
+        Moving(WeaponModels.Build(Checked(index, WeaponCount, "weapon", scene), scene, parent));
 
-    public static GameObject Car(Scene scene, Transform? parent) => VehicleModels.Car(scene, parent);
-    public static GameObject Bus(Scene scene, Transform? parent) => VehicleModels.Bus(scene, parent);
-    public static GameObject Plane(Scene scene, Transform? parent) => VehicleModels.Plane(scene, parent);
-    public static GameObject CrateCarrier(Scene scene, Transform? parent) => VehicleModels.CrateCarrier(scene, parent);
-    public static GameObject Crate(Scene scene, Transform? parent) => VehicleModels.Crate(scene, parent);
+    public static GameObject Car(Scene scene, Transform? parent) => Moving(VehicleModels.Car(scene, parent));
+    public static GameObject Bus(Scene scene, Transform? parent) => Moving(VehicleModels.Bus(scene, parent));
+    public static GameObject Plane(Scene scene, Transform? parent) => Moving(VehicleModels.Plane(scene, parent));
+    public static GameObject CrateCarrier(Scene scene, Transform? parent) => Moving(VehicleModels.CrateCarrier(scene, parent));
+    public static GameObject Crate(Scene scene, Transform? parent) => Moving(VehicleModels.Crate(scene, parent));
 
     /// <summary>A person waiting at a stop; <paramref name="look"/> varies the clothes and skin.</summary>
-    public static GameObject Passenger(Scene scene, Transform? parent, int look = 0) => VehicleModels.Passenger(scene, parent, look);
+    public static GameObject Passenger(Scene scene, Transform? parent, int look = 0) => Moving(VehicleModels.Passenger(scene, parent, look));
 
-    public static GameObject GuidanceArrow(Scene scene, Transform parent) => PropModels.GuidanceArrow(scene, parent);
+    public static GameObject GuidanceArrow(Scene scene, Transform parent) => Moving(PropModels.GuidanceArrow(scene, parent));
     public static GameObject CheckpointRing(Scene scene, Transform parent) => PropModels.CheckpointRing(scene, parent);
 
     /// <summary>A traffic cone.</summary>
@@ -115,6 +115,13 @@ public static class Kit
         }
 
         return templates;
+    }
+
+    /// <summary>The renderer draws a model marked so in one draw, its parts posed where their pivots put them.</summary>
+    private static GameObject Moving(GameObject root)
+    {
+        root.AddComponent<MovingModel>();
+        return root;
     }
 
     private static int Checked(int index, int count, string kind, Scene scene)

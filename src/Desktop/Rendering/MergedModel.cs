@@ -1,0 +1,211 @@
+using System.Numerics;
+using Raylib_cs;
+using WildHunt.Engine;
+using Transform = WildHunt.Engine.Transform;
+
+namespace WildHunt.Desktop;
+
+/// <summary>
+/// A moving model drawn as one mesh (or one per <see cref="LitShader.MaxPaletteParts"/> parts):
+/// its shapes merged once, each frame posed by a palette of its parts' world matrices and colours.
+/// The tree is remembered as it was merged; when it grows, loses a node or a part changes what it
+/// is, <see cref="Pose"/> says so and the model is merged again.
+/// </summary>
+public sealed class MergedModel
+{
+    // A walking creature swings its limbs beyond the pose it was merged in.
+    private const float BoundsSlack = 1.5f;
+
+    private readonly Node[] _nodes;
+    private readonly Part[] _parts;
+    private readonly Matrix4x4[] _world;
+    private readonly Batch[] _batches;
+    private readonly Vector3 _centre;
+    private readonly float _radius;
+
+    private MergedModel(GameObject root, Node[] nodes, Part[] parts, Batch[] batches, Vector3 centre, float radius)
+    {
+        Root = root;
+        _nodes = nodes;
+        _parts = parts;
+        _world = new Matrix4x4[nodes.Length];
+        _batches = batches;
+        _centre = centre;
+        _radius = radius;
+    }
+
+    public GameObject Root { get; }
+
+    /// <summary>Draws one frame of this model costs.</summary>
+    public int DrawCount => _batches.Length;
+
+    /// <summary>Merges the shapes under <paramref name="root"/>, stopping at model roots nested inside it.</summary>
+    public static MergedModel Build(GameObject root, ShapeMeshes meshes, ModelMeshLibrary library)
+    {
+        var nodes = new List<Node>();
+        var parts = new List<Part>();
+        Collect(root.Transform, -1, nodes, parts);
+
+        var toRoot = root.Transform.WorldToLocal;
+        var batches = new Batch[(parts.Count + LitShader.MaxPaletteParts - 1) / LitShader.MaxPaletteParts];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var partArray = parts.ToArray();
+        for (var b = 0; b < batches.Length; b++)
+        {
+            var first = b * LitShader.MaxPaletteParts;
+            var count = Math.Min(LitShader.MaxPaletteParts, partArray.Length - first);
+            var recipe = new (Shape Shape, bool Unlit, bool Mirrored)[count];
+            for (var i = 0; i < count; i++)
+            {
+                ref var part = ref partArray[first + i];
+                var world = part.Shape.Transform.LocalToWorld;
+                var inRoot = world * toRoot;
+                // Judged in the world, as each frame's pose is, so a mirrored root does not merge again every frame.
+                part.Mirrored = world.GetDeterminant() < 0f;
+                recipe[i] = (part.Kind, part.Unlit, part.Mirrored);
+                Grow(ref min, ref max, part.Kind, inRoot);
+            }
+
+            var key = new PartsKey(recipe);
+            var mesh = library.Acquire(key, () =>
+            {
+                var sources = new (MeshData, bool, bool)[count];
+                for (var i = 0; i < count; i++)
+                    sources[i] = (meshes.Data(recipe[i].Shape), recipe[i].Unlit, recipe[i].Mirrored);
+                return PartMesh.Build(sources);
+            });
+            batches[b] = new Batch(key, mesh, first, count);
+        }
+
+        var radius = partArray.Length == 0 ? 0f : (max - min).Length() / 2f * BoundsSlack;
+        var centre = partArray.Length == 0 ? Vector3.Zero : (min + max) / 2f;
+        return new MergedModel(root, nodes.ToArray(), partArray, batches, centre, float.IsFinite(radius) ? radius : 1f);
+    }
+
+    /// <summary>Gives the model's meshes back to the library.</summary>
+    public void Release(ModelMeshLibrary library)
+    {
+        foreach (var batch in _batches)
+            library.Release(batch.Key);
+    }
+
+    /// <summary>False only when the whole model, however it moves its parts, is surely out of view.</summary>
+    public bool MaySee(in ViewCone view, in Matrix4x4 rootWorld)
+    {
+        if (_batches.Length == 0)
+            return false;
+        var scale = MathF.Max(new Vector3(rootWorld.M11, rootWorld.M12, rootWorld.M13).Length(),
+            MathF.Max(new Vector3(rootWorld.M21, rootWorld.M22, rootWorld.M23).Length(), new Vector3(rootWorld.M31, rootWorld.M32, rootWorld.M33).Length()));
+        return view.MaySee(Vector3.Transform(_centre, rootWorld), _radius * scale);
+    }
+
+    /// <summary>
+    /// Fills the palettes for this frame; parts switched off or hidden collapse to nothing, and
+    /// see-through ones are handed to <paramref name="seeThrough"/> to draw one by one after the
+    /// opaque world. False when the tree is no longer the one merged: build the model again.
+    /// </summary>
+    public bool Pose(in Matrix4x4 rootWorld, List<LoosePart> seeThrough)
+    {
+        for (var i = 0; i < _nodes.Length; i++)
+        {
+            ref readonly var node = ref _nodes[i];
+            var transform = node.Transform;
+            if (transform.GameObject.IsDestroyed || transform.ChildCount != node.Children
+                || transform.GameObject.Components.Count != node.Components || (i > 0 && transform.Parent != node.ParentTransform))
+                return false;
+            _world[i] = i == 0 ? rootWorld : transform.LocalMatrix * _world[node.Parent];
+        }
+
+        for (var b = 0; b < _batches.Length; b++)
+        {
+            var batch = _batches[b];
+            var rows = batch.Palette;
+            for (var i = 0; i < batch.Count; i++)
+            {
+                ref readonly var part = ref _parts[batch.First + i];
+                var shape = part.Shape;
+                if (shape.Shape != part.Kind || shape.Unlit != part.Unlit)
+                    return false;
+                ref readonly var world = ref _world[part.Node];
+                var colour = shape.Colour;
+                var slot = i * 4;
+                if (!shape.IsActiveAndEnabled || colour.A == 0 || colour.A < 255)
+                {
+                    if (colour.A > 0 && shape.IsActiveAndEnabled)
+                        seeThrough.Add(new LoosePart(shape, world));
+                    rows[slot] = rows[slot + 1] = rows[slot + 2] = Vector4.Zero;
+                    continue;
+                }
+
+                if (world.GetDeterminant() < 0f != part.Mirrored)
+                    return false;
+                rows[slot] = new Vector4(world.M11, world.M21, world.M31, world.M41);
+                rows[slot + 1] = new Vector4(world.M12, world.M22, world.M32, world.M42);
+                rows[slot + 2] = new Vector4(world.M13, world.M23, world.M33, world.M43);
+                rows[slot + 3] = new Vector4(colour.R, colour.G, colour.B, colour.A) / 255f;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws the posed model; returns the draws it took.</summary>
+    public int Draw(LitShader shader)
+    {
+        foreach (var batch in _batches)
+        {
+            shader.SetPalette(batch.Palette);
+            Raylib.DrawMesh(batch.Mesh, shader.Material, Matrix4x4.Identity);
+        }
+
+        return _batches.Length;
+    }
+
+    private static void Collect(Transform node, int parent, List<Node> nodes, List<Part> parts)
+    {
+        var index = nodes.Count;
+        nodes.Add(new Node(node, parent, node.Parent, node.ChildCount, node.GameObject.Components.Count));
+        var shape = node.GameObject.GetComponent<ShapeRenderer>();
+        if (shape is not null)
+            parts.Add(new Part { Shape = shape, Node = index, Kind = shape.Shape, Unlit = shape.Unlit });
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.GameObject.GetComponent<MovingModel>() is null)
+                Collect(child, index, nodes, parts);
+        }
+    }
+
+    private static void Grow(ref Vector3 min, ref Vector3 max, Shape shape, in Matrix4x4 inRoot)
+    {
+        var halfHeight = shape == Shape.Capsule ? 1f : 0.5f;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -halfHeight : halfHeight, (corner & 4) == 0 ? -0.5f : 0.5f);
+            var p = Vector3.Transform(local, inRoot);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+    }
+
+    private readonly record struct Node(Transform Transform, int Parent, Transform? ParentTransform, int Children, int Components);
+
+    private struct Part
+    {
+        public ShapeRenderer Shape;
+        public int Node;
+        public Shape Kind;
+        public bool Unlit;
+        public bool Mirrored;
+    }
+
+    private sealed class Batch(PartsKey key, Mesh mesh, int first, int count)
+    {
+        public PartsKey Key { get; } = key;
+        public Mesh Mesh { get; } = mesh;
+        public int First { get; } = first;
+        public int Count { get; } = count;
+        public Vector4[] Palette { get; } = new Vector4[count * 4];
+    }
+}
