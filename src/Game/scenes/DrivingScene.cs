@@ -20,7 +20,7 @@ public static class DrivingScene
 
         var controls = VehicleRig.BuildControls(Ui.Canvas(scene, "DrivingControls", LevelHud.CanvasOrder - 1).Transform);
         var hud = LevelHud.Build(scene, missionCaption: "MISSIONS", vehicleCanvas: controls.GameObject);
-        DrivingHud.Build(scene, hud);
+        var missionGroup = DrivingHud.Build(scene, hud);
 
         var arrow = DrivingActors.GuidanceArrow(scene);
         DrivingLevels.Build(scene, hud, arrow);
@@ -39,7 +39,7 @@ public static class DrivingScene
         scene.Create("StartHandler").AddComponent<StartHandler>(s =>
         {
             s.ARROW = arrow;
-            s.mISSION = hud.MissionDisplay;
+            s.mISSION = missionGroup;
             s.Car = freeStart;
             s.carpositions = FreeStartPoses(scene);
         });
