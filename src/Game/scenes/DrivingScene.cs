@@ -26,6 +26,8 @@ public static class DrivingScene
         DrivingLevels.Build(scene, hud, arrow);
         var freeStart = FreeDrive(scene);
 
+        DrivingTraffic.Build(scene);
+
         var camera = VehicleRig.BuildCamera(scene, null);
         hud.Radar.view = camera.Transform;
         scene.Create("RadarOnVehicle").AddComponent<RadarOnVehicle>(r => r.radar = hud.Radar);
