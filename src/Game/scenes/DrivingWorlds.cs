@@ -65,6 +65,7 @@ internal static class DrivingWorlds
     {
         Airport(scene, root);
         CrateYard(scene, root);
+        Bypass(scene, root);
         Shore(scene, root, halfLand);
     }
 
@@ -123,6 +124,17 @@ internal static class DrivingWorlds
         }
 
         ModelParts.MarkStatic(yard);
+    }
+
+    private static void Bypass(Scene scene, Transform root)
+    {
+        var length = DrivingPlan.BypassNorth - DrivingPlan.BypassSouth;
+        var centre = new Vector3(DrivingPlan.BypassX, 0.02f, (DrivingPlan.BypassNorth + DrivingPlan.BypassSouth) / 2f);
+        var road = Kit.Solid(scene, root, "Bypass", Shape.Cube, Palette.Asphalt, centre, new Vector3(DrivingPlan.BypassWidth, 0.04f, length + DrivingPlan.BypassWidth), isStatic: true);
+        Kit.Collide(road, SurfaceTags.Road, PhysicsLayers.Scenery);
+        var line = Kit.Solid(scene, root, "BypassLine", Shape.Cube, Palette.RoadPaint, centre + new Vector3(0, 0.03f, 0), new Vector3(0.15f, 0.01f, length), isStatic: true);
+        ModelParts.MarkStatic(road);
+        ModelParts.MarkStatic(line);
     }
 
     /// <summary>Water on every side of the land, from its edge outward, and deep enough to catch a fall.</summary>
