@@ -61,7 +61,9 @@ internal static class DrivingLevels
         BusStops(scene, Group(scene, parent, "BusStops"), hud, SouthGate, MainStreetStops);
         Airstrip(scene, Group(scene, parent, "Airstrip"), hud);
         CrateHaul(scene, Group(scene, parent, "CrateHaul"), hud);
-        CarRoute(scene, Group(scene, parent, "NightRoute"), hud, SouthGate, GrandTour);
+        var night = Group(scene, parent, "NightRoute");
+        night.GameObject.AddComponent<NightLook>();
+        CarRoute(scene, night, hud, SouthGate, GrandTour);
         BusStops(scene, Group(scene, parent, "RushHour"), hud, SouthGate, RushHourStops);
     }
 

@@ -62,8 +62,6 @@ internal static class DrivingPlan
     public const float PavementLoop = 22.5f;
     public const float PavementHeight = 0.2f;
 
-    /// <summary>Below every world: whatever falls off the edge lands in water.</summary>
-    public const float CatchBasinDepth = -12f;
 
     /// <summary>Free drive starts: along the main street, alternately heading north and south; the last is never drawn.</summary>
     public static readonly Pose[] FreeStarts =
