@@ -156,9 +156,15 @@ public static class FirstPersonRig
 
         if (muzzle is not null)
         {
-            var burst = scene.Create("Flash", muzzle, active: false);
-            ModelParts.Add(scene, burst.Transform, "Core", Shape.Sphere, FlashCore, new Vector3(0f, 0f, 0.03f), new Vector3(0.07f)).Unlit = true;
-            ModelParts.Add(scene, burst.Transform, "Flame", Shape.Cone, FlashFlame, new Vector3(0f, 0f, 0.09f), new Vector3(0.09f, 0.16f, 0.09f), new Vector3(90f, 0f, 0f)).Unlit = true;
+            var burst = scene.Create("Flash", muzzle);
+            var core = ModelParts.Add(scene, burst.Transform, "Core", Shape.Sphere, FlashCore, new Vector3(0f, 0f, 0.03f), new Vector3(0.07f));
+            var flame = ModelParts.Add(scene, burst.Transform, "Flame", Shape.Cone, FlashFlame, new Vector3(0f, 0f, 0.09f), new Vector3(0.09f, 0.16f, 0.09f), new Vector3(90f, 0f, 0f));
+            foreach (var part in new[] { core, flame })
+            {
+                part.Unlit = true;
+                part.Enabled = false;
+            }
+
             obj.AddComponent<MuzzleFlash>(f =>
             {
                 f.Weapon = weapon;

@@ -18,7 +18,6 @@ public class FirstPersonWeapon : Component
     private const float Damping = 20f;
     private const float MaxSwayInput = 6f;
 
-    private readonly List<RaycastHit> _rayBuffer = new();
     private Vector3 _targetPosition;
     private Vector3 _targetRotation;
     private Vector3 _springPosition;
@@ -172,7 +171,7 @@ public class FirstPersonWeapon : Component
 
     private void FirePellet(Vector3 origin, Vector3 direction)
     {
-        if (!ShotRay.Nearest(Physics, origin, direction, Range, Shooter, receiverTriggers: true, _rayBuffer, out var hit))
+        if (!ShotRay.Nearest(Physics, origin, direction, Range, Shooter, receiverTriggers: true, out var hit))
             return;
         var effect = SurfaceMarker.EffectFor(hit.Collider.GameObject);
         Impacts?.Place(effect, hit.Point, hit.Normal);

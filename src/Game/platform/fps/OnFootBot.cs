@@ -12,7 +12,6 @@ namespace WildHunt.Game;
 public sealed class OnFootBot : Component
 {
     private readonly List<DamageReceiver> _living = new();
-    private readonly List<RaycastHit> _rays = new();
     private Key _heldKey;
     private float _panelSeenAt = float.NaN;
     private bool _holdingFire;
@@ -137,7 +136,7 @@ public sealed class OnFootBot : Component
     /// <summary>The first thing along the view is a living creature (its body or its head).</summary>
     private bool CrosshairOnCreature(Transform aim, float range)
     {
-        if (!ShotRay.Nearest(Physics, aim.Position, aim.Forward, range, Transform, receiverTriggers: true, _rays, out var hit))
+        if (!ShotRay.Nearest(Physics, aim.Position, aim.Forward, range, Transform, receiverTriggers: true, out var hit))
             return false;
         var receiver = hit.Collider.GameObject.GetComponentInParent<DamageReceiver>();
         while (receiver is { IsHead: true })
