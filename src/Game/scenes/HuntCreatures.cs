@@ -65,6 +65,9 @@ public static class HuntCreatures
 
     private const float StepVolume = 0.35f;
 
+    /// <summary>The tag every hunted creature carries, so mines and barrels can tell a creature from the ground.</summary>
+    public const string EnemyTag = "Enemy";
+
     public static Template Template(int creature) => Templates[creature is >= 0 and < Kit.CreatureCount ? creature : 0];
 
     private static Template[] MakeTemplates()
@@ -91,6 +94,8 @@ public static class HuntCreatures
     {
         var setup = Setups[index];
         var root = Kit.Creature(index, scene, null);
+        root.Tag = EnemyTag;
+        root.AddComponent<EnemyIndicator>();
 
         // The first audio source is the one the bite plays on.
         var bite = Sound(root, SoundClips.Bite, 1f);
