@@ -14,16 +14,13 @@ public class StrayCaptureTests
         var stray = new StrayCapture(folder);
 
         // First F12: raylib writes screenshot000.png while it shows the frame.
-        stray.BeforePresent();
         File.WriteAllText(Path.Combine(folder, "screenshot000.png"), "raylib");
         stray.AfterPresent(true, log);
 
         // A frame without F12 touches nothing.
-        stray.BeforePresent();
         stray.AfterPresent(false, log);
 
         // Second F12: raylib's name is one the player already had; it is left alone.
-        stray.BeforePresent();
         stray.AfterPresent(true, log);
 
         Assert.Equal([mine], Directory.GetFiles(folder));

@@ -5,8 +5,9 @@ using WildHunt.Engine;
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// The scene's one shader: sunlight (lambert), ambient plus a soft sky-and-ground light, and
-/// exponential fog. Unlit shapes skip the light but still sit in the fog.
+/// The scene's one shader: sunlight (lambert), ambient plus a soft sky-and-ground light, one
+/// coloured lamp that fades out over its range, and exponential fog. Unlit shapes skip the light
+/// but still sit in the fog.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -90,10 +91,15 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColour;
         uniform float fogDensity;
         uniform vec3 viewPosition;
+        uniform vec3 lampPosition;
+        uniform vec3 lampColour;
+        uniform float lampRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
+            // A posed part's alpha above 1 is its glow: that share of its colour shines unlit.
+            float glow = clamp(fragColor.a - 1.0, 0.0, 1.0);
+            vec4 base = vec4(fragColor.rgb, min(fragColor.a, 1.0)) * colDiffuse;
             vec3 colour = base.rgb;
             if (fragUnlit < 0.5)
             {
@@ -101,6 +107,11 @@ public sealed class LitShader : IDisposable
                 float sun = max(dot(n, -sunDirection), 0.0);
                 vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
                 colour = base.rgb * (ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7);
+                vec3 toLamp = lampPosition - fragPosition;
+                float lampDistance = max(length(toLamp), 0.0001);
+                float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
+                colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
+                colour = mix(colour, base.rgb, glow);
             }
             float distance = length(viewPosition - fragPosition);
             float fog = 1.0 - exp(-fogDensity * distance);
@@ -109,6 +120,7 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit, _palette;
+    private readonly int _lampPosition, _lampColour, _lampRange;
     private float _unlitNow = -1f;
 
     /// <summary>The shader for one shape a draw; with <paramref name="posedByPalette"/>, the one for a whole model posed by its palette.</summary>
@@ -131,6 +143,9 @@ public sealed class LitShader : IDisposable
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _palette = Raylib.GetShaderLocation(Shader, "palette");
+        _lampPosition = Raylib.GetShaderLocation(Shader, "lampPosition");
+        _lampColour = Raylib.GetShaderLocation(Shader, "lampColour");
+        _lampRange = Raylib.GetShaderLocation(Shader, "lampRange");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -153,6 +168,15 @@ public sealed class LitShader : IDisposable
         SetVector(_fogColour, ToVector(look.FogColour));
         Raylib.SetShaderValue(Shader, _fogDensity, MathF.Max(0f, look.FogDensity), ShaderUniformDataType.Float);
         SetVector(_view, viewPosition);
+    }
+
+    /// <summary>The scene's lamp for this frame; a colour of black (or an intensity of 0) puts it out.</summary>
+    public void SetLamp(Vector3 position, Rgba colour, float intensity, float range)
+    {
+        var strength = float.IsFinite(intensity) ? Math.Clamp(intensity, 0f, 4f) : 0f;
+        SetVector(_lampPosition, float.IsFinite(position.X + position.Y + position.Z) ? position : Vector3.Zero);
+        SetVector(_lampColour, ToVector(colour) * strength);
+        Raylib.SetShaderValue(Shader, _lampRange, float.IsFinite(range) ? MathF.Max(0.001f, range) : 0.001f, ShaderUniformDataType.Float);
     }
 
     public void SetUnlit(bool unlit)

@@ -47,7 +47,7 @@ public sealed class MergedModel
         var root = marker.GameObject;
         var nodes = new List<Node>();
         var parts = new List<Part>();
-        Collect(root.Transform, -1, nodes, parts);
+        Collect(root.Transform, -1, nodes, parts, PaintOf(root.Transform));
 
         var toRoot = root.Transform.WorldToLocal;
         var batches = new Batch[(parts.Count + LitShader.MaxPaletteParts - 1) / LitShader.MaxPaletteParts];
@@ -131,7 +131,7 @@ public sealed class MergedModel
                 if (shape.Shape != part.Kind || shape.Unlit != part.Unlit)
                     return false;
                 ref readonly var world = ref _world[part.Node];
-                var colour = shape.Colour;
+                var colour = part.Paint?.Material is { } material ? Painted(shape.Colour, material) : shape.Colour;
                 var slot = i * 4;
                 if (!shape.IsActiveAndEnabled || colour.A == 0 || colour.A < 255)
                 {
@@ -147,6 +147,8 @@ public sealed class MergedModel
                 rows[slot + 1] = new Vector4(world.M12, world.M22, world.M32, world.M42);
                 rows[slot + 2] = new Vector4(world.M13, world.M23, world.M33, world.M43);
                 rows[slot + 3] = new Vector4(colour.R, colour.G, colour.B, colour.A) / 255f;
+                if (part.Paint?.Material is { } glowing && glowing.Glow != Rgba.Black)
+                    rows[slot + 3].W += Math.Max(glowing.Glow.R, Math.Max(glowing.Glow.G, glowing.Glow.B)) / 255f;
             }
         }
 
@@ -165,19 +167,44 @@ public sealed class MergedModel
         return _batches.Length;
     }
 
-    private static void Collect(Transform node, int parent, List<Node> nodes, List<Part> parts)
+    private static void Collect(Transform node, int parent, List<Node> nodes, List<Part> parts, MaterialRenderer? paint)
     {
         var index = nodes.Count;
         nodes.Add(new Node(node, parent, node.Parent, node.ChildCount, node.GameObject.Components.Count));
+        paint = node.GameObject.GetComponent<MaterialRenderer>() ?? paint;
         var shape = node.GameObject.GetComponent<ShapeRenderer>();
         if (shape is not null)
-            parts.Add(new Part { Shape = shape, Node = index, Kind = shape.Shape, Unlit = shape.Unlit });
+            parts.Add(new Part { Shape = shape, Node = index, Kind = shape.Shape, Unlit = shape.Unlit, Paint = paint });
         for (var i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
             if (child.GameObject.GetComponent<MovingModel>() is null)
-                Collect(child, index, nodes, parts);
+                Collect(child, index, nodes, parts, paint);
         }
+    }
+
+    /// <summary>The material a model is painted with: the nearest one on its root or above it.</summary>
+    private static MaterialRenderer? PaintOf(Transform root)
+    {
+        for (var node = root; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<MaterialRenderer>() is { } paint)
+                return paint;
+        }
+
+        return null;
+    }
+
+    /// <summary>A part's own colour washed with its material's texture, plus the material's glow.</summary>
+    internal static Rgba Painted(Rgba own, ModelMaterial material)
+    {
+        var tint = material.Tint;
+        var glow = material.Glow;
+        return new Rgba(
+            (byte)Math.Min(255, own.R * tint.R / 255 + glow.R),
+            (byte)Math.Min(255, own.G * tint.G / 255 + glow.G),
+            (byte)Math.Min(255, own.B * tint.B / 255 + glow.B),
+            own.A);
     }
 
     private static void Grow(ref Vector3 min, ref Vector3 max, Shape shape, in Matrix4x4 inRoot)
@@ -201,6 +228,7 @@ public sealed class MergedModel
         public Shape Kind;
         public bool Unlit;
         public bool Mirrored;
+        public MaterialRenderer? Paint;
     }
 
     private sealed class Batch(PartsKey key, Mesh mesh, int first, int count)

@@ -54,6 +54,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         SkyBackdrop.Draw(look, width, height, forward, fov);
 
         painter.Begin(eye, forward, pose.Up, fov, camera.Near, camera.Far, look);
+        painter.SetLamp(FirstLamp(scene));
         var view = new ViewCone(eye, forward, pose.Up, fov, width / (float)Math.Max(1, height), MathF.Max(camera.Near + 0.1f, camera.Far));
         DrawCalls += _static.Draw(painter.Shader, view);
         for (var i = 0; i < _opaque.Count; i++)
@@ -65,7 +66,21 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         for (var i = 0; i < _seeThroughParts.Count; i++)
             DrawShape(_seeThroughParts[i].Shape.Shape, _seeThroughParts[i].World, _seeThroughParts[i].Shape, view);
         _seeThroughParts.Clear();
+        ParticlePainter.Draw(scene, view);
         painter.End();
+    }
+
+    /// <summary>The scene's lamp, if one is switched on: the shader lights with one at a time.</summary>
+    private static Light? FirstLamp(Scene scene)
+    {
+        var lamps = scene.All<Light>();
+        for (var i = 0; i < lamps.Count; i++)
+        {
+            if (lamps[i].IsActiveAndEnabled)
+                return lamps[i];
+        }
+
+        return null;
     }
 
     public void Dispose()

@@ -39,6 +39,15 @@ public sealed class ShapePainter : IDisposable
         Rlgl.SetCullFace(CullFront);
         Shader.SetScene(look, eye);
         ModelShader.SetScene(look, eye);
+        SetLamp(null);
+    }
+
+    /// <summary>Lights this pass with <paramref name="lamp"/>, or with none.</summary>
+    public void SetLamp(Light? lamp)
+    {
+        var (position, colour, intensity, range) = lamp is null ? (Vector3.Zero, Rgba.Black, 0f, 1f) : (lamp.Transform.Position, lamp.Colour, lamp.Intensity, lamp.Range);
+        Shader.SetLamp(position, colour, intensity, range);
+        ModelShader.SetLamp(position, colour, intensity, range);
     }
 
     public void End()

@@ -88,7 +88,6 @@ public static class GameWindow
 
             if (note.Text(Raylib.GetTime()) is { } text)
                 view.DrawNote(text);
-            stray.BeforePresent();
             view.Present();
             stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)

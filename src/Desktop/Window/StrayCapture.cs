@@ -15,14 +15,14 @@ public sealed class StrayCapture
     private string _next;
     private bool _nextExisted;
 
+    // Whether the next name was taken is looked up once, not every frame: only raylib writes
+    // these names while the game runs.
     public StrayCapture(string startFolder)
     {
         _folder = startFolder;
         _next = NameOf(0);
+        _nextExisted = File.Exists(_next);
     }
-
-    /// <summary>Call before each frame is shown.</summary>
-    public void BeforePresent() => _nextExisted = File.Exists(_next);
 
     /// <summary>Call after each frame is shown, saying whether raylib now reads F12 as just pressed.</summary>
     public void AfterPresent(bool f12Pressed, GameLog log)
@@ -30,9 +30,11 @@ public sealed class StrayCapture
         if (!f12Pressed)
             return;
         var written = _next;
+        var wasThere = _nextExisted;
         _taken++;
         _next = NameOf(_taken);
-        if (_nextExisted || !File.Exists(written))
+        _nextExisted = File.Exists(_next);
+        if (wasThere || !File.Exists(written))
             return;
         try
         {

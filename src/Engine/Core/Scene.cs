@@ -1,8 +1,8 @@
 using System.Buffers;
-using System.Collections.Concurrent;
-using System.Reflection;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 
 namespace WildHunt.Engine;
 

@@ -136,4 +136,59 @@ internal static class DrivingActors
         group.AddComponent<AnimatGenrator>();
         return group;
     }
+
+    /// <summary>Where the opening shot flies, in the start pose's frame (x right, z ahead): in from high ahead, down toward the vehicle's nose.</summary>
+    private static readonly Vector3[] FlyOverPath =
+    {
+        new(0, 15, 34),
+        new(0, 10, 20),
+        new(2, 6, 9),
+        new(4, 4, 2),
+    };
+
+    private const float FlyOverDepth = 10f;
+
+    /// <summary>The opening shot of a level: a camera above the chase camera flying the path, with the path's waypoints.</summary>
+    public static void FlyOverShot(Scene scene, Transform group, DrivingPlan.Pose start)
+    {
+        var path = scene.Create("FlyOverPath", group);
+        var frame = Matrix4x4.CreateFromQuaternion(start.Rotation) * Matrix4x4.CreateTranslation(start.Position);
+        foreach (var point in FlyOverPath)
+        {
+            var waypoint = scene.Create("Waypoint", path.Transform);
+            waypoint.Tag = CameraPath.WaypointTag;
+            waypoint.Transform.Position = Vector3.Transform(point, frame);
+            waypoint.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(3f);
+                c.IsTrigger = true;
+            });
+        }
+
+        // The path's last child is not a waypoint: here it marks what the shot looks at first.
+        var focus = scene.Create("Focus", path.Transform);
+        focus.Transform.Position = start.Position + new Vector3(0, 1.5f, 0);
+
+        var camera = scene.Create("FlyOverCamera", group);
+        camera.Transform.Position = Vector3.Transform(FlyOverPath[0], frame);
+        camera.Transform.LookAt(focus.Transform.Position);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 58;
+            c.Far = 900;
+            c.Depth = (int)FlyOverDepth;
+        });
+        camera.AddComponent<Rigidbody>(r =>
+        {
+            r.IsKinematic = true;
+            r.UseGravity = false;
+        });
+        camera.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 1f;
+            c.IsTrigger = true;
+        });
+        camera.AddComponent<CameraPath>(c => c.PathGet = path);
+        camera.AddComponent<FlyOver>();
+    }
 }

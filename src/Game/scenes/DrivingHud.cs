@@ -9,9 +9,15 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class DrivingHud
 {
-    public static void Build(Scene scene, LevelHudParts hud)
+    /// <summary>Adds the extras; returns what free drive hides: the mission counter with the countdown, which has no time to keep there.</summary>
+    public static GameObject Build(Scene scene, LevelHudParts hud)
     {
         hud.Health.GameObject.SetActive(false);
+        var missionGroup = Ui.Group(hud.PlayPanel.Transform, "MissionGroup", r => r.Fill());
+        hud.MissionDisplay.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
+        hud.TimerText.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
+        hud.Timer.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
+
         // Under the level canvas, so the level's panels cover these while they are up.
         var play = Ui.Canvas(scene, "DrivingCanvas", LevelHud.CanvasOrder - 1).Transform;
 
@@ -32,5 +38,6 @@ internal static class DrivingHud
         var driveOn = MenuStyle.Button(play, DrivingHudNames.DriveOnButton, "DRIVE ON  ▶", MenuStyle.Go, 0.5f, 1, 0, -150, 300, 72, 30);
         driveOn.Bind(hud.UI.OnParkingExit);
         hud.Managers.AddComponent<ParkedPrompt>(p => p.prompt = driveOn.GameObject);
+        return missionGroup;
     }
 }

@@ -61,7 +61,9 @@ internal static class DrivingLevels
         BusStops(scene, Group(scene, parent, "BusStops"), hud, SouthGate, MainStreetStops);
         Airstrip(scene, Group(scene, parent, "Airstrip"), hud);
         CrateHaul(scene, Group(scene, parent, "CrateHaul"), hud);
-        CarRoute(scene, Group(scene, parent, "NightRoute"), hud, SouthGate, GrandTour);
+        var night = Group(scene, parent, "NightRoute");
+        night.GameObject.AddComponent<NightLook>();
+        CarRoute(scene, night, hud, SouthGate, GrandTour);
         BusStops(scene, Group(scene, parent, "RushHour"), hud, SouthGate, RushHourStops);
     }
 
@@ -75,6 +77,13 @@ internal static class DrivingLevels
     }
 
     private static Transform Group(Scene scene, Transform parent, string name) => scene.Create(name, parent, active: false).Transform;
+
+    /// <summary>The level's vehicle at its start, with the opening shot flown over it.</summary>
+    private static void Vehicle(Scene scene, Transform group, VehicleKind kind, Pose start, Wiring hud)
+    {
+        DrivingActors.Build(scene, group, kind, start, hud.Hud);
+        DrivingActors.FlyOverShot(scene, group, start);
+    }
 
     // Routes: each list runs from the start to its finish, turning only where roads meet.
 
@@ -114,14 +123,14 @@ internal static class DrivingLevels
 
     private static void CarRoute(Scene scene, Transform group, Wiring hud, Pose start, Checkpoint[] route)
     {
-        DrivingActors.Build(scene, group, VehicleKind.Car, start, hud.Hud);
+        Vehicle(scene, group, VehicleKind.Car, start, hud);
         var counter = Counter(scene, group, hud, missions: 1);
         Route(scene, counter.Transform, "Route", start.Position, route);
     }
 
     private static void BusStops(Scene scene, Transform group, Wiring hud, Pose start, Vector3[] stops)
     {
-        DrivingActors.Build(scene, group, VehicleKind.Bus, start, hud.Hud);
+        Vehicle(scene, group, VehicleKind.Bus, start, hud);
         scene.Create("PassengerCount", group).AddComponent<PassengerManager>();
         var counter = Counter(scene, group, hud, missions: stops.Length);
         var from = start.Position;
@@ -137,7 +146,7 @@ internal static class DrivingLevels
     /// <summary>Take off from the south end, through two gates in the air, land and park on the apron.</summary>
     private static void Airstrip(Scene scene, Transform group, Wiring hud)
     {
-        DrivingActors.Build(scene, group, VehicleKind.Plane, RunwayStart, hud.Hud);
+        Vehicle(scene, group, VehicleKind.Plane, RunwayStart, hud);
         var counter = Counter(scene, group, hud, missions: 1);
         var route = Route(scene, counter.Transform, "Flight", RunwayStart.Position, new[]
         {
@@ -153,7 +162,7 @@ internal static class DrivingLevels
     /// <summary>Pick the crate up in the yard, set it in its box at the far end, then park by the gate.</summary>
     private static void CrateHaul(Scene scene, Transform group, Wiring hud)
     {
-        DrivingActors.Build(scene, group, VehicleKind.CrateCarrier, YardGate, hud.Hud);
+        Vehicle(scene, group, VehicleKind.CrateCarrier, YardGate, hud);
         var crate = VehicleRig.Crate(scene, group, CratePickup);
         crate.Tag = "Lifter";
         var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);

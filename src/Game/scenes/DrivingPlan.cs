@@ -48,12 +48,20 @@ internal static class DrivingPlan
     public static readonly Vector3 CratePickup = At(150, 25);
     public static readonly Vector3 CrateDrop = At(165, 60);
 
-    /// <summary>A pond in the city world south-east of the blocks: drive into it and the level fails.</summary>
-    public static readonly Vector3 PondCentre = At(100, -60);
+    /// <summary>A pond in the city world south-west of the blocks: drive into it and the level fails.</summary>
+    public static readonly Vector3 PondCentre = At(-100, -60);
     public const float PondSize = 40f;
 
-    /// <summary>Below every world: whatever falls off the edge lands in water.</summary>
-    public const float CatchBasinDepth = -12f;
+    /// <summary>The bypass east of the city, where the traffic runs: its two lanes, north and south.</summary>
+    public const float BypassX = 100f;
+    public const float BypassSouth = -120f;
+    public const float BypassNorth = 220f;
+    public const float BypassWidth = 14f;
+
+    /// <summary>The pavement round each city block, where people walk: half its side, from the block's centre.</summary>
+    public const float PavementLoop = 22.5f;
+    public const float PavementHeight = 0.2f;
+
 
     /// <summary>Free drive starts: along the main street, alternately heading north and south; the last is never drawn.</summary>
     public static readonly Pose[] FreeStarts =

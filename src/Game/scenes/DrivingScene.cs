@@ -20,11 +20,13 @@ public static class DrivingScene
 
         var controls = VehicleRig.BuildControls(Ui.Canvas(scene, "DrivingControls", LevelHud.CanvasOrder - 1).Transform);
         var hud = LevelHud.Build(scene, missionCaption: "MISSIONS", vehicleCanvas: controls.GameObject);
-        DrivingHud.Build(scene, hud);
+        var missionGroup = DrivingHud.Build(scene, hud);
 
         var arrow = DrivingActors.GuidanceArrow(scene);
         DrivingLevels.Build(scene, hud, arrow);
         var freeStart = FreeDrive(scene);
+
+        DrivingTraffic.Build(scene);
 
         var camera = VehicleRig.BuildCamera(scene, null);
         hud.Radar.view = camera.Transform;
@@ -39,7 +41,7 @@ public static class DrivingScene
         scene.Create("StartHandler").AddComponent<StartHandler>(s =>
         {
             s.ARROW = arrow;
-            s.mISSION = hud.MissionDisplay;
+            s.mISSION = missionGroup;
             s.Car = freeStart;
             s.carpositions = FreeStartPoses(scene);
         });

@@ -10,7 +10,8 @@ internal static class DrivingWorlds
     private const float CoastLand = 500f;
     private const float ShoreReach = 1500f;
     private const float ShoreTop = 1.5f;
-    private const float ShoreBottom = -40f;
+    private const float ShoreBottom = -44f;
+    private const float SeabedTop = -42f;
 
     private static readonly Rgba RunwayGrey = new(74, 76, 82);
     private static readonly Rgba YardFloor = new(150, 144, 132);
@@ -65,6 +66,7 @@ internal static class DrivingWorlds
     {
         Airport(scene, root);
         CrateYard(scene, root);
+        Bypass(scene, root);
         Shore(scene, root, halfLand);
     }
 
@@ -125,7 +127,21 @@ internal static class DrivingWorlds
         ModelParts.MarkStatic(yard);
     }
 
-    /// <summary>Water on every side of the land, from its edge outward, and deep enough to catch a fall.</summary>
+    private static void Bypass(Scene scene, Transform root)
+    {
+        var length = DrivingPlan.BypassNorth - DrivingPlan.BypassSouth;
+        var centre = new Vector3(DrivingPlan.BypassX, 0.02f, (DrivingPlan.BypassNorth + DrivingPlan.BypassSouth) / 2f);
+        var road = Kit.Solid(scene, root, "Bypass", Shape.Cube, Palette.Asphalt, centre, new Vector3(DrivingPlan.BypassWidth, 0.04f, length + DrivingPlan.BypassWidth), isStatic: true);
+        Kit.Collide(road, SurfaceTags.Road, PhysicsLayers.Scenery);
+        var line = Kit.Solid(scene, root, "BypassLine", Shape.Cube, Palette.RoadPaint, centre + new Vector3(0, 0.03f, 0), new Vector3(0.15f, 0.01f, length), isStatic: true);
+        ModelParts.MarkStatic(road);
+        ModelParts.MarkStatic(line);
+    }
+
+    /// <summary>
+    /// Water on every side of the land, from its edge outward, down to a seabed that catches what
+    /// falls: a vehicle that leaves the land meets water once and comes to rest in it.
+    /// </summary>
     private static void Shore(Scene scene, Transform root, float halfLand)
     {
         var height = ShoreTop - ShoreBottom;
@@ -144,7 +160,8 @@ internal static class DrivingWorlds
         }
 
         // Under the land as well, for anything that slips through it.
-        Kit.ColliderBox(scene, root, "Deep", new Vector3(0, ShoreBottom, 0), new Vector3(span, 4f, span), tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
+        Kit.ColliderBox(scene, root, "Deep", new Vector3(0, SeabedTop + 3f, 0), new Vector3(halfLand * 2f, 6f, halfLand * 2f), tag: SurfaceTags.Water, layer: PhysicsLayers.Water, trigger: true);
+        Kit.ColliderBox(scene, root, "Seabed", new Vector3(0, SeabedTop - 2f, 0), new Vector3(span, 4f, span), layer: PhysicsLayers.Water);
     }
 
     /// <summary>A pond in the city park south-east of the blocks; its water fails a level.</summary>

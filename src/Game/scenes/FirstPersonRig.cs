@@ -18,11 +18,12 @@ public static class FirstPersonRig
     /// <summary>The garage's models are full size; in the hands they are drawn smaller so the view stays open.</summary>
     private const float HandScale = 0.6f;
     private static readonly Vector3 InHands = new(0.16f, -0.17f, 0.4f);
-    private static readonly Vector3 Aimed = new(0f, -0.055f, 0.34f);
+    // Low and forward enough that the rifle's back end does not hide the view.
+    private static readonly Vector3 Aimed = new(0f, -0.13f, 0.44f);
     private static readonly Vector3 ReloadDip = new(0.1f, -0.26f, 0.34f);
-    private static readonly Vector3 ReloadDipAngles = new(-15f, 20f, 35f);
+    private static readonly Vector3 ReloadDipAngles = new(-6f, 12f, 25f);
     private static readonly Vector3 ReloadRaise = new(0.12f, -0.21f, 0.38f);
-    private static readonly Vector3 ReloadRaiseAngles = new(-5f, 10f, 20f);
+    private static readonly Vector3 ReloadRaiseAngles = new(-3f, 6f, 15f);
 
     private sealed record WeaponSpec(
         string Name, float RoundsPerSecond, int Magazine, int Pellets, float Spread, float Damage, float Range,
@@ -155,9 +156,15 @@ public static class FirstPersonRig
 
         if (muzzle is not null)
         {
-            var burst = scene.Create("Flash", muzzle, active: false);
-            ModelParts.Add(scene, burst.Transform, "Core", Shape.Sphere, FlashCore, new Vector3(0f, 0f, 0.03f), new Vector3(0.07f)).Unlit = true;
-            ModelParts.Add(scene, burst.Transform, "Flame", Shape.Cone, FlashFlame, new Vector3(0f, 0f, 0.09f), new Vector3(0.09f, 0.16f, 0.09f), new Vector3(90f, 0f, 0f)).Unlit = true;
+            var burst = scene.Create("Flash", muzzle);
+            var core = ModelParts.Add(scene, burst.Transform, "Core", Shape.Sphere, FlashCore, new Vector3(0f, 0f, 0.03f), new Vector3(0.07f));
+            var flame = ModelParts.Add(scene, burst.Transform, "Flame", Shape.Cone, FlashFlame, new Vector3(0f, 0f, 0.09f), new Vector3(0.09f, 0.16f, 0.09f), new Vector3(90f, 0f, 0f));
+            foreach (var part in new[] { core, flame })
+            {
+                part.Unlit = true;
+                part.Enabled = false;
+            }
+
             obj.AddComponent<MuzzleFlash>(f =>
             {
                 f.Weapon = weapon;

@@ -14,7 +14,7 @@ internal static class ShowcaseBuilder
     private static readonly Vector3 LookPoint = new(0, 1.3f, 0);
     private static readonly Vector3 LampStart = new(3.5f, 6f, -2f);
     private static readonly Vector3 RackSpot = new(2.9f, 1.2f, -2.4f);
-    private const float RackScale = 1.7f;
+    private const float RackScale = 2.3f;
     private const float StartOrbit = 15f;
     private const float OrbitStep = 10f;
 
@@ -89,10 +89,12 @@ internal static class ShowcaseBuilder
         var stage = scene.Create("ShowcaseStage", root);
         stage.Transform.LocalPosition = StageCentre;
         var boards = scene.Create("Boards", stage.Transform);
+        boards.AddComponent<MovingModel>();
         boards.AddComponent<MaterialRenderer>(m => m.Material = top);
         Kit.Solid(scene, boards.Transform, "Plinth", Shape.Cylinder, new Rgba(60, 66, 80), new Vector3(0, -0.15f, 0), new Vector3(7, 0.3f, 7), isStatic: false);
         Kit.Solid(scene, boards.Transform, "Top", Shape.Cylinder, new Rgba(150, 140, 120), new Vector3(0, 0.02f, 0), new Vector3(6.4f, 0.06f, 6.4f), isStatic: false);
         var ring = scene.Create("Ring", stage.Transform);
+        ring.AddComponent<MovingModel>();
         ring.AddComponent<MaterialRenderer>(m => m.Material = trim);
         ring.AddComponent<RotateThisObject>(r => r.speed = 30f);
         for (var i = 0; i < 12; i++)

@@ -105,7 +105,7 @@ public static class VehicleRig
                 AddDoor(scene, model, visual, engine);
                 break;
             case VehicleKind.Plane:
-                AddFlight(model);
+                AddFlight(model, visual);
                 break;
             case VehicleKind.CrateCarrier:
                 model.AddComponent<CrateLifter>(l =>
@@ -238,13 +238,18 @@ public static class VehicleRig
         });
     }
 
-    private static void AddFlight(GameObject plane)
+    private static void AddFlight(GameObject plane, Transform visual)
     {
+        var propeller = visual.Find("Body")?.Find("Propeller")?.GameObject.AddComponent<WheelRotation>(w => w.rotspeed = 0f);
         var motion = plane.AddComponent<CharacterMotion>(m =>
         {
             m.force = 14;
             m.PYR = new List<float> { 5f, 1.5f, 4f };
         });
-        plane.AddComponent<PlaneFlight>(f => f.motion = motion);
+        plane.AddComponent<PlaneFlight>(f =>
+        {
+            f.motion = motion;
+            f.propeller = propeller;
+        });
     }
 }

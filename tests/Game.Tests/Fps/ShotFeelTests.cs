@@ -29,7 +29,7 @@ public class ShotFeelTests
     {
         var arena = FpsArena.Open();
         arena.Run(1);
-        var cross = Assert.Single(arena.Host.Gui.Commands, c => c.Texture == IconNames.Crosshair);
+        var cross = arena.Host.Gui.Commands.Last(c => c.Texture == IconNames.Crosshair);
         Assert.Equal(new System.Numerics.Vector2(640, 360), cross.Box.Centre);
 
         arena.Input.SetMouseButton(MouseButton.Right, true);

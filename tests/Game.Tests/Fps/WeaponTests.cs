@@ -172,15 +172,18 @@ public class WeaponTests
     public void The_muzzle_flash_shows_for_a_moment_after_a_shot()
     {
         var arena = FpsArena.Open();
-        var flash = arena.Weapon!.GetComponent<MuzzleFlash>()!.Burst!;
-        Assert.False(flash.ActiveSelf);
+        var flash = arena.Weapon!.GetComponent<MuzzleFlash>()!;
+        var shapes = flash.Burst!.GetComponentsInChildren<ShapeRenderer>();
+        Assert.False(flash.Showing);
+        Assert.All(shapes, s => Assert.False(s.IsActiveAndEnabled));
 
         arena.Input.SetMouseButton(MouseButton.Left, true);
         arena.Run(1);
-        Assert.True(flash.ActiveSelf);
+        Assert.True(flash.Showing);
+        Assert.All(shapes, s => Assert.True(s.IsActiveAndEnabled));
         arena.Input.SetMouseButton(MouseButton.Left, false);
         arena.Run(6);
-        Assert.False(flash.ActiveSelf);
+        Assert.False(flash.Showing);
     }
 
     [Fact]

@@ -93,4 +93,24 @@ public class HuntWorldTests
 
     private static bool SceneOpen(GameHost host, string ground) =>
         host.Scene.FindAllRoots("HuntWorld").Single().Transform.Find("HuntingGrounds")!.Find(ground)!.GameObject.ActiveSelf;
+
+    [Fact]
+    public void Leaving_the_hunt_mid_wave_credits_its_cash_once_and_leaves_no_enemy_counted()
+    {
+        var host = Warp(4);
+        host.Prefs.SetInt(StringKeys.Key_CashtOTAL, 500);
+        host.RunFor(2.5f);
+        var first = Creatures(host)[0].GetComponent<Movenav>()!;
+        first.GetComponentInChildrenOf<HeadShort>().Damage(new DamageRecord(10f, Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, IsHead: true, Weapon: null));
+        Assert.True(Creatures(host).Count > 1);
+
+        UIManager.instance!.GetComponent<PauseManager>()!.Replay();
+        host.RunFor(0.2f);
+
+        Assert.Equal(500 + first.cashamount, host.Prefs.GetInt(StringKeys.Key_CashtOTAL, 0));
+        Assert.Equal(Creatures(host).Count, WaveManager.instance!.CurrentSpawner);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
+        host.Shutdown();
+        Assert.Equal(500 + first.cashamount, host.Prefs.GetInt(StringKeys.Key_CashtOTAL, 0));
+    }
 }

@@ -83,4 +83,43 @@ public class DrivingRunTests
         Assert.True(ui.levelComplete == 1 && ui.level == 0, $"{warp}: complete {ui.levelComplete}, failed {ui.level}");
         Assert.True(Timer.instance!.timer > 0f, $"{warp} was finished in time");
     }
+
+    [Theory]
+    [InlineData(0, -100f, 2f, -60f)]
+    [InlineData(1, 0f, 2f, 300f)]
+    [InlineData(0, 400f, 2f, 40f)]
+    public void Water_in_either_world_and_off_the_edge_of_the_land_fails_the_level(int world, float x, float y, float z)
+    {
+        TestHost.ResetStatics();
+        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
+        GameScenes.Register(host);
+        host.Prefs.SetInt(StringKeys.Key_Envoirment, world);
+        Assert.True(LevelWarp.Apply(host, "drive:0"));
+        host.RunFor(1f);
+
+        CollissionController.instance!.GetComponent<Rigidbody>()!.MovePosition(new System.Numerics.Vector3(x, y, z));
+        host.RunFor(3f);
+
+        Assert.Equal(1, UIManager.instance!.level);
+        Assert.Equal(0, UIManager.instance.levelComplete);
+    }
+
+    [Theory]
+    [InlineData(-160f, false)]
+    [InlineData(-100f, true)]
+    public void A_plane_coming_down_hard_fails_off_the_runway_only(float x, bool fails)
+    {
+        TestHost.ResetStatics();
+        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
+        GameScenes.Register(host);
+        Assert.True(LevelWarp.Apply(host, "drive:2"));
+        host.RunFor(1f);
+        var plane = CollissionController.instance!.GetComponent<Rigidbody>()!;
+
+        plane.MovePosition(new System.Numerics.Vector3(x, 4f, -60f));
+        plane.Velocity = new System.Numerics.Vector3(0, -9f, 0);
+        host.RunFor(2f);
+
+        Assert.Equal(fails, UIManager.instance!.level > 0);
+    }
 }

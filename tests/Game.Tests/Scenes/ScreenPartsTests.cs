@@ -123,10 +123,14 @@ public sealed class ScreenPartsTests : IDisposable
     [InlineData(true, 2, 2, "LEVEL 3  —  AIRSTRIP")]
     [InlineData(true, 13, 0, "FREE DRIVE")]
     [InlineData(true, 2, 12, "DRIVING LEVEL 13")]
+    [InlineData(true, LevelTypes.Challenge, 3, "CHALLENGE  —  SKY DROP")]
+    [InlineData(true, LevelTypes.Challenge, 7, "CHALLENGE 8")]
     public void The_banner_names_what_is_played(bool driving, int levelType, int level, string text)
     {
         _host.Prefs.SetInt(StringKeys.Key_LevelType, levelType);
+        // The level number or, for a challenge, the challenge number.
         _host.Prefs.SetInt(StringKeys.Key_Loop, level);
+        _host.Prefs.SetInt(StringKeys.Key_Challenge, level);
         var label = Ui.Label(_canvas, "Banner", "", 30, MenuStyle.Text, r => r.Fill());
         label.GameObject.AddComponent<PlayBanner>(b => { b.label = label; b.driving = driving; });
         Assert.Equal(text, label.Text);

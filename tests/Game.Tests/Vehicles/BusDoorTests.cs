@@ -28,4 +28,21 @@ public sealed class BusDoorTests
         Assert.False(door.IsOpen);
         Assert.True(Vector3.Distance(shut, panel.Position) < 0.01f);
     }
+
+    [Fact]
+    public void Held_still_at_a_stop_the_bus_opens_its_door_and_shuts_it_when_let_go()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Bus);
+        var door = drive.Root.GetComponent<BusDoor>()!;
+        drive.Run(1f);
+        Assert.False(door.IsOpen);
+
+        drive.Body.Constraints = RigidbodyConstraints.FreezeAll;
+        drive.Run(1f);
+        Assert.True(door.FullyOpen);
+
+        drive.Body.Constraints = RigidbodyConstraints.None;
+        drive.Run(1f);
+        Assert.False(door.IsOpen);
+    }
 }

@@ -141,4 +141,31 @@ public sealed class VehicleControlsTests
         var mean = model.Average();
         Assert.All(model, d => Assert.InRange(d, mean * 0.85f, mean * 1.15f));
     }
+
+    [Fact]
+    public void The_model_turns_every_frame_in_a_bend_though_the_body_turns_only_on_physics_steps()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Car);
+        drive.Run(1f);
+        drive.SpeedUpTo(10f);
+        drive.Hold(Key.W);
+        drive.Hold(Key.D);
+        drive.Run(2f);
+        var visual = drive.Root.Transform.Find(VehicleRig.VisualName)!;
+
+        static float Heading(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z);
+        var turns = new List<float>();
+        var last = Heading(visual);
+        for (var i = 0; i < 30; i++)
+        {
+            drive.Host.Step(TestHost.Frame);
+            var now = Heading(visual);
+            turns.Add(now - last);
+            last = now;
+        }
+
+        var mean = turns.Average();
+        Assert.True(mean > 0.005f, $"Turning right at {mean} rad a frame");
+        Assert.All(turns, d => Assert.InRange(d, mean * 0.8f, mean * 1.2f));
+    }
 }

@@ -107,7 +107,7 @@ public sealed class VehicleDrivingTests
     }
 
     [Fact]
-    public void Handbrake_stops_the_car_and_holds_it_against_the_throttle_of_nothing()
+    public void Handbrake_stops_the_car_and_holds_it_where_it_stopped()
     {
         using var drive = new DrivingFixture(VehicleKind.Car);
         drive.Run(1f);

@@ -14,7 +14,6 @@ public sealed class FirstPersonPlayer : Component
 {
     private const float SkinWidth = 0.02f;
 
-    private readonly List<RaycastHit> _rays = new();
     private readonly TimerHandle _reloadHandle = new();
     private Action? _endReload;
     private FirstPersonWeapon? _reloading;
@@ -344,5 +343,5 @@ public sealed class FirstPersonPlayer : Component
     }
 
     private bool Cast(Vector3 origin, Vector3 direction, float distance, out RaycastHit hit) =>
-        ShotRay.Nearest(Physics, origin, direction, distance, Transform, receiverTriggers: false, _rays, out hit);
+        ShotRay.Nearest(Physics, origin, direction, distance, Transform, receiverTriggers: false, out hit);
 }

@@ -16,8 +16,8 @@ public class FirstPersonWeapon : Component
 
     private const float Stiffness = 160f;
     private const float Damping = 20f;
+    private const float MaxSwayInput = 6f;
 
-    private readonly List<RaycastHit> _rayBuffer = new();
     private Vector3 _targetPosition;
     private Vector3 _targetRotation;
     private Vector3 _springPosition;
@@ -171,7 +171,7 @@ public class FirstPersonWeapon : Component
 
     private void FirePellet(Vector3 origin, Vector3 direction)
     {
-        if (!ShotRay.Nearest(Physics, origin, direction, Range, Shooter, receiverTriggers: true, _rayBuffer, out var hit))
+        if (!ShotRay.Nearest(Physics, origin, direction, Range, Shooter, receiverTriggers: true, out var hit))
             return;
         var effect = SurfaceMarker.EffectFor(hit.Collider.GameObject);
         Impacts?.Place(effect, hit.Point, hit.Normal);
@@ -209,7 +209,9 @@ public class FirstPersonWeapon : Component
         var dt = Time.DeltaTime;
         if (dt <= 0f || !_posed)
             return;
-        var sway = new Vector3(LookInput.Y * Sway, -LookInput.X * Sway, -LookInput.X * Sway * 0.5f);
+        // A flick of the mouse tilts the model a little, never round to face the sky.
+        var look = Vector2.Clamp(LookInput, new Vector2(-MaxSwayInput), new Vector2(MaxSwayInput));
+        var sway = new Vector3(look.Y * Sway, -look.X * Sway, -look.X * Sway * 0.5f);
         Step(ref _springPosition, ref _springVelocity, Vector3.Zero, dt);
         Step(ref _springAngles, ref _springAngularVelocity, sway, dt);
 

@@ -56,6 +56,9 @@ public sealed class HitFeedback : Component
         var age = (Time.UnscaledTime - _shownAt) / (_head ? HeadSeconds : BodySeconds);
         var size = Size * screen.UiScale * (_head ? 1.5f : 1f) * (1f + 0.3f * age);
         var colour = (_head ? HeadColour : BodyColour).WithAlpha(1f - age * age);
-        Gui.DrawTexture(new UiBox(screen.Width / 2f - size / 2f, screen.Height / 2f - size / 2f, size, size), IconNames.HitMarker, colour);
+        var box = new UiBox(screen.Width / 2f - size / 2f, screen.Height / 2f - size / 2f, size, size);
+        var shadow = MathF.Max(1f, 1.5f * screen.UiScale);
+        Gui.DrawTexture(box with { X = box.X + shadow, Y = box.Y + shadow }, IconNames.HitMarker, Rgba.Black.WithAlpha(0.6f * (1f - age * age)));
+        Gui.DrawTexture(box, IconNames.HitMarker, colour);
     }
 }

@@ -6,7 +6,8 @@ namespace WildHunt.Game;
 /// <summary>
 /// The marks bullets leave: a fixed pool of small discs and puffs made at creation and reused
 /// oldest first, so a shot never creates an object. A mark lies on the surface it hit and fades
-/// by shrinking after a while.
+/// by shrinking after a while. Marks show and hide by their renderers, which costs nothing,
+/// where switching objects on and off would.
 /// </summary>
 public sealed class ImpactMarks : Component
 {
@@ -27,7 +28,7 @@ public sealed class ImpactMarks : Component
             var count = 0;
             foreach (var mark in _marks)
             {
-                if (mark.Root.ActiveSelf)
+                if (mark.Showing)
                     count++;
             }
 
@@ -40,9 +41,9 @@ public sealed class ImpactMarks : Component
         _marks = new Mark[Math.Max(1, PoolSize)];
         for (var i = 0; i < _marks.Length; i++)
         {
-            var root = Scene.Create("Impact " + i, Transform, active: false);
-            var disc = Scene.Create("Mark", root).AddComponent<ShapeRenderer>(r => r.Shape = Shape.Cylinder);
-            var puff = Scene.Create("Puff", root).AddComponent<ShapeRenderer>(r => r.Shape = Shape.Sphere);
+            var root = Scene.Create("Impact " + i, Transform);
+            var disc = Scene.Create("Mark", root).AddComponent<ShapeRenderer>(r => { r.Shape = Shape.Cylinder; r.Enabled = false; });
+            var puff = Scene.Create("Puff", root).AddComponent<ShapeRenderer>(r => { r.Shape = Shape.Sphere; r.Enabled = false; });
             _marks[i] = new Mark(root, disc, puff);
         }
     }
@@ -57,11 +58,11 @@ public sealed class ImpactMarks : Component
         mark.Root.Transform.SetPositionAndRotation(point + up * 0.01f, ModelParts.TurnUpTo(up));
         var (markColour, puffColour, leavesMark) = Look(effect);
         mark.Disc.Colour = markColour;
-        mark.Disc.GameObject.SetActive(leavesMark);
+        mark.LeavesMark = leavesMark;
         mark.Puff.Colour = puffColour;
         mark.Puff.Unlit = effect == ImpactEffect.Sparks;
         mark.Born = Time.Time;
-        mark.Root.SetActive(true);
+        mark.Showing = true;
         Pose(mark, 0f);
     }
 
@@ -79,19 +80,28 @@ public sealed class ImpactMarks : Component
         var now = Time.Time;
         foreach (var mark in _marks)
         {
-            if (!mark.Root.ActiveSelf)
+            if (!mark.Showing)
                 continue;
             var age = now - mark.Born;
             if (age >= MarkSeconds)
-                mark.Root.SetActive(false);
+            {
+                mark.Showing = false;
+                mark.Disc.Enabled = false;
+                mark.Puff.Enabled = false;
+            }
             else
+            {
                 Pose(mark, age);
+            }
         }
     }
 
     private void Pose(Mark mark, float age)
     {
-        var puff = age < PuffSeconds ? 0.08f + 0.22f * (age / PuffSeconds) : 0f;
+        var puffing = age < PuffSeconds;
+        mark.Puff.Enabled = puffing;
+        mark.Disc.Enabled = mark.LeavesMark;
+        var puff = puffing ? 0.08f + 0.22f * (age / PuffSeconds) : 0f;
         mark.Puff.Transform.LocalScale = new Vector3(puff);
         mark.Puff.Transform.LocalPosition = new Vector3(0f, puff * 0.5f, 0f);
         // The last second shrinks the mark away.
@@ -105,5 +115,7 @@ public sealed class ImpactMarks : Component
         public ShapeRenderer Disc { get; } = disc;
         public ShapeRenderer Puff { get; } = puff;
         public float Born { get; set; }
+        public bool Showing { get; set; }
+        public bool LeavesMark { get; set; }
     }
 }

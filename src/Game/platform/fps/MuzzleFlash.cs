@@ -3,10 +3,15 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
-/// <summary>A bright burst at the muzzle for a moment after each shot of its weapon, turned a little each time.</summary>
+/// <summary>
+/// A bright burst at the muzzle for a moment after each shot of its weapon, turned a little each
+/// time. It shows and hides by its shapes' renderers, so a shot switches no object on or off.
+/// </summary>
 public sealed class MuzzleFlash : Component
 {
     private int _seenShots;
+    private List<ShapeRenderer> _shapes = new();
+    private bool _shown;
 
     public FirstPersonWeapon? Weapon;
     /// <summary>The flash's shapes; shown only while the flash lasts.</summary>
@@ -18,7 +23,10 @@ public sealed class MuzzleFlash : Component
     {
         if (Weapon is null || Burst is null)
             Log.Warning($"MuzzleFlash on '{GameObject.Name}' has no weapon or burst wired; it shows nothing.");
-        Burst?.SetActive(false);
+        if (Burst is not null)
+            _shapes = Burst.GetComponentsInChildren<ShapeRenderer>(includeInactive: true);
+        _shown = true;
+        Show(false);
         _seenShots = Weapon?.ShotCount ?? 0;
     }
 
@@ -33,6 +41,18 @@ public sealed class MuzzleFlash : Component
             Burst.Transform.LocalScale = new Vector3(Scale * Random.Range(0.8f, 1.2f));
         }
 
-        Burst.SetActive(Time.Time - Weapon.LastShotTime < Seconds);
+        Show(Time.Time - Weapon.LastShotTime < Seconds);
+    }
+
+    /// <summary>The flash shows now.</summary>
+    public bool Showing => _shown;
+
+    private void Show(bool show)
+    {
+        if (show == _shown)
+            return;
+        _shown = show;
+        foreach (var shape in _shapes)
+            shape.Enabled = show;
     }
 }

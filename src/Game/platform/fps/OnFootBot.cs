@@ -12,7 +12,6 @@ namespace WildHunt.Game;
 public sealed class OnFootBot : Component
 {
     private readonly List<DamageReceiver> _living = new();
-    private readonly List<RaycastHit> _rays = new();
     private Key _heldKey;
     private float _panelSeenAt = float.NaN;
     private bool _holdingFire;
@@ -22,9 +21,6 @@ public sealed class OnFootBot : Component
 
     /// <summary>Fastest turn, degrees per second, so a watcher can follow it.</summary>
     public float TurnSpeed = 240f;
-
-    /// <summary>The sights are on when the aim is within this many degrees of the target.</summary>
-    public float AimTolerance = 2.5f;
 
     /// <summary>Farther targets are shot zoomed.</summary>
     public float ZoomDistance = 18f;
@@ -51,6 +47,8 @@ public sealed class OnFootBot : Component
         if (!Host.Autoplay || Player is null)
             return;
         ReleaseHeld();
+        // The bot has the mouse: what the hand on it does (or a window's capture jerk) is not its look.
+        Input.MouseDelta = Vector2.Zero;
         if (PressPanelButtons())
             return;
 
@@ -88,7 +86,6 @@ public sealed class OnFootBot : Component
         var perPixel = Player.LookSensitivity * 0.1f;
         Input.MouseDelta = new Vector2(turnYaw / perPixel, turnPitch / perPixel);
 
-        var onTarget = MathF.Abs(yawError - turnYaw) < AimTolerance && MathF.Abs(pitchError - turnPitch) < AimTolerance;
         var wantZoom = distance > ZoomDistance;
         // The window feeds the real mouse before every frame, so a held button is held anew each frame.
         if (wantZoom || _holdingZoom)
@@ -97,7 +94,9 @@ public sealed class OnFootBot : Component
             Input.SetMouseButton(MouseButton.Right, wantZoom);
         }
 
-        var fire = onTarget && InSight(eye, aimPoint);
+        // As a player does: the trigger goes when the crosshair is on a creature, and only then.
+        var aim = Player.Head?.Transform ?? Transform;
+        var fire = CrosshairOnCreature(aim, weapon.Range);
         if (fire != _holdingFire || fire)
         {
             _holdingFire = fire;
@@ -134,21 +133,23 @@ public sealed class OnFootBot : Component
         return collider.Transform.TransformPoint(collider.Center);
     }
 
-    /// <summary>Nothing but creatures between the muzzle and the target: a creature in the way is as good a shot.</summary>
-    private bool InSight(Vector3 eye, Vector3 aimPoint)
+    /// <summary>The first thing along the view is a living creature (its body or its head).</summary>
+    private bool CrosshairOnCreature(Transform aim, float range)
     {
-        var direction = aimPoint - eye;
-        var length = direction.Length();
-        if (!ShotRay.Nearest(Physics, eye, direction / length, length + 2f, Transform, receiverTriggers: true, _rays, out var hit))
-            return true;
-        return hit.Collider.GameObject.GetComponentInParent<DamageReceiver>() is not null;
+        if (!ShotRay.Nearest(Physics, aim.Position, aim.Forward, range, Transform, receiverTriggers: true, out var hit))
+            return false;
+        var receiver = hit.Collider.GameObject.GetComponentInParent<DamageReceiver>();
+        while (receiver is { IsHead: true })
+            receiver = receiver.Transform.Parent?.GameObject.GetComponentInParent<DamageReceiver>();
+        return receiver is { IsLiving: true };
     }
 
     /// <summary>Clicks Next on the complete panel or the free revive, a moment after one shows.</summary>
     private bool PressPanelButtons()
     {
-        // A new player's privacy notice stands between the bot and the hunt, as it does for anyone: accept it.
-        var button = FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton) ?? FindShownButton(PrivacyAcceptButton);
+        // An advert lies over everything, so its close button comes first once it shows; a new
+        // player's privacy notice stands between the bot and the hunt, as it does for anyone.
+        var button = AdvertCloseButton() ?? FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton) ?? FindShownButton(PrivacyAcceptButton);
         if (button is null)
         {
             _panelSeenAt = float.NaN;
@@ -165,6 +166,10 @@ public sealed class OnFootBot : Component
         button.Click();
         return true;
     }
+
+    /// <summary>The X of an interstitial advert once it shows; a rewarded video is left to play to its end.</summary>
+    private UiButton? AdvertCloseButton() =>
+        Scene.FindFirst<AdOverlay>() is { Kind: AdOverlayKind.Interstitial, CloseButton: { IsActiveAndEnabled: true } close } ? close : null;
 
     private UiButton? FindShownButton(string name)
     {

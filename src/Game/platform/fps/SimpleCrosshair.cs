@@ -16,6 +16,7 @@ public sealed class SimpleCrosshair : Component
     public float Size = 30f;
     public Rgba Colour = new(255, 255, 255, 220);
     public Rgba FullViewColour = new(8, 8, 10, 255);
+    public Rgba Shadow = new(0, 0, 0, 160);
 
     /// <summary>The player whose zoom hides the crosshair; found at creation when not wired.</summary>
     public FirstPersonPlayer? Player;
@@ -37,6 +38,10 @@ public sealed class SimpleCrosshair : Component
         }
 
         var size = Size * screen.UiScale;
-        Gui.DrawTexture(new UiBox(screen.Width / 2f - size / 2f, screen.Height / 2f - size / 2f, size, size), Texture!, Colour);
+        var box = new UiBox(screen.Width / 2f - size / 2f, screen.Height / 2f - size / 2f, size, size);
+        // A dark shadow keeps the white cross readable on snow and sky.
+        var shadow = MathF.Max(1f, 1.5f * screen.UiScale);
+        Gui.DrawTexture(box with { X = box.X + shadow, Y = box.Y + shadow }, Texture!, Shadow);
+        Gui.DrawTexture(box, Texture!, Colour);
     }
 }

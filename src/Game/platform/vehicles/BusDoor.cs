@@ -3,7 +3,10 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
-/// <summary>The bus's door: swings open where passengers board and shut again, with its sound.</summary>
+/// <summary>
+/// The bus's door: swings open where passengers board and shut again, with its sound. It opens
+/// by itself when the bus is held still at a stop (its body frozen) and shuts when it is let go.
+/// </summary>
 public sealed class BusDoor : Component
 {
     /// <summary>The door's hinge; it turns about its own Y.</summary>
@@ -18,7 +21,12 @@ public sealed class BusDoor : Component
     public float degreesPerSecond = 240f;
     public AudioSource? sound;
 
+    /// <summary>Opens while the bus's body is frozen for a stop.</summary>
+    public bool openWhileParked = true;
+
     private float _angle;
+    private Rigidbody? _body;
+    private bool _wasParked;
 
     public bool IsOpen { get; private set; }
 
@@ -31,12 +39,21 @@ public sealed class BusDoor : Component
 
     protected override void Awake()
     {
+        _body = GetComponent<Rigidbody>();
         if (door is null)
             Log.Warning($"BusDoor on '{GameObject.Name}' has no door to swing.");
     }
 
     protected override void Update()
     {
+        // Only the change of the freeze opens or shuts it, so Open and Close keep their word between.
+        var parked = openWhileParked && _body is { Constraints: RigidbodyConstraints.FreezeAll };
+        if (parked != _wasParked)
+        {
+            _wasParked = parked;
+            Set(parked);
+        }
+
         if (door is null)
             return;
         var wanted = IsOpen ? openDegrees : 0f;

@@ -37,6 +37,12 @@ public sealed class PlaneFlight : Component
 
     public CharacterMotion? motion;
 
+    /// <summary>The propeller, turning faster as the engine pushes harder.</summary>
+    public WheelRotation? propeller;
+
+    /// <summary>Propeller turn at full power, degrees per second.</summary>
+    public float propellerFullSpeed = 2400f;
+
     private Rigidbody? _body;
     private Vehicle? _vehicle;
 
@@ -52,6 +58,8 @@ public sealed class PlaneFlight : Component
         motion ??= GetComponent<CharacterMotion>();
         if (_body is null)
             Log.Error($"PlaneFlight on '{GameObject.Name}' has no Rigidbody; the plane cannot fly.");
+        if (motion is null)
+            Log.Warning($"PlaneFlight on '{GameObject.Name}' has no CharacterMotion; the plane has no engine or flight control.");
     }
 
     protected override void FixedUpdate()
@@ -92,6 +100,9 @@ public sealed class PlaneFlight : Component
         _body.AddForce(-drift * (airGrip * airShare * m));
         if (speed > 1f && Airborne)
             _body.AddTorque(Vector3.Cross(forward, velocity / speed) * (weathervane * speed * airShare * m));
+
+        if (propeller is not null)
+            propeller.rotspeed = (0.15f + 0.85f * MathF.Max(throttle, boost ? 1f : 0f)) * propellerFullSpeed;
 
         if (_vehicle is not null)
         {

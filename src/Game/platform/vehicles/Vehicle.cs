@@ -64,6 +64,9 @@ public sealed class Vehicle : Component
     /// <summary>Anti-roll spring between the two wheels of an axle, newtons per metre of difference.</summary>
     public float antiRoll = 12000f;
 
+    /// <summary>Closing speed of a knock, metres per second, from which it sounds as a crash.</summary>
+    public float crashSpeed = 6f;
+
     /// <summary>Seconds on its side or roof, nearly still, before the vehicle is set back on its wheels.</summary>
     public float rightingDelay = 3f;
 
@@ -226,6 +229,12 @@ public sealed class Vehicle : Component
     /// Time run since the last physics step, from the frame time and the steps this vehicle has
     /// seen; the smallest gap seen so far marks where the host's steps fall.
     /// </summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (engineSound is not null && collision.RelativeVelocity.LengthSquared() >= crashSpeed * crashSpeed)
+            engineSound.PlayOneShot(SoundClips.Crash);
+    }
+
     private void CarryVisualAhead()
     {
         _frameTime += Time.DeltaTime;
@@ -236,8 +245,23 @@ public sealed class Vehicle : Component
         if (visual is null)
             return;
         var still = _body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll || _body.IsSleeping;
-        var ahead = still ? Vector3.Zero : _body!.Velocity * sinceStep;
-        visual.LocalPosition = Transform.InverseTransformDirection(ahead);
+        if (still)
+        {
+            visual.LocalPosition = Vector3.Zero;
+            visual.LocalRotation = Quaternion.Identity;
+            return;
+        }
+
+        var rotation = Transform.Rotation;
+        var inverse = Quaternion.Conjugate(rotation);
+        var spin = _body!.AngularVelocity;
+        var angle = spin.Length() * sinceStep;
+        var turn = angle > 1e-6f ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(spin), angle) : Quaternion.Identity;
+        // Turned about the centre of mass and carried along, as the next step will move the body.
+        var centre = _body.WorldCenterOfMass - Transform.Position;
+        var ahead = _body.Velocity * sinceStep + centre - Vector3.Transform(centre, turn);
+        visual.LocalPosition = Vector3.Transform(ahead, inverse);
+        visual.LocalRotation = Quaternion.Normalize(inverse * turn * rotation);
     }
 
     private void UpdateSteering(float input, float dt)

@@ -4,7 +4,8 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// The on-screen driving controls. Each button pushes its axis for as long as the mouse holds it
-/// down on it; hidden (as while parked), the controls let go of every axis.
+/// down on it; hidden (as while parked), the controls let go of what they pushed. They write an
+/// axis only when their push changes, so they never undo what another hand holds on it.
 /// </summary>
 public sealed class VehicleCanvas : Component
 {
@@ -18,6 +19,8 @@ public sealed class VehicleCanvas : Component
 
     private CrateLifter? _lifter;
     private GameObject? _vehicle;
+    private float _steer;
+    private float _drive;
 
     protected override void Start()
     {
@@ -37,8 +40,8 @@ public sealed class VehicleCanvas : Component
     {
         if (_vehicle is null || _vehicle.IsDestroyed)
             FindVehicle();
-        Input.SetVirtualAxis(VehicleInput.Steer, Held(right) - Held(left));
-        Input.SetVirtualAxis(VehicleInput.Drive, Held(accelerate) - Held(brake));
+        Push(VehicleInput.Steer, ref _steer, Held(right) - Held(left));
+        Push(VehicleInput.Drive, ref _drive, Held(accelerate) - Held(brake));
     }
 
     protected override void OnDisable() => LetGo();
@@ -47,8 +50,16 @@ public sealed class VehicleCanvas : Component
 
     private void LetGo()
     {
-        Input.SetVirtualAxis(VehicleInput.Steer, 0f);
-        Input.SetVirtualAxis(VehicleInput.Drive, 0f);
+        Push(VehicleInput.Steer, ref _steer, 0f);
+        Push(VehicleInput.Drive, ref _drive, 0f);
+    }
+
+    private void Push(string axis, ref float pushed, float value)
+    {
+        if (value == pushed)
+            return;
+        pushed = value;
+        Input.SetVirtualAxis(axis, value);
     }
 
     private void FindVehicle()
