@@ -134,7 +134,7 @@ public class Movenav : DamageReceiver
             return;
         var distance = System.Numerics.Vector3.Distance(Player.Transform.Position, Transform.Position);
         ReceiverAudio?.Play();
-        if (distance >= AttackReach)
+        if (distance >= AttackReach || SharkMovement.AdvertUp(Scene))
             return;
         if (UIManager.instance is { } ui)
             ui.PlayedValMinus();

@@ -7,6 +7,12 @@ public class ImageScript : Component
 {
     public Transform? target;
 
+    protected override void Start()
+    {
+        if (target is null)
+            Log.Warning($"ImageScript on '{GameObject.Name}' has no target to face.");
+    }
+
     protected override void Update()
     {
         if (target is not null)

@@ -1,19 +1,26 @@
+using System.Numerics;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
 /// <summary>
 /// The moment an explosion goes off: it leaves whatever carried it (a barrel or a bomb that is
-/// about to go), sounds, and hurts the player once if they stand within <see cref="reach"/>. Its
-/// particles burst as it switches on; a timed removal clears it away.
+/// about to go), sounds, hurts the player once if they stand within <see cref="reach"/>, and
+/// lands <see cref="enemyBlows"/> hits on every creature within it. Its particles burst as it
+/// switches on; a timed removal clears it away.
 /// </summary>
 public class Blast : Component
 {
     private const string PlayerTag = "Player";
 
     public float reach = 7f;
+
+    /// <summary>Hits landed on each creature in reach, as many as it would take shots; 0 spares them.</summary>
+    public int enemyBlows = 10;
+
     public string clip = SoundClips.Crash;
 
+    private readonly List<DamageReceiver> _inReach = new();
     private bool _done;
 
     protected override void OnEnable()
@@ -24,11 +31,32 @@ public class Blast : Component
         var at = Transform.Position;
         Transform.SetParent(null, keepWorldPose: true);
         GameObject.GetComponent<AudioSource>()?.PlayOneShot(clip, GameSettings.Current.EffectsVolume);
+        HitCreatures(at);
 
         var player = Scene.FindWithTag(PlayerTag);
         if (player is null || UIManager.instance is not { } ui)
             return;
         if ((player.Transform.Position - at).Length() <= reach && ui.levelFaild == 0)
             ui.PlayedValMinus();
+    }
+
+    private void HitCreatures(Vector3 at)
+    {
+        if (enemyBlows <= 0 || reach <= 0f)
+            return;
+        _inReach.Clear();
+        DamageReceiver.CollectLiving(Scene, _inReach);
+        foreach (var receiver in _inReach)
+        {
+            var offset = receiver.Transform.Position - at;
+            if (offset.Length() > reach)
+                continue;
+            var record = new DamageRecord(Amount: 10f, HitPoint: receiver.Transform.Position, Normal: Vector3.UnitY,
+                Direction: offset.LengthSquared() > 0f ? Vector3.Normalize(offset) : Vector3.UnitY, IsHead: false, Weapon: null);
+            for (var i = 0; i < enemyBlows && receiver.IsLiving; i++)
+                receiver.Damage(record);
+        }
+
+        _inReach.Clear();
     }
 }

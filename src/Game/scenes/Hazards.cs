@@ -63,6 +63,26 @@ public static class Hazards
         return barrel;
     }
 
+    /// <summary>A land mine half buried in the ground: whatever tagged <paramref name="triggerTag"/> walks into it sets it off.</summary>
+    public static GameObject Mine(Scene scene, Transform parent, Vector3 position, string triggerTag)
+    {
+        var mine = scene.Create("Mine", parent);
+        mine.Transform.LocalPosition = position + new Vector3(0, 0.12f, 0);
+        Kit.Solid(scene, mine.Transform, "Casing", Shape.Cylinder, BombGrey, Vector3.Zero, new Vector3(0.9f, 0.18f, 0.9f), isStatic: false);
+        Kit.Solid(scene, mine.Transform, "Fuse", Shape.Sphere, new Rgba(255, 40, 30), new Vector3(0, 0.1f, 0), new Vector3(0.16f, 0.16f, 0.16f), isStatic: false)
+            .GetComponent<ShapeRenderer>()!.Unlit = true;
+        // Heavy, so a creature's step sets it off rather than kicking it away.
+        mine.AddComponent<Rigidbody>(r => r.Mass = 80f);
+        mine.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.9f, 0.24f, 0.9f));
+        var blast = Explosion(scene, mine.Transform, size: 1.6f, hurts: true);
+        mine.AddComponent<TriggerExplosion>(t =>
+        {
+            t.mytag = triggerTag;
+            t.child = blast;
+        });
+        return mine;
+    }
+
     /// <summary>A dropper over the fixed stretch of ground its rule gives, a bomb every few seconds.</summary>
     public static GameObject BombDropper(Scene scene, Transform parent, float everySeconds)
     {

@@ -77,6 +77,9 @@ internal static class HuntWorlds
     private static readonly Vector3[] ThreePaths = { V(-40, 0, 55), V(0, 0, 70), V(45, 0, 50) };
     private static readonly Vector3[] TwoPlaceholders = { V(-22, 0, 38), V(24, 0, 34) };
 
+    private static readonly Vector3[] TownMines = { V(-3, 0, 34), V(3.5f, 0, 46), V(-1, 0, 58), V(8, 0, 40), V(-9, 0, 52) };
+    private static readonly Vector3[] BeachBalls = { V(-8, 0, -44), V(5, 0, -50), V(14, 0, -41) };
+
     private static Plan SharkJetty(Scene scene, Transform root, SceneLook look, Random rng)
     {
         const float deck = 1.2f;
@@ -118,6 +121,10 @@ internal static class HuntWorlds
             Solid(scene, root, "Buoy", Shape.Sphere, i % 2 == 0 ? Palette.CarRed : Palette.FlagWhite, V(-30 + i * 15, 0.1f, 18 + i % 2 * 10), V(0.8f));
         for (var i = 0; i < 10; i++)
             Kit.PalmTree(scene, root, V(-45 + i * 10 + rng.Next(-3, 4), 0, -jettyLength - 8 - rng.Next(0, 20)), 0.9f + rng.Next(0, 5) / 10f);
+
+        // Beach balls left on the sand roll about behind the hunter.
+        for (var i = 0; i < BeachBalls.Length; i++)
+            Hazards.WanderingBall(scene, root, BeachBalls[i], i % 2 == 0 ? Palette.CarRed : Palette.FlagWhite.Shade(0.95f), diameter: 0.9f);
 
         // The sea lies ahead: sharks come only from the water.
         return new Plan("SharkJetty", Palette.Sand, look, V(0, deck, 3f), -deck, -60f, 60f,
@@ -189,6 +196,10 @@ internal static class HuntWorlds
         Kit.ColliderBox(scene, root, "WreckBlock", V(-2.5f, 0.8f, 22), V(2.2f, 1.6f, 4.6f), V(0, 30, 0), layer: PhysicsLayers.Scenery);
         for (var i = 0; i < 8; i++)
             Solid(scene, root, "Crate", Shape.Cube, Palette.CrateWood.Shade(0.7f), V(rng.Next(-5, 6), 0.5f, 8 + i * 8), V(1));
+
+        // Mines the town's last survivors laid in the street: a zombie that walks into one goes up with it.
+        foreach (var at in TownMines)
+            Hazards.Mine(scene, root, at, HuntCreatures.EnemyTag);
         return Open("TownAtNight", ground, look) with { SpawnFromDegrees = -70f, SpawnToDegrees = 250f };
     }
 

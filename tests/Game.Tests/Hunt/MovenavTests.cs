@@ -198,4 +198,26 @@ public class MovenavTests
         Assert.Equal(start, enemy.Transform.Position);
         Assert.Equal(100, rig.Health.Value);
     }
+
+    [Fact]
+    public void While_an_advert_covers_the_game_creatures_neither_come_nor_bite()
+    {
+        var rig = HuntRig.Open(TestHost.Create());
+        var near = rig.Spawn(Wolf, new Vector3(0, 0, 2.5f));
+        var far = rig.Spawn(Wolf, FarAway);
+        rig.Step();
+        var advert = AdOverlay.Open(rig.Scene.Create("Adverts").Transform, AdOverlayKind.Interstitial, AdCreative.Catalogue[0],
+            buttonDelay: 30f, videoSeconds: 0f, ended: static _ => { });
+        var stood = far.Transform.Position;
+        rig.Run(4f);
+
+        Assert.Equal(stood, far.Transform.Position);
+        Assert.Equal(100, rig.Health.Value);
+
+        rig.Scene.Destroy(advert.GameObject);
+        rig.Run(3f);
+        Assert.True(rig.Health.Value < 100);
+        Assert.True(far.Transform.Position.Z < stood.Z);
+        _ = near;
+    }
 }

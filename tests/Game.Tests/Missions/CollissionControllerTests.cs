@@ -244,4 +244,46 @@ public class CollissionControllerTests
         else
             Assert.True(rig.Controller.temp is null || rig.Controller.temp.IsDestroyed);
     }
+
+    [Fact]
+    public void Without_a_countdown_a_final_point_still_opens_the_next_challenge_and_completes_the_level()
+    {
+        var host = TestHost.Create();
+        var rig = MissionRig.Open(host, start: Away, extra: s => MissionRig.TaggedVolume(s, "Finish", "FinalAir", Parking));
+
+        rig.MoveTo(Parking);
+
+        Assert.Equal(1, host.Prefs.GetInt(StringKeys.Key_Challenge_Overall, 0));
+        Assert.True(rig.Complete.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_plane_with_no_parked_copy_is_removed_and_its_mission_still_counted()
+    {
+        var host = TestHost.Create();
+        var rig = MissionRig.Open(host, routes: new[] { 1, 1 }, start: Away, wire: c => c.isplane = true,
+            extra: s => MissionRig.TaggedVolume(s, "ParkingPoint", "ParkingPoint", Parking));
+        var before = rig.Counter.NumberOfMissions;
+
+        rig.MoveTo(Parking);
+        rig.Run(0.2f);
+
+        Assert.True(rig.Vehicle.IsDestroyed);
+        Assert.Equal(before - 1, rig.Counter.NumberOfMissions);
+        Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("no parked copy"));
+    }
+
+    [Fact]
+    public void A_dwell_that_ends_with_no_bus_door_in_the_level_marks_nothing_and_can_run_again()
+    {
+        var host = TestHost.Create();
+        var rig = MissionRig.Open(host, start: Away, extra: s => MissionRig.TaggedVolume(s, "ParkingPoint", "ParkingPoint", Parking));
+
+        rig.MoveTo(Parking);
+        rig.Run(5.2f);
+
+        Assert.Null(BusGate.instance);
+        Assert.True(rig.Controller.countup < 1f, "the dwell timer was reset and runs again");
+        Assert.Equal(0, rig.Manager.level);
+    }
 }

@@ -106,4 +106,46 @@ public class HazardTests
 
         Assert.True((ball.Transform.Position - start).Length() > 0.5f);
     }
+
+    private sealed class Dummy : DamageReceiver
+    {
+        public int Hits;
+
+        public override void Damage(DamageRecord record) => Hits++;
+    }
+
+    [Fact]
+    public void A_creature_walking_into_a_mine_sets_it_off_and_the_blast_hits_creatures_in_reach_only()
+    {
+        GameObject mine = null!, walker = null!;
+        Dummy near = null!, far = null!;
+        var level = LevelFixture.Open(extra: (s, _) =>
+        {
+            Floor(s);
+            mine = Hazards.Mine(s, s.Create("Street").Transform, Vector3.Zero, HuntCreatures.EnemyTag);
+            walker = s.Create("Zombie");
+            walker.Tag = HuntCreatures.EnemyTag;
+            walker.Transform.Position = new Vector3(0, 0.8f, -3);
+            walker.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+            walker.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.6f, 1.6f, 0.6f));
+            near = s.Create("Near").AddComponent<Dummy>();
+            near.Transform.Position = new Vector3(2, 0, 2);
+            far = s.Create("Far").AddComponent<Dummy>();
+            far.Transform.Position = new Vector3(60, 0, 0);
+        });
+        level.RunFor(1f);
+        Assert.False(mine.IsDestroyed, "a mine resting on the ground stays put");
+
+        var body = walker.GetComponent<Rigidbody>()!;
+        for (var i = 0; i < 120 && !mine.IsDestroyed; i++)
+        {
+            body.MovePosition(walker.Transform.Position + new Vector3(0, 0, 0.05f));
+            level.Step();
+        }
+
+        level.RunFor(0.3f);
+        Assert.True(mine.IsDestroyed, "the creature's step set the mine off");
+        Assert.Equal(10, near.Hits);
+        Assert.Equal(0, far.Hits);
+    }
 }

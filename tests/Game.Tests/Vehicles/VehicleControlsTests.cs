@@ -49,17 +49,24 @@ public sealed class VehicleControlsTests
     }
 
     [Fact]
-    public void A_frozen_body_stays_put_and_drives_again_once_released()
+    public void A_frozen_body_stays_put_with_its_wheels_still_and_once_released_starts_from_rest()
     {
         using var drive = new DrivingFixture(VehicleKind.Bus);
         drive.Run(1f);
-        drive.Body.Constraints = RigidbodyConstraints.FreezeAll;
-        var parked = drive.Position;
         drive.Hold(Key.W);
+        drive.Run(1.5f);
+        drive.Body.Constraints = RigidbodyConstraints.FreezeAll;
+        drive.Run(0.1f);
+        var parked = drive.Position;
         drive.Run(2f);
         Assert.InRange(Vector3.Distance(parked, drive.Position), 0f, 0.01f);
+        Assert.All(drive.Vehicle.wheels, w => Assert.Equal(0f, w.spin!.rotspeed));
 
+        drive.Hold(Key.W, false);
         drive.Body.Constraints = RigidbodyConstraints.None;
+        drive.Run(0.1f);
+        Assert.InRange(drive.Body.Velocity.Length(), 0f, 0.3f);
+        drive.Hold(Key.W);
         drive.Run(2f);
         Assert.True(drive.Speed > 2f, $"Speed {drive.Speed}");
     }
@@ -140,5 +147,32 @@ public sealed class VehicleControlsTests
         Assert.Contains(body, d => d == 0f);
         var mean = model.Average();
         Assert.All(model, d => Assert.InRange(d, mean * 0.85f, mean * 1.15f));
+    }
+
+    [Fact]
+    public void The_model_turns_every_frame_in_a_bend_though_the_body_turns_only_on_physics_steps()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Car);
+        drive.Run(1f);
+        drive.SpeedUpTo(10f);
+        drive.Hold(Key.W);
+        drive.Hold(Key.D);
+        drive.Run(2f);
+        var visual = drive.Root.Transform.Find(VehicleRig.VisualName)!;
+
+        static float Heading(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z);
+        var turns = new List<float>();
+        var last = Heading(visual);
+        for (var i = 0; i < 30; i++)
+        {
+            drive.Host.Step(TestHost.Frame);
+            var now = Heading(visual);
+            turns.Add(now - last);
+            last = now;
+        }
+
+        var mean = turns.Average();
+        Assert.True(mean > 0.005f, $"Turning right at {mean} rad a frame");
+        Assert.All(turns, d => Assert.InRange(d, mean * 0.8f, mean * 1.2f));
     }
 }

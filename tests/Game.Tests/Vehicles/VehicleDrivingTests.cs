@@ -55,6 +55,20 @@ public sealed class VehicleDrivingTests
         Assert.InRange(drive.Speed, -2f, 3f);
     }
 
+    [Theory]
+    [InlineData(VehicleKind.Car, Key.W)]
+    [InlineData(VehicleKind.Plane, Key.Space)]
+    public void A_vehicle_left_standing_a_long_while_still_answers_the_throttle(VehicleKind kind, Key throttle)
+    {
+        using var drive = new DrivingFixture(kind);
+        drive.Run(20f);
+
+        drive.Hold(throttle);
+        drive.Run(2f);
+
+        Assert.True(drive.Speed > 4f, $"Speed {drive.Speed}, asleep: {drive.Body.IsSleeping}");
+    }
+
     [Fact]
     public void Steering_narrows_with_speed()
     {
@@ -107,7 +121,7 @@ public sealed class VehicleDrivingTests
     }
 
     [Fact]
-    public void Handbrake_stops_the_car_and_holds_it_against_the_throttle_of_nothing()
+    public void Handbrake_stops_the_car_and_holds_it_where_it_stopped()
     {
         using var drive = new DrivingFixture(VehicleKind.Car);
         drive.Run(1f);

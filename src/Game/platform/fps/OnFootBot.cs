@@ -147,8 +147,9 @@ public sealed class OnFootBot : Component
     /// <summary>Clicks Next on the complete panel or the free revive, a moment after one shows.</summary>
     private bool PressPanelButtons()
     {
-        // A new player's privacy notice stands between the bot and the hunt, as it does for anyone: accept it.
-        var button = FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton) ?? FindShownButton(PrivacyAcceptButton);
+        // An advert lies over everything, so its close button comes first once it shows; a new
+        // player's privacy notice stands between the bot and the hunt, as it does for anyone.
+        var button = AdvertCloseButton() ?? FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton) ?? FindShownButton(PrivacyAcceptButton);
         if (button is null)
         {
             _panelSeenAt = float.NaN;
@@ -165,6 +166,10 @@ public sealed class OnFootBot : Component
         button.Click();
         return true;
     }
+
+    /// <summary>The X of an interstitial advert once it shows; a rewarded video is left to play to its end.</summary>
+    private UiButton? AdvertCloseButton() =>
+        Scene.FindFirst<AdOverlay>() is { Kind: AdOverlayKind.Interstitial, CloseButton: { IsActiveAndEnabled: true } close } ? close : null;
 
     private UiButton? FindShownButton(string name)
     {

@@ -58,6 +58,8 @@ public sealed class PlaneFlight : Component
         motion ??= GetComponent<CharacterMotion>();
         if (_body is null)
             Log.Error($"PlaneFlight on '{GameObject.Name}' has no Rigidbody; the plane cannot fly.");
+        if (motion is null)
+            Log.Warning($"PlaneFlight on '{GameObject.Name}' has no CharacterMotion; the plane has no engine or flight control.");
     }
 
     protected override void FixedUpdate()

@@ -163,7 +163,14 @@ public sealed class Vehicle : Component
     {
         _stepTime += Time.FixedDeltaTime;
         if (_body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll)
+        {
+            // Held in place (parked at a stop): the wheels stand still too.
+            for (var i = 0; i < wheels.Length; i++)
+                wheels[i].SpinRate = 0f;
+            ForwardSpeed = 0f;
             return;
+        }
+
         var dt = Time.FixedDeltaTime;
         // The transform, not the body: game code may have just moved the vehicle, and the body
         // only hears of it when the step runs.
@@ -245,8 +252,23 @@ public sealed class Vehicle : Component
         if (visual is null)
             return;
         var still = _body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll || _body.IsSleeping;
-        var ahead = still ? Vector3.Zero : _body!.Velocity * sinceStep;
-        visual.LocalPosition = Transform.InverseTransformDirection(ahead);
+        if (still)
+        {
+            visual.LocalPosition = Vector3.Zero;
+            visual.LocalRotation = Quaternion.Identity;
+            return;
+        }
+
+        var rotation = Transform.Rotation;
+        var inverse = Quaternion.Conjugate(rotation);
+        var spin = _body!.AngularVelocity;
+        var angle = spin.Length() * sinceStep;
+        var turn = angle > 1e-6f ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(spin), angle) : Quaternion.Identity;
+        // Turned about the centre of mass and carried along, as the next step will move the body.
+        var centre = _body.WorldCenterOfMass - Transform.Position;
+        var ahead = _body.Velocity * sinceStep + centre - Vector3.Transform(centre, turn);
+        visual.LocalPosition = Vector3.Transform(ahead, inverse);
+        visual.LocalRotation = Quaternion.Normalize(inverse * turn * rotation);
     }
 
     private void UpdateSteering(float input, float dt)

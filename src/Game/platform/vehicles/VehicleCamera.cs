@@ -89,9 +89,10 @@ public sealed class VehicleCamera : Component
     {
         if (SecondView)
         {
-            var lead = _vehicle is not null && _vehicle.GameObject == vehicle.GameObject ? _vehicle.RenderPosition - vehicle.Position : Vector3.Zero;
-            Transform.Position = vehicle.TransformPoint(seat) + lead;
-            Transform.Rotation = vehicle.Rotation;
+            // The seat rides on the model, which glides between physics steps.
+            var eye = _vehicle is not null && _vehicle.GameObject == vehicle.GameObject && _vehicle.visual is { } model ? model : vehicle;
+            Transform.Position = eye.TransformPoint(seat);
+            Transform.Rotation = eye.Rotation;
             return;
         }
 
