@@ -87,7 +87,7 @@ public class DrivingRunTests
     [Theory]
     [InlineData(0, -100f, 2f, -60f)]
     [InlineData(1, 0f, 2f, 300f)]
-    [InlineData(0, 400f, 2f, 40f)]
+    [InlineData(0, 600f, 2f, 40f)]
     public void Water_in_either_world_and_off_the_edge_of_the_land_fails_the_level(int world, float x, float y, float z)
     {
         TestHost.ResetStatics();
