@@ -77,6 +77,33 @@ public class MergedModelWindowTests
         Assert.True(Count(shot, IsRed, q => q == Quarter.BottomRight) > 500, "the turned copy's red part is not on the right");
     }
 
+    [WindowFact]
+    public void A_model_of_more_parts_than_one_palette_holds_draws_them_all_and_hides_one_in_its_second_draw()
+    {
+        // Parts in a row, left to right: the first palette's fill the left, the rest spill into a second draw on the right.
+        var count = LitShader.MaxPaletteParts + 10;
+        var shot = Render(scene =>
+        {
+            var root = scene.Create("Row");
+            root.AddComponent<MovingModel>();
+            root.Transform.Position = ModelPlace;
+            for (var i = 0; i < count; i++)
+            {
+                var colour = i < LitShader.MaxPaletteParts ? Red : i < count - 1 ? Blue : Green;
+                var part = scene.Create("Part" + i, root.Transform);
+                part.Transform.LocalPosition = new Vector3(-7f + 14f * i / (count - 1), 0f, 0f);
+                part.Transform.LocalScale = new Vector3(0.18f, 1.5f, 0.5f);
+                part.AddComponent<ShapeRenderer>(r => r.Colour = colour);
+            }
+
+            scene.Create("Stagehand").AddComponent<ChangeOnFrame>(c => c.Change = s => Find(s, "Part" + (count - 1)).GameObject.SetActive(false));
+        }, "a long row");
+
+        Assert.Equal(Quarter.Both, Where(shot, IsRed));
+        Assert.Equal(Quarter.Right, Where(shot, IsBlue));
+        Assert.Equal(0, Count(shot, IsGreen, _ => true));
+    }
+
     public enum Quarter { None, Left, Right, TopRight, TopLeft, BottomRight, Both }
 
     private static void Part(Scene scene, Engine.Transform parent, string name, Rgba colour, Vector3 position)

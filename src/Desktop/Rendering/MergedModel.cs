@@ -23,9 +23,9 @@ public sealed class MergedModel
     private readonly Vector3 _centre;
     private readonly float _radius;
 
-    private MergedModel(GameObject root, Node[] nodes, Part[] parts, Batch[] batches, Vector3 centre, float radius)
+    private MergedModel(MovingModel marker, Node[] nodes, Part[] parts, Batch[] batches, Vector3 centre, float radius)
     {
-        Root = root;
+        Marker = marker;
         _nodes = nodes;
         _parts = parts;
         _world = new Matrix4x4[nodes.Length];
@@ -34,14 +34,17 @@ public sealed class MergedModel
         _radius = radius;
     }
 
-    public GameObject Root { get; }
+    public MovingModel Marker { get; }
+
+    public GameObject Root => Marker.GameObject;
 
     /// <summary>Draws one frame of this model costs.</summary>
     public int DrawCount => _batches.Length;
 
     /// <summary>Merges the shapes under <paramref name="root"/>, stopping at model roots nested inside it.</summary>
-    public static MergedModel Build(GameObject root, ShapeMeshes meshes, ModelMeshLibrary library)
+    public static MergedModel Build(MovingModel marker, ShapeMeshes meshes, ModelMeshLibrary library)
     {
+        var root = marker.GameObject;
         var nodes = new List<Node>();
         var parts = new List<Part>();
         Collect(root.Transform, -1, nodes, parts, PaintOf(root.Transform));
@@ -80,7 +83,7 @@ public sealed class MergedModel
 
         var radius = partArray.Length == 0 ? 0f : (max - min).Length() / 2f * BoundsSlack;
         var centre = partArray.Length == 0 ? Vector3.Zero : (min + max) / 2f;
-        return new MergedModel(root, nodes.ToArray(), partArray, batches, centre, float.IsFinite(radius) ? radius : 1f);
+        return new MergedModel(marker, nodes.ToArray(), partArray, batches, centre, float.IsFinite(radius) ? radius : 1f);
     }
 
     /// <summary>Gives the model's meshes back to the library.</summary>

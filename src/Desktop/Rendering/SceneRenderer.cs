@@ -118,10 +118,9 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     /// <summary>The model's tree changed since it was merged: merge it again in its place.</summary>
     private MergedModel Remerge(MergedModel stale, int index)
     {
-        var marker = stale.Root.GetComponent<MovingModel>()!;
-        var fresh = MergedModel.Build(stale.Root, painter.Meshes, _modelMeshes);
+        var fresh = MergedModel.Build(stale.Marker, painter.Meshes, _modelMeshes);
         stale.Release(_modelMeshes);
-        _merged[marker] = fresh;
+        _merged[stale.Marker] = fresh;
         _models[index] = fresh;
         return fresh;
     }
@@ -182,7 +181,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
 
             if (!_merged.TryGetValue(marker, out var model))
             {
-                model = MergedModel.Build(marker.GameObject, painter.Meshes, _modelMeshes);
+                model = MergedModel.Build(marker, painter.Meshes, _modelMeshes);
                 _merged[marker] = model;
             }
 

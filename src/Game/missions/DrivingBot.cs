@@ -66,6 +66,7 @@ public class DrivingBot : Component
         }
 
         _heldFor = 0f;
+        _boardedFor = 0f;
         if (target is null || !target.GameObject.ActiveInHierarchy)
         {
             // Nothing to drive to (free drive, or between routes): stand still.
@@ -74,7 +75,7 @@ public class DrivingBot : Component
         }
 
         if (rules.isplane)
-            _pilot.Fly(rules, body, target, Input, Time.DeltaTime);
+            _pilot.Fly(rules, body, target, Input);
         else
             DriveTo(rules, body, target);
     }

@@ -71,9 +71,10 @@ internal static class DrivingLevels
     {
         parent.GameObject.AddComponent<loopParent>(p => p.ischallenge = true);
         CarRoute(scene, Group(scene, parent, "Sprint"), hud, SouthGate, Sprint);
-        BusStops(scene, Group(scene, parent, "FullBus"), hud, SouthGate, MainStreetStops);
+        // A challenge opens the next only on a finish line, so the bus and the plane end on one.
+        BusStops(scene, Group(scene, parent, "FullBus"), hud, SouthGate, MainStreetStops, finish: At(NorthboundLane, 160));
         CarRoute(scene, Group(scene, parent, "LongHaul"), hud, SouthGate, GrandTour);
-        Airstrip(scene, Group(scene, parent, "SkyDrop"), hud);
+        Airstrip(scene, Group(scene, parent, "SkyDrop"), hud, finishOnRunway: true);
     }
 
     private static Transform Group(Scene scene, Transform parent, string name) => scene.Create(name, parent, active: false).Transform;
@@ -128,11 +129,12 @@ internal static class DrivingLevels
         Route(scene, counter.Transform, "Route", start.Position, route);
     }
 
-    private static void BusStops(Scene scene, Transform group, Wiring hud, Pose start, Vector3[] stops)
+    /// <summary>A stop per mission; with a <paramref name="finish"/>, one mission more: the drive to its finish line.</summary>
+    private static void BusStops(Scene scene, Transform group, Wiring hud, Pose start, Vector3[] stops, Vector3? finish = null)
     {
         Vehicle(scene, group, VehicleKind.Bus, start, hud);
         scene.Create("PassengerCount", group).AddComponent<PassengerManager>();
-        var counter = Counter(scene, group, hud, missions: stops.Length);
+        var counter = Counter(scene, group, hud, missions: stops.Length + (finish is null ? 0 : 1));
         var from = start.Position;
         for (var i = 0; i < stops.Length; i++)
         {
@@ -141,10 +143,16 @@ internal static class DrivingLevels
             route.AddComponent<LoopMissions>();
             from = stops[i];
         }
+
+        if (finish is { } line)
+            Route(scene, counter.Transform, "ToFinish", from, new[] { new Checkpoint(line, "FinalPoint") });
     }
 
-    /// <summary>Take off from the south end, through two gates in the air, land and park on the apron.</summary>
-    private static void Airstrip(Scene scene, Transform group, Wiring hud)
+    /// <summary>
+    /// Take off from the south end, through two gates in the air, land and park on the apron; or,
+    /// <paramref name="finishOnRunway"/>, land across the finish line on the runway.
+    /// </summary>
+    private static void Airstrip(Scene scene, Transform group, Wiring hud, bool finishOnRunway = false)
     {
         Vehicle(scene, group, VehicleKind.Plane, RunwayStart, hud);
         var counter = Counter(scene, group, hud, missions: 1);
@@ -152,8 +160,14 @@ internal static class DrivingLevels
         {
             new Checkpoint(At(RunwayX, RunwaySouth + 220), Height: 10f),
             new Checkpoint(At(RunwayX, RunwaySouth + 290), Height: 3f),
-            new Checkpoint(At(RunwayX, RunwayNorth - 40)),
+            new Checkpoint(At(RunwayX, RunwayNorth - 40), finishOnRunway ? "FinalAir" : "RoadLoop"),
         }, build: false);
+        if (finishOnRunway)
+        {
+            route.GameObject.AddComponent<LoopMissions>();
+            return;
+        }
+
         var parking = Marker(scene, route, "ParkingPoint", PlaneParking, heading: 90f, "ParkingPoint", ParkingSize, active: false);
         Kit.ParkingMarker(scene, parking.Transform).Transform.LocalScale = new Vector3(3f, 1f, 2f);
         route.GameObject.AddComponent<LoopMissions>();

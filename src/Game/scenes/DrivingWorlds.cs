@@ -6,7 +6,7 @@ namespace WildHunt.Game;
 /// <summary>The environments of the driving level, by stored index: 0 the city, 1 the coast.</summary>
 internal static class DrivingWorlds
 {
-    private const float CityLand = 700f;
+    private const float CityLand = 1040f;
     private const float CoastLand = 500f;
     private const float ShoreReach = 1500f;
     private const float ShoreTop = 1.5f;
@@ -25,6 +25,7 @@ internal static class DrivingWorlds
         Kit.Ground(scene, city.Transform, new Rgba(96, 150, 78), CityLand);
         Sites(scene, city.Transform, LandHalfSize(CityLand));
         Pond(scene, city.Transform);
+        Suburbs(scene, city.Transform);
         city.AddComponent<SpawnCity>(s =>
         {
             s.CityBlock1 = Kit.CityBlock1;
@@ -57,6 +58,53 @@ internal static class DrivingWorlds
     }
 
     private static float LandHalfSize(float land) => land / 2f;
+
+    /// <summary>
+    /// The city's outer districts: rows of blocks north and south of the old town, block against
+    /// block so their edge roads make the streets, kept clear of the airport, the crate yard and
+    /// the bypass. With the old town's two, fifty-two blocks.
+    /// </summary>
+    private static void Suburbs(Scene scene, Transform city)
+    {
+        var size = CityModels.BlockSize;
+        var placed = 0;
+        for (var row = 0; row < SuburbRows.Length; row++)
+        {
+            for (var column = 0; column < SuburbColumns; column++)
+            {
+                var centre = new Vector3(SuburbWest + column * size, 0, SuburbRows[row]);
+                if (InTheWay(centre))
+                    continue;
+                // Alternate the two block designs, turned half round now and then, so streets differ.
+                var design = (row + column) % 2 == 0 ? Kit.CityBlock1 : Kit.CityBlock2;
+                var turn = MathUtil.FromEulerDegrees(0, (row * 3 + column) % 4 == 0 ? 180 : 0, 0);
+                scene.Instantiate(design, centre, turn, city);
+                placed++;
+            }
+        }
+
+        if (placed != SuburbBlocks)
+            scene.Host.Log.Warning($"The suburbs have {placed} blocks where {SuburbBlocks} were planned.");
+    }
+
+    private const int SuburbBlocks = 50;
+    private const int SuburbColumns = 8;
+    private const float SuburbWest = -210f;
+
+    /// <summary>Block centres along Z: four rows north of the old town, three south of it.</summary>
+    private static readonly float[] SuburbRows = { 290f, 350f, 410f, 470f, -200f, -260f, -320f };
+
+    /// <summary>Blocks that would stand on the airport's runway or its overrun, the bypass or the crate yard are left out.</summary>
+    private static bool InTheWay(Vector3 centre)
+    {
+        var half = CityModels.BlockSize / 2f + 10f;
+        bool Overlaps(float minX, float maxX, float minZ, float maxZ) =>
+            centre.X + half > minX && centre.X - half < maxX && centre.Z + half > minZ && centre.Z - half < maxZ;
+        var runwayHalf = DrivingPlan.RunwayWidth / 2f;
+        return Overlaps(DrivingPlan.RunwayX - runwayHalf - 30f, DrivingPlan.RunwayX + runwayHalf + 60f, DrivingPlan.RunwaySouth - 40f, DrivingPlan.RunwayNorth + 80f)
+            || Overlaps(DrivingPlan.BypassX - DrivingPlan.BypassWidth, DrivingPlan.BypassX + DrivingPlan.BypassWidth, DrivingPlan.BypassSouth - 20f, DrivingPlan.BypassNorth + 20f)
+            || Overlaps(DrivingPlan.YardCentre.X - DrivingPlan.YardSize / 2f, DrivingPlan.YardCentre.X + DrivingPlan.YardSize / 2f, DrivingPlan.YardCentre.Z - DrivingPlan.YardSize / 2f, DrivingPlan.YardCentre.Z + DrivingPlan.YardSize / 2f);
+    }
 
     /// <summary>
     /// What both worlds share: the airport and the crate yard, and water all round the land, so a

@@ -66,28 +66,35 @@ public class DrivingRunTests
     }
 
     [Theory]
-    [InlineData("drive:2", 60f)]
-    [InlineData("drive:3", 60f)]
-    [InlineData("drive:4", 80f)]
-    [InlineData("drive:5", 90f)]
-    [InlineData("challenge:0", 60f)]
-    [InlineData("challenge:1", 90f)]
-    [InlineData("challenge:2", 80f)]
-    [InlineData("challenge:3", 60f)]
-    public void Every_level_and_challenge_can_be_finished_before_its_countdown_ends(string warp, float seconds)
+    [InlineData("drive:2", 60f, -1)]
+    [InlineData("drive:3", 60f, -1)]
+    [InlineData("drive:4", 80f, -1)]
+    [InlineData("drive:5", 90f, -1)]
+    [InlineData("challenge:0", 60f, 0)]
+    [InlineData("challenge:1", 90f, 1)]
+    [InlineData("challenge:2", 80f, 2)]
+    [InlineData("challenge:3", 60f, 3)]
+    public void Every_level_and_challenge_can_be_finished_before_its_countdown_ends_and_a_challenge_opens_the_next(string warp, float seconds, int challenge)
     {
-        using var host = Autoplay(warp);
+        TestHost.ResetStatics();
+        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
+        GameScenes.Register(host);
+        if (challenge >= 0)
+            host.Prefs.SetInt(StringKeys.Key_Challenge_Overall, challenge);
+        Assert.True(LevelWarp.Apply(host, warp));
 
         var ui = RunToOutcome(host, seconds);
 
         Assert.True(ui.levelComplete == 1 && ui.level == 0, $"{warp}: complete {ui.levelComplete}, failed {ui.level}");
         Assert.True(Timer.instance!.timer > 0f, $"{warp} was finished in time");
+        if (challenge >= 0)
+            Assert.Equal(challenge + 1, host.Prefs.GetInt(StringKeys.Key_Challenge_Overall, 0));
     }
 
     [Theory]
     [InlineData(0, -100f, 2f, -60f)]
     [InlineData(1, 0f, 2f, 300f)]
-    [InlineData(0, 400f, 2f, 40f)]
+    [InlineData(0, 600f, 2f, 40f)]
     public void Water_in_either_world_and_off_the_edge_of_the_land_fails_the_level(int world, float x, float y, float z)
     {
         TestHost.ResetStatics();

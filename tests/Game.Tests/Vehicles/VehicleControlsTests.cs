@@ -49,17 +49,24 @@ public sealed class VehicleControlsTests
     }
 
     [Fact]
-    public void A_frozen_body_stays_put_and_drives_again_once_released()
+    public void A_frozen_body_stays_put_with_its_wheels_still_and_once_released_starts_from_rest()
     {
         using var drive = new DrivingFixture(VehicleKind.Bus);
         drive.Run(1f);
-        drive.Body.Constraints = RigidbodyConstraints.FreezeAll;
-        var parked = drive.Position;
         drive.Hold(Key.W);
+        drive.Run(1.5f);
+        drive.Body.Constraints = RigidbodyConstraints.FreezeAll;
+        drive.Run(0.1f);
+        var parked = drive.Position;
         drive.Run(2f);
         Assert.InRange(Vector3.Distance(parked, drive.Position), 0f, 0.01f);
+        Assert.All(drive.Vehicle.wheels, w => Assert.Equal(0f, w.spin!.rotspeed));
 
+        drive.Hold(Key.W, false);
         drive.Body.Constraints = RigidbodyConstraints.None;
+        drive.Run(0.1f);
+        Assert.InRange(drive.Body.Velocity.Length(), 0f, 0.3f);
+        drive.Hold(Key.W);
         drive.Run(2f);
         Assert.True(drive.Speed > 2f, $"Speed {drive.Speed}");
     }

@@ -55,6 +55,20 @@ public sealed class VehicleDrivingTests
         Assert.InRange(drive.Speed, -2f, 3f);
     }
 
+    [Theory]
+    [InlineData(VehicleKind.Car, Key.W)]
+    [InlineData(VehicleKind.Plane, Key.Space)]
+    public void A_vehicle_left_standing_a_long_while_still_answers_the_throttle(VehicleKind kind, Key throttle)
+    {
+        using var drive = new DrivingFixture(kind);
+        drive.Run(20f);
+
+        drive.Hold(throttle);
+        drive.Run(2f);
+
+        Assert.True(drive.Speed > 4f, $"Speed {drive.Speed}, asleep: {drive.Body.IsSleeping}");
+    }
+
     [Fact]
     public void Steering_narrows_with_speed()
     {

@@ -163,7 +163,14 @@ public sealed class Vehicle : Component
     {
         _stepTime += Time.FixedDeltaTime;
         if (_body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll)
+        {
+            // Held in place (parked at a stop): the wheels stand still too.
+            for (var i = 0; i < wheels.Length; i++)
+                wheels[i].SpinRate = 0f;
+            ForwardSpeed = 0f;
             return;
+        }
+
         var dt = Time.FixedDeltaTime;
         // The transform, not the body: game code may have just moved the vehicle, and the body
         // only hears of it when the step runs.
