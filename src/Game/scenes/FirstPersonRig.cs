@@ -20,10 +20,10 @@ public static class FirstPersonRig
     private static readonly Vector3 InHands = new(0.16f, -0.17f, 0.4f);
     // Low and forward enough that the rifle's back end does not hide the view.
     private static readonly Vector3 Aimed = new(0f, -0.13f, 0.44f);
-    private static readonly Vector3 ReloadDip = new(0.1f, -0.26f, 0.34f);
-    private static readonly Vector3 ReloadDipAngles = new(-6f, 12f, 25f);
-    private static readonly Vector3 ReloadRaise = new(0.12f, -0.21f, 0.38f);
-    private static readonly Vector3 ReloadRaiseAngles = new(-3f, 6f, 15f);
+    private static readonly Vector3 ReloadDip = new(0.22f, -0.27f, 0.42f);
+    private static readonly Vector3 ReloadDipAngles = new(-4f, -8f, 25f);
+    private static readonly Vector3 ReloadRaise = new(0.2f, -0.22f, 0.42f);
+    private static readonly Vector3 ReloadRaiseAngles = new(-2f, -4f, 15f);
 
     private sealed record WeaponSpec(
         string Name, float RoundsPerSecond, int Magazine, int Pellets, float Spread, float Damage, float Range,

@@ -31,6 +31,16 @@ public class ScopeTests
     }
 
     [Fact]
+    public void The_first_scoped_frame_already_draws_the_scope_picture()
+    {
+        var (arena, _) = OpenScoped();
+        arena.Input.SetMouseButton(MouseButton.Right, true);
+        arena.Run(1);
+
+        Assert.Contains(arena.Host.Gui.Commands, c => c.Texture == IconNames.Scope);
+    }
+
+    [Fact]
     public void Scoped_while_crouched_leaves_the_camera_s_sway_as_it_was()
     {
         var (arena, scope) = OpenScoped();
