@@ -55,7 +55,7 @@ public static class FirstPersonRig
         var bot = body.AddComponent<OnFootBot>();
         var handler = body.AddComponent<WeaponHandler>();
         body.AddComponent<WaponeManager>();
-        var crosshair = body.AddComponent<SimpleCrosshair>();
+        var crosshair = body.AddComponent<SimpleCrosshair>(c => c.FullView = ScopeView(scene, body.Transform));
         var sounds = body.AddComponent<AudioSource>();
         var feedback = body.AddComponent<HitFeedback>(f => f.Sound = sounds);
         body.AddComponent<DamageFlash>(f => f.Sound = sounds);
@@ -104,6 +104,16 @@ public static class FirstPersonRig
             Bot = bot,
             Weapons = weapons,
         };
+    }
+
+    /// <summary>The scope picture's place: a square as tall as the view, on a canvas just under the level's HUD.</summary>
+    private static UiImage ScopeView(Scene scene, Transform body)
+    {
+        var canvas = Ui.Canvas(scene, "ScopeCanvas", LevelHud.CanvasOrder - 1, body);
+        var side = ScreenInfo.ReferenceHeight;
+        var image = Ui.Image(canvas.Transform, "ScopeView", Rgba.Black, r => r.Place(0.5f, 0.5f, 0, 0, side, side), IconNames.Scope, active: false);
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static FirstPersonWeapon Weapon(Scene scene, Transform head, int index, WeaponSpec spec, Transform shooter, HitFeedback feedback, ImpactMarks impacts)

@@ -31,13 +31,23 @@ public class ScopeTests
     }
 
     [Fact]
-    public void The_first_scoped_frame_already_draws_the_scope_picture()
+    public void The_first_scoped_frame_already_shows_the_scope_picture_under_the_level_s_hud()
     {
         var (arena, _) = OpenScoped();
+        var picture = arena.Rig.Crosshair.FullView!;
+        Assert.False(picture.GameObject.ActiveInHierarchy);
+
         arena.Input.SetMouseButton(MouseButton.Right, true);
         arena.Run(1);
 
-        Assert.Contains(arena.Host.Gui.Commands, c => c.Texture == IconNames.Scope);
+        Assert.True(picture.GameObject.ActiveInHierarchy);
+        Assert.Equal(IconNames.Scope, picture.Texture);
+        Assert.True(picture.GameObject.GetComponentInParent<Canvas>()!.SortOrder < LevelHud.CanvasOrder);
+        Assert.False(picture.RaycastTarget);
+
+        arena.Input.SetMouseButton(MouseButton.Right, false);
+        arena.Run(1);
+        Assert.False(picture.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
