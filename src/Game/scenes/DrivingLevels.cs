@@ -63,7 +63,7 @@ internal static class DrivingLevels
         CrateHaul(scene, Group(scene, parent, "CrateHaul"), hud);
         var night = Group(scene, parent, "NightRoute");
         night.GameObject.AddComponent<NightLook>();
-        CarRoute(scene, night, hud, SouthGate, GrandTour);
+        CarRoute(scene, night, hud, SouthGate, NightTour);
         BusStops(scene, Group(scene, parent, "RushHour"), hud, SouthGate, RushHourStops);
     }
 
@@ -108,6 +108,9 @@ internal static class DrivingLevels
         new(At(SouthboundLane, -30)),
         new(At(SouthboundLane, -90), "FinalPoint"),
     };
+
+    /// <summary>The grand tour by night, ending on a finish line rather than a final point.</summary>
+    private static readonly Checkpoint[] NightTour = GrandTour[..^1].Append(new Checkpoint(GrandTour[^1].Position, "FishLine")).ToArray();
 
     private static readonly Checkpoint[] Sprint =
     {
@@ -211,12 +214,31 @@ internal static class DrivingLevels
                 new Vector3(CheckpointWidth, CheckpointHeight, CheckpointDepth), active: false);
             var ring = Kit.CheckpointRing(scene, gate.Transform);
             ring.Transform.LocalPosition = new Vector3(0, -CheckpointHeight / 2f, 0);
+            if (point.Tag == "FishLine")
+                ChequeredLine(scene, gate.Transform);
             from = at;
         }
 
         if (build)
             route.AddComponent<LoopMissions>();
         return route.Transform;
+    }
+
+    /// <summary>A finish line painted across the road under the arch, in black and white squares.</summary>
+    private static void ChequeredLine(Scene scene, Transform gate)
+    {
+        const int squares = 12;
+        const float square = CheckpointWidth / squares;
+        for (var row = 0; row < 2; row++)
+        {
+            for (var i = 0; i < squares; i++)
+            {
+                var colour = (i + row) % 2 == 0 ? Palette.FlagWhite : Palette.FlagBlack;
+                var tile = ModelParts.Add(scene, gate, "Square", Shape.Cube, colour,
+                    new Vector3(-CheckpointWidth / 2f + (i + 0.5f) * square, -CheckpointHeight / 2f + 0.05f, (row - 0.5f) * square), new Vector3(square, 0.02f, square));
+                tile.Unlit = true;
+            }
+        }
     }
 
     /// <summary>A bus stop: the zone the bus waits in, the shelter beside it and its passengers on the kerb.</summary>
