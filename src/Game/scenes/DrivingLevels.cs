@@ -12,20 +12,16 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class DrivingLevels
 {
-    /// <summary>The level type the DRIVE tab's levels play as, and the one the challenges play as.</summary>
-    public const int DrivingType = 2;
-    public const int ChallengeType = 11;
-
     private const float CheckpointWidth = 9f;
     private const float CheckpointHeight = 7f;
     private const float CheckpointDepth = 3f;
     private static readonly Vector3 StopZoneSize = new(7f, 4f, 13f);
     private static readonly Vector3 ParkingSize = new(8f, 5f, 10f);
 
-    /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
     /// <summary>What every level's content is wired to: the HUD and the one guidance arrow.</summary>
     private sealed record Wiring(LevelHudParts Hud, GameObject Arrow);
 
+    /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
     private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f);
 
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
@@ -38,10 +34,10 @@ internal static class DrivingLevels
             var group = scene.Create("LevelType" + type, missions.Transform, active: false);
             switch (type)
             {
-                case DrivingType:
+                case LevelTypes.Driving:
                     DrivingLevelGroups(scene, group.Transform, hud);
                     break;
-                case ChallengeType:
+                case LevelTypes.Challenge:
                     ChallengeGroups(scene, group.Transform, hud);
                     break;
             }
