@@ -176,8 +176,10 @@ internal static class DrivingLevels
     private static void CrateHaul(Scene scene, Transform group, Wiring hud)
     {
         Vehicle(scene, group, VehicleKind.CrateCarrier, YardGate, hud);
+        // The carrier picks up when it meets the crate: the crate's colliders say "Lifter".
         var crate = VehicleRig.Crate(scene, group, CratePickup);
-        crate.Tag = "Lifter";
+        foreach (var collider in crate.GetComponentsInChildren<Collider>(includeInactive: true))
+            collider.GameObject.Tag = "Lifter";
         var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);
         Kit.ParkingMarker(scene, box.Transform).Transform.LocalScale = new Vector3(1.6f, 1f, 0.9f);
         var counter = Counter(scene, group, hud, missions: 1);
