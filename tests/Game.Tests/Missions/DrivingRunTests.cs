@@ -129,4 +129,34 @@ public class DrivingRunTests
 
         Assert.Equal(fails, UIManager.instance!.level > 0);
     }
+
+    [Fact]
+    public void Escape_pauses_the_driving_level_frees_the_pointer_and_resumes_it_again()
+    {
+        TestHost.ResetStatics();
+        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
+        GameScenes.Register(host);
+        Assert.True(LevelWarp.Apply(host, "drive:0"));
+        host.RunFor(1f);
+        host.Input.PointerLocked = true;
+
+        Tap(host, Key.Escape);
+
+        Assert.True(UIManager.instance!.isPasuse);
+        Assert.True(host.Time.TimeScale < 0.01f);
+        Assert.False(host.Input.PointerLocked);
+
+        Tap(host, Key.Escape);
+
+        Assert.False(UIManager.instance.isPasuse);
+        Assert.Equal(1f, host.Time.TimeScale);
+    }
+
+    private static void Tap(GameHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step(TestHost.Frame);
+        host.Input.SetKey(key, false);
+        host.Step(TestHost.Frame);
+    }
 }
