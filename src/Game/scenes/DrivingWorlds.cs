@@ -54,7 +54,35 @@ internal static class DrivingWorlds
 
         for (var i = 0; i < 8; i++)
             Kit.Rock(scene, root, new Vector3(-40 + i * 12, 0, 180 + i % 2 * 10), 1.2f + i % 3 * 0.4f);
+        Promenade(scene, root);
         return coast;
+    }
+
+    private const float PromenadeWidth = 10f;
+    private const float PromenadeTop = 0.05f;
+
+    /// <summary>
+    /// A loop of road on the sand where the city has its ring road, so the routes that go round
+    /// the city run on tarmac by the sea too. It lies a little above the coast road it crosses.
+    /// </summary>
+    private static void Promenade(Scene scene, Transform root)
+    {
+        var westEast = DrivingPlan.RingEast - DrivingPlan.RingWest + PromenadeWidth;
+        var southNorth = DrivingPlan.RingNorth - DrivingPlan.RingSouth - PromenadeWidth;
+        var midX = (DrivingPlan.RingEast + DrivingPlan.RingWest) / 2f;
+        var midZ = (DrivingPlan.RingNorth + DrivingPlan.RingSouth) / 2f;
+        foreach (var (centre, size) in new[]
+        {
+            (new Vector3(midX, 0, DrivingPlan.RingSouth), new Vector3(westEast, 0, PromenadeWidth)),
+            (new Vector3(midX, 0, DrivingPlan.RingNorth), new Vector3(westEast, 0, PromenadeWidth)),
+            (new Vector3(DrivingPlan.RingWest, 0, midZ), new Vector3(PromenadeWidth, 0, southNorth)),
+            (new Vector3(DrivingPlan.RingEast, 0, midZ), new Vector3(PromenadeWidth, 0, southNorth)),
+        })
+        {
+            var strip = Kit.Solid(scene, root, "Promenade", Shape.Cube, Palette.Asphalt, centre + new Vector3(0, PromenadeTop / 2f, 0), size with { Y = PromenadeTop }, isStatic: true);
+            Kit.Collide(strip, SurfaceTags.Road, PhysicsLayers.Scenery);
+            ModelParts.MarkStatic(strip);
+        }
     }
 
     private static float LandHalfSize(float land) => land / 2f;

@@ -5,11 +5,12 @@ namespace WildHunt.Game.Tests.Missions;
 /// <summary>The driving levels played through by the autoplay seat, from the level warp a menu choice makes.</summary>
 public class DrivingRunTests
 {
-    private static GameHost Autoplay(string warp)
+    private static GameHost Autoplay(string warp, int world = 0)
     {
         TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
+        host.Prefs.SetInt(StringKeys.Key_Envoirment, world);
         Assert.True(LevelWarp.Apply(host, warp));
         return host;
     }
@@ -27,10 +28,12 @@ public class DrivingRunTests
         return UIManager.instance!;
     }
 
-    [Fact]
-    public void The_car_route_is_driven_to_its_final_point_before_the_countdown_ends()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_car_route_is_driven_to_its_final_point_before_the_countdown_ends_in_either_world(int world)
     {
-        using var host = Autoplay("drive:0");
+        using var host = Autoplay("drive:0", world);
 
         var ui = RunToOutcome(host, 60f);
 
