@@ -23,7 +23,7 @@ public class DrivingBot : Component
 
     public float CrateSpeed = 6f;
 
-    /// <summary>How near the carrier's nose the crate stands when the forks are under it.</summary>
+    /// <summary>How near the carrier's nose the crate stands when the forks are under it, short of pushing it away.</summary>
     public float CrateReach = 1.7f;
 
     private readonly AutoPilot _pilot = new();

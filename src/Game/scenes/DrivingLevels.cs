@@ -12,20 +12,16 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class DrivingLevels
 {
-    /// <summary>The level type the DRIVE tab's levels play as, and the one the challenges play as.</summary>
-    public const int DrivingType = 2;
-    public const int ChallengeType = 11;
-
     private const float CheckpointWidth = 9f;
     private const float CheckpointHeight = 7f;
     private const float CheckpointDepth = 3f;
     private static readonly Vector3 StopZoneSize = new(7f, 4f, 13f);
     private static readonly Vector3 ParkingSize = new(8f, 5f, 10f);
 
-    /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
     /// <summary>What every level's content is wired to: the HUD and the one guidance arrow.</summary>
     private sealed record Wiring(LevelHudParts Hud, GameObject Arrow);
 
+    /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
     private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f);
 
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
@@ -38,10 +34,10 @@ internal static class DrivingLevels
             var group = scene.Create("LevelType" + type, missions.Transform, active: false);
             switch (type)
             {
-                case DrivingType:
+                case LevelTypes.Driving:
                     DrivingLevelGroups(scene, group.Transform, hud);
                     break;
-                case ChallengeType:
+                case LevelTypes.Challenge:
                     ChallengeGroups(scene, group.Transform, hud);
                     break;
             }
@@ -63,7 +59,7 @@ internal static class DrivingLevels
         CrateHaul(scene, Group(scene, parent, "CrateHaul"), hud);
         var night = Group(scene, parent, "NightRoute");
         night.GameObject.AddComponent<NightLook>();
-        CarRoute(scene, night, hud, SouthGate, GrandTour);
+        CarRoute(scene, night, hud, SouthGate, NightTour);
         BusStops(scene, Group(scene, parent, "RushHour"), hud, SouthGate, RushHourStops);
     }
 
@@ -108,6 +104,9 @@ internal static class DrivingLevels
         new(At(SouthboundLane, -30)),
         new(At(SouthboundLane, -90), "FinalPoint"),
     };
+
+    /// <summary>The grand tour by night, ending on a finish line rather than a final point.</summary>
+    private static readonly Checkpoint[] NightTour = GrandTour[..^1].Append(new Checkpoint(GrandTour[^1].Position, "FishLine")).ToArray();
 
     private static readonly Checkpoint[] Sprint =
     {
@@ -177,8 +176,10 @@ internal static class DrivingLevels
     private static void CrateHaul(Scene scene, Transform group, Wiring hud)
     {
         Vehicle(scene, group, VehicleKind.CrateCarrier, YardGate, hud);
+        // The carrier picks up when it meets the crate: the crate's colliders say "Lifter".
         var crate = VehicleRig.Crate(scene, group, CratePickup);
-        crate.Tag = "Lifter";
+        foreach (var collider in crate.GetComponentsInChildren<Collider>(includeInactive: true))
+            collider.GameObject.Tag = "Lifter";
         var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);
         Kit.ParkingMarker(scene, box.Transform).Transform.LocalScale = new Vector3(1.6f, 1f, 0.9f);
         var counter = Counter(scene, group, hud, missions: 1);
@@ -211,12 +212,31 @@ internal static class DrivingLevels
                 new Vector3(CheckpointWidth, CheckpointHeight, CheckpointDepth), active: false);
             var ring = Kit.CheckpointRing(scene, gate.Transform);
             ring.Transform.LocalPosition = new Vector3(0, -CheckpointHeight / 2f, 0);
+            if (point.Tag == "FishLine")
+                ChequeredLine(scene, gate.Transform);
             from = at;
         }
 
         if (build)
             route.AddComponent<LoopMissions>();
         return route.Transform;
+    }
+
+    /// <summary>A finish line painted across the road under the arch, in black and white squares.</summary>
+    private static void ChequeredLine(Scene scene, Transform gate)
+    {
+        const int squares = 12;
+        const float square = CheckpointWidth / squares;
+        for (var row = 0; row < 2; row++)
+        {
+            for (var i = 0; i < squares; i++)
+            {
+                var colour = (i + row) % 2 == 0 ? Palette.FlagWhite : Palette.FlagBlack;
+                var tile = ModelParts.Add(scene, gate, "Square", Shape.Cube, colour,
+                    new Vector3(-CheckpointWidth / 2f + (i + 0.5f) * square, -CheckpointHeight / 2f + 0.05f, (row - 0.5f) * square), new Vector3(square, 0.02f, square));
+                tile.Unlit = true;
+            }
+        }
     }
 
     /// <summary>A bus stop: the zone the bus waits in, the shelter beside it and its passengers on the kerb.</summary>
