@@ -126,6 +126,8 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         stale.Release(_modelMeshes);
         _merged[stale.Marker] = fresh;
         _models[index] = fresh;
+        // A shape may have moved into the model or out of it: sort the loose ones again next frame.
+        _version = -1;
         return fresh;
     }
 
