@@ -41,7 +41,13 @@ public class SniperScript : Component
         BaseFOV = camera.RenderingFieldOfView;
     }
 
-    protected override void OnGui()
+    // The view is also set after each frame, so the crosshair, which may draw before this GUI
+    // step, already shows the scope on the first scoped frame.
+    protected override void LateUpdate() => Apply();
+
+    protected override void OnGui() => Apply();
+
+    private void Apply()
     {
         if (Player is null || Gun is null || cross is null || camera is null)
             return;

@@ -10,6 +10,10 @@ public class ArrowFollow : Component
 
     private Transform? _vehicle;
 
+    // The guidance target is shared by the whole process: a new level must not guide to a
+    // checkpoint of the level before it, which is gone.
+    protected override void Awake() => LookAtTargetController.Target = null;
+
     protected override void Update()
     {
         if (_vehicle is null || _vehicle.GameObject.IsDestroyed)

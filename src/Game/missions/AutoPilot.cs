@@ -25,7 +25,7 @@ internal sealed class AutoPilot
     private const float MaxRise = 4f;
     private const float FlareHeight = 2.5f;
 
-    public void Fly(CollissionController rules, Rigidbody body, Transform target, InputState input, float dt)
+    public void Fly(CollissionController rules, Rigidbody body, Transform target, InputState input)
     {
         var plane = rules.Transform;
         var flight = rules.GetComponent<PlaneFlight>();

@@ -23,7 +23,7 @@ public class DrivingBot : Component
 
     public float CrateSpeed = 6f;
 
-    /// <summary>How near the carrier's nose the crate stands when the forks are under it.</summary>
+    /// <summary>How near the carrier's nose the crate stands when the forks are under it, short of pushing it away.</summary>
     public float CrateReach = 1.7f;
 
     private readonly AutoPilot _pilot = new();
@@ -66,6 +66,7 @@ public class DrivingBot : Component
         }
 
         _heldFor = 0f;
+        _boardedFor = 0f;
         if (target is null || !target.GameObject.ActiveInHierarchy)
         {
             // Nothing to drive to (free drive, or between routes): stand still.
@@ -74,7 +75,7 @@ public class DrivingBot : Component
         }
 
         if (rules.isplane)
-            _pilot.Fly(rules, body, target, Input, Time.DeltaTime);
+            _pilot.Fly(rules, body, target, Input);
         else
             DriveTo(rules, body, target);
     }

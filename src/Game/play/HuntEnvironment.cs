@@ -12,6 +12,9 @@ public class HuntEnvironment : Component
     /// <summary>The child switched on.</summary>
     public int loader;
 
+    private const int SharkHuntA = 11;
+    private const int SharkHuntB = 12;
+
     protected override void Awake()
     {
         if (Transform.ChildCount == 0)
@@ -22,7 +25,10 @@ public class HuntEnvironment : Component
 
         var levelType = Prefs.GetInt(StringKeys.Key_LevelType, LevelTypes.Endless);
         loader = levelType is >= 0 && levelType < Transform.ChildCount ? levelType : 0;
-        if (loader != levelType)
+        // The driving missions' types hunt the shark, so they hunt where it lives.
+        if (levelType is SharkHuntA or SharkHuntB)
+            Log.Info($"HuntEnvironment: level type {levelType} hunts the shark, at its jetty.");
+        else if (loader != levelType)
             Log.Warning($"HuntEnvironment: level type {levelType} has no hunting ground; the hunt opens in world {loader}.");
         Transform.GetChild(loader).GameObject.SetActive(true);
     }

@@ -4,9 +4,9 @@ using WildHunt.Engine;
 namespace WildHunt.Game;
 
 /// <summary>
-/// The player's vehicle of one level, as the level designer sets it up: the drivable rig with its
-/// mission triggers, the guidance arrow over it, its chase camera and its on-screen controls, all
-/// under the level's group so that only the level being played has a vehicle.
+/// The people and machines of the driving level, as the level designer sets them up: a level's
+/// vehicle with its mission rules, under the level's group so that only the level being played
+/// has one; free drive's vehicles; the guidance arrow; the opening shot; a stop's passengers.
 /// </summary>
 internal static class DrivingActors
 {

@@ -12,20 +12,16 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class DrivingLevels
 {
-    /// <summary>The level type the DRIVE tab's levels play as, and the one the challenges play as.</summary>
-    public const int DrivingType = 2;
-    public const int ChallengeType = 11;
-
     private const float CheckpointWidth = 9f;
     private const float CheckpointHeight = 7f;
     private const float CheckpointDepth = 3f;
     private static readonly Vector3 StopZoneSize = new(7f, 4f, 13f);
     private static readonly Vector3 ParkingSize = new(8f, 5f, 10f);
 
-    /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
     /// <summary>What every level's content is wired to: the HUD and the one guidance arrow.</summary>
     private sealed record Wiring(LevelHudParts Hud, GameObject Arrow);
 
+    /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
     private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f);
 
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
@@ -38,10 +34,10 @@ internal static class DrivingLevels
             var group = scene.Create("LevelType" + type, missions.Transform, active: false);
             switch (type)
             {
-                case DrivingType:
+                case LevelTypes.Driving:
                     DrivingLevelGroups(scene, group.Transform, hud);
                     break;
-                case ChallengeType:
+                case LevelTypes.Challenge:
                     ChallengeGroups(scene, group.Transform, hud);
                     break;
             }
@@ -63,7 +59,7 @@ internal static class DrivingLevels
         CrateHaul(scene, Group(scene, parent, "CrateHaul"), hud);
         var night = Group(scene, parent, "NightRoute");
         night.GameObject.AddComponent<NightLook>();
-        CarRoute(scene, night, hud, SouthGate, GrandTour);
+        CarRoute(scene, night, hud, SouthGate, NightTour);
         BusStops(scene, Group(scene, parent, "RushHour"), hud, SouthGate, RushHourStops);
     }
 
@@ -71,9 +67,10 @@ internal static class DrivingLevels
     {
         parent.GameObject.AddComponent<loopParent>(p => p.ischallenge = true);
         CarRoute(scene, Group(scene, parent, "Sprint"), hud, SouthGate, Sprint);
-        BusStops(scene, Group(scene, parent, "FullBus"), hud, SouthGate, MainStreetStops);
+        // A challenge opens the next only on a finish line, so the bus and the plane end on one.
+        BusStops(scene, Group(scene, parent, "FullBus"), hud, SouthGate, MainStreetStops, finish: At(NorthboundLane, 160));
         CarRoute(scene, Group(scene, parent, "LongHaul"), hud, SouthGate, GrandTour);
-        Airstrip(scene, Group(scene, parent, "SkyDrop"), hud);
+        Airstrip(scene, Group(scene, parent, "SkyDrop"), hud, finishOnRunway: true);
     }
 
     private static Transform Group(Scene scene, Transform parent, string name) => scene.Create(name, parent, active: false).Transform;
@@ -108,6 +105,9 @@ internal static class DrivingLevels
         new(At(SouthboundLane, -90), "FinalPoint"),
     };
 
+    /// <summary>The grand tour by night, ending on a finish line rather than a final point.</summary>
+    private static readonly Checkpoint[] NightTour = GrandTour[..^1].Append(new Checkpoint(GrandTour[^1].Position, "FishLine")).ToArray();
+
     private static readonly Checkpoint[] Sprint =
     {
         new(At(NorthboundLane, 0)),
@@ -128,11 +128,12 @@ internal static class DrivingLevels
         Route(scene, counter.Transform, "Route", start.Position, route);
     }
 
-    private static void BusStops(Scene scene, Transform group, Wiring hud, Pose start, Vector3[] stops)
+    /// <summary>A stop per mission; with a <paramref name="finish"/>, one mission more: the drive to its finish line.</summary>
+    private static void BusStops(Scene scene, Transform group, Wiring hud, Pose start, Vector3[] stops, Vector3? finish = null)
     {
         Vehicle(scene, group, VehicleKind.Bus, start, hud);
         scene.Create("PassengerCount", group).AddComponent<PassengerManager>();
-        var counter = Counter(scene, group, hud, missions: stops.Length);
+        var counter = Counter(scene, group, hud, missions: stops.Length + (finish is null ? 0 : 1));
         var from = start.Position;
         for (var i = 0; i < stops.Length; i++)
         {
@@ -141,10 +142,16 @@ internal static class DrivingLevels
             route.AddComponent<LoopMissions>();
             from = stops[i];
         }
+
+        if (finish is { } line)
+            Route(scene, counter.Transform, "ToFinish", from, new[] { new Checkpoint(line, "FinalPoint") });
     }
 
-    /// <summary>Take off from the south end, through two gates in the air, land and park on the apron.</summary>
-    private static void Airstrip(Scene scene, Transform group, Wiring hud)
+    /// <summary>
+    /// Take off from the south end, through two gates in the air, land and park on the apron; or,
+    /// <paramref name="finishOnRunway"/>, land across the finish line on the runway.
+    /// </summary>
+    private static void Airstrip(Scene scene, Transform group, Wiring hud, bool finishOnRunway = false)
     {
         Vehicle(scene, group, VehicleKind.Plane, RunwayStart, hud);
         var counter = Counter(scene, group, hud, missions: 1);
@@ -152,8 +159,14 @@ internal static class DrivingLevels
         {
             new Checkpoint(At(RunwayX, RunwaySouth + 220), Height: 10f),
             new Checkpoint(At(RunwayX, RunwaySouth + 290), Height: 3f),
-            new Checkpoint(At(RunwayX, RunwayNorth - 40)),
+            new Checkpoint(At(RunwayX, RunwayNorth - 40), finishOnRunway ? "FinalAir" : "RoadLoop"),
         }, build: false);
+        if (finishOnRunway)
+        {
+            route.GameObject.AddComponent<LoopMissions>();
+            return;
+        }
+
         var parking = Marker(scene, route, "ParkingPoint", PlaneParking, heading: 90f, "ParkingPoint", ParkingSize, active: false);
         Kit.ParkingMarker(scene, parking.Transform).Transform.LocalScale = new Vector3(3f, 1f, 2f);
         route.GameObject.AddComponent<LoopMissions>();
@@ -163,8 +176,10 @@ internal static class DrivingLevels
     private static void CrateHaul(Scene scene, Transform group, Wiring hud)
     {
         Vehicle(scene, group, VehicleKind.CrateCarrier, YardGate, hud);
+        // The carrier picks up when it meets the crate: the crate's colliders say "Lifter".
         var crate = VehicleRig.Crate(scene, group, CratePickup);
-        crate.Tag = "Lifter";
+        foreach (var collider in crate.GetComponentsInChildren<Collider>(includeInactive: true))
+            collider.GameObject.Tag = "Lifter";
         var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);
         Kit.ParkingMarker(scene, box.Transform).Transform.LocalScale = new Vector3(1.6f, 1f, 0.9f);
         var counter = Counter(scene, group, hud, missions: 1);
@@ -197,12 +212,31 @@ internal static class DrivingLevels
                 new Vector3(CheckpointWidth, CheckpointHeight, CheckpointDepth), active: false);
             var ring = Kit.CheckpointRing(scene, gate.Transform);
             ring.Transform.LocalPosition = new Vector3(0, -CheckpointHeight / 2f, 0);
+            if (point.Tag == "FishLine")
+                ChequeredLine(scene, gate.Transform);
             from = at;
         }
 
         if (build)
             route.AddComponent<LoopMissions>();
         return route.Transform;
+    }
+
+    /// <summary>A finish line painted across the road under the arch, in black and white squares.</summary>
+    private static void ChequeredLine(Scene scene, Transform gate)
+    {
+        const int squares = 12;
+        const float square = CheckpointWidth / squares;
+        for (var row = 0; row < 2; row++)
+        {
+            for (var i = 0; i < squares; i++)
+            {
+                var colour = (i + row) % 2 == 0 ? Palette.FlagWhite : Palette.FlagBlack;
+                var tile = ModelParts.Add(scene, gate, "Square", Shape.Cube, colour,
+                    new Vector3(-CheckpointWidth / 2f + (i + 0.5f) * square, -CheckpointHeight / 2f + 0.05f, (row - 0.5f) * square), new Vector3(square, 0.02f, square));
+                tile.Unlit = true;
+            }
+        }
     }
 
     /// <summary>A bus stop: the zone the bus waits in, the shelter beside it and its passengers on the kerb.</summary>

@@ -58,8 +58,8 @@ internal static class DrivingPlan
     public const float BypassNorth = 220f;
     public const float BypassWidth = 14f;
 
-    /// <summary>The pavement round each city block, where people walk: half its side, from the block's centre.</summary>
-    public const float PavementLoop = 22.5f;
+    /// <summary>Where people walk round each city block, half the loop's side from the block's centre: inside the lamps on the pavement's corners.</summary>
+    public const float PavementLoop = 21f;
     public const float PavementHeight = 0.2f;
 
 

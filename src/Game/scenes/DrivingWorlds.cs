@@ -44,7 +44,7 @@ internal static class DrivingWorlds
         Kit.Ground(scene, root, new Rgba(226, 204, 150), CoastLand);
         Sites(scene, root, LandHalfSize(CoastLand));
         Kit.Water(scene, root, 900).Transform.LocalPosition = new Vector3(0, -0.3f, 420);
-        var road = Kit.Solid(scene, root, "Road", Shape.Cube, new Rgba(62, 64, 70), new Vector3(0, 0.02f, 60), new Vector3(14, 0.04f, 300), isStatic: true);
+        var road = Kit.Solid(scene, root, "Road", Shape.Cube, new Rgba(62, 64, 70), new Vector3(0, 0.02f, 60), new Vector3(CoastRoadWidth, 0.04f, 300), isStatic: true);
         Kit.Collide(road, SurfaceTags.Road, PhysicsLayers.Scenery);
         for (var i = 0; i < 14; i++)
         {
@@ -54,7 +54,41 @@ internal static class DrivingWorlds
 
         for (var i = 0; i < 8; i++)
             Kit.Rock(scene, root, new Vector3(-40 + i * 12, 0, 180 + i % 2 * 10), 1.2f + i % 3 * 0.4f);
+        Promenade(scene, root);
         return coast;
+    }
+
+    private const float PromenadeWidth = 10f;
+    private const float CoastRoadWidth = 14f;
+    private const float PromenadeTop = 0.05f;
+
+    /// <summary>
+    /// A loop of road on the sand where the city has its ring road, so the routes that go round
+    /// the city run on tarmac by the sea too. Where it meets the coast road, the coast road carries on.
+    /// </summary>
+    private static void Promenade(Scene scene, Transform root)
+    {
+        var half = PromenadeWidth / 2f;
+        var roadEdge = CoastRoadWidth / 2f;
+        var west = DrivingPlan.RingWest - half;
+        var east = DrivingPlan.RingEast + half;
+        var southNorth = DrivingPlan.RingNorth - DrivingPlan.RingSouth - PromenadeWidth;
+        var midZ = (DrivingPlan.RingNorth + DrivingPlan.RingSouth) / 2f;
+        foreach (var z in new[] { DrivingPlan.RingSouth, DrivingPlan.RingNorth })
+        {
+            Strip(scene, root, new Vector3((west - roadEdge) / 2f, 0, z), new Vector3(-roadEdge - west, 0, PromenadeWidth));
+            Strip(scene, root, new Vector3((east + roadEdge) / 2f, 0, z), new Vector3(east - roadEdge, 0, PromenadeWidth));
+        }
+
+        Strip(scene, root, new Vector3(DrivingPlan.RingWest, 0, midZ), new Vector3(PromenadeWidth, 0, southNorth));
+        Strip(scene, root, new Vector3(DrivingPlan.RingEast, 0, midZ), new Vector3(PromenadeWidth, 0, southNorth));
+    }
+
+    private static void Strip(Scene scene, Transform root, Vector3 centre, Vector3 size)
+    {
+        var strip = Kit.Solid(scene, root, "Promenade", Shape.Cube, Palette.Asphalt, centre + new Vector3(0, PromenadeTop / 2f, 0), size with { Y = PromenadeTop }, isStatic: true);
+        Kit.Collide(strip, SurfaceTags.Road, PhysicsLayers.Scenery);
+        ModelParts.MarkStatic(strip);
     }
 
     private static float LandHalfSize(float land) => land / 2f;

@@ -20,16 +20,16 @@ public static class FirstPersonRig
     private static readonly Vector3 InHands = new(0.16f, -0.17f, 0.4f);
     // Low and forward enough that the rifle's back end does not hide the view.
     private static readonly Vector3 Aimed = new(0f, -0.13f, 0.44f);
-    private static readonly Vector3 ReloadDip = new(0.1f, -0.26f, 0.34f);
-    private static readonly Vector3 ReloadDipAngles = new(-6f, 12f, 25f);
-    private static readonly Vector3 ReloadRaise = new(0.12f, -0.21f, 0.38f);
-    private static readonly Vector3 ReloadRaiseAngles = new(-3f, 6f, 15f);
+    private static readonly Vector3 ReloadDip = new(0.22f, -0.27f, 0.42f);
+    private static readonly Vector3 ReloadDipAngles = new(-4f, -8f, 25f);
+    private static readonly Vector3 ReloadRaise = new(0.2f, -0.22f, 0.42f);
+    private static readonly Vector3 ReloadRaiseAngles = new(-2f, -4f, 15f);
 
-    private sealed record WeaponSpec(
+    private sealed record WeaponTuning(
         string Name, float RoundsPerSecond, int Magazine, int Pellets, float Spread, float Damage, float Range,
         string Sound, float CameraKick, Vector3 KickAngles, float ZoomFieldOfView, float ReloadSeconds, bool Shotgun, float ScopeFieldOfView = 0f);
 
-    private static readonly WeaponSpec[] Specs =
+    private static readonly WeaponTuning[] Tunings =
     [
         new("Hunting rifle", RoundsPerSecond: 1.4f, Magazine: 5, Pellets: 1, Spread: 0.4f, Damage: 50f, Range: 250f,
             SoundClips.Shot, CameraKick: 2.5f, KickAngles: new(-8f, 0f, 0f), ZoomFieldOfView: 40f, ReloadSeconds: 1.4f, Shotgun: false),
@@ -55,7 +55,7 @@ public static class FirstPersonRig
         var bot = body.AddComponent<OnFootBot>();
         var handler = body.AddComponent<WeaponHandler>();
         body.AddComponent<WaponeManager>();
-        var crosshair = body.AddComponent<SimpleCrosshair>();
+        var crosshair = body.AddComponent<SimpleCrosshair>(c => c.FullView = ScopeView(scene, body.Transform));
         var sounds = body.AddComponent<AudioSource>();
         var feedback = body.AddComponent<HitFeedback>(f => f.Sound = sounds);
         body.AddComponent<DamageFlash>(f => f.Sound = sounds);
@@ -87,8 +87,8 @@ public static class FirstPersonRig
         bot.Player = player;
 
         var weapons = new List<FirstPersonWeapon>();
-        for (var k = 0; k < Specs.Length; k++)
-            weapons.Add(Weapon(scene, headObject.Transform, k, Specs[k], body.Transform, feedback, impacts));
+        for (var k = 0; k < Tunings.Length; k++)
+            weapons.Add(Weapon(scene, headObject.Transform, k, Tunings[k], body.Transform, feedback, impacts));
         handler.Weapons.AddRange(weapons);
 
         return new FirstPersonRigParts
@@ -106,11 +106,21 @@ public static class FirstPersonRig
         };
     }
 
-    private static FirstPersonWeapon Weapon(Scene scene, Transform head, int index, WeaponSpec spec, Transform shooter, HitFeedback feedback, ImpactMarks impacts)
+    /// <summary>The scope picture's place: a square as tall as the view, on a canvas just under the level's HUD.</summary>
+    private static UiImage ScopeView(Scene scene, Transform body)
+    {
+        var canvas = Ui.Canvas(scene, "ScopeCanvas", LevelHud.CanvasOrder - 1, body);
+        var side = ScreenInfo.ReferenceHeight;
+        var image = Ui.Image(canvas.Transform, "ScopeView", Rgba.Black, r => r.Place(0.5f, 0.5f, 0, 0, side, side), IconNames.Scope, active: false);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static FirstPersonWeapon Weapon(Scene scene, Transform head, int index, WeaponTuning tuning, Transform shooter, HitFeedback feedback, ImpactMarks impacts)
     {
         // Built switched off: the handler shows only the wielded one, and a weapon's reloader and
         // scope wake when it is first drawn.
-        var obj = scene.Create(spec.Name, head, active: false);
+        var obj = scene.Create(tuning.Name, head, active: false);
         obj.Transform.LocalPosition = InHands;
         var grip = scene.Create("Grip", obj);
         grip.Transform.LocalScale = new Vector3(HandScale);
@@ -119,7 +129,7 @@ public static class FirstPersonRig
         var sound = obj.AddComponent<AudioSource>();
         var weapon = obj.AddComponent<FirstPersonWeapon>(w =>
         {
-            w.WeaponName = spec.Name;
+            w.WeaponName = tuning.Name;
             // The free first entry of the garage is always carried; the others once bought there.
             w.OwnedKey = index == 0 ? null : GarageBuilder.Entries[index].Key;
             w.Model = model;
@@ -130,29 +140,29 @@ public static class FirstPersonRig
             w.Impacts = impacts;
             w.Sound = sound;
             w.RestPosition = InHands;
-            w.RoundsPerSecond = spec.RoundsPerSecond;
-            w.MagazineSize = spec.Magazine;
-            w.Ammo = spec.Magazine;
-            w.Pellets = spec.Pellets;
-            w.SpreadDegrees = spec.Spread;
-            w.Damage = spec.Damage;
-            w.Range = spec.Range;
-            w.FireSound = spec.Sound;
-            w.CameraKick = spec.CameraKick;
-            w.FireKickAngles = spec.KickAngles;
-            w.ZoomFieldOfView = spec.ZoomFieldOfView;
-            w.ReloadSeconds = spec.ReloadSeconds;
+            w.RoundsPerSecond = tuning.RoundsPerSecond;
+            w.MagazineSize = tuning.Magazine;
+            w.Ammo = tuning.Magazine;
+            w.Pellets = tuning.Pellets;
+            w.SpreadDegrees = tuning.Spread;
+            w.Damage = tuning.Damage;
+            w.Range = tuning.Range;
+            w.FireSound = tuning.Sound;
+            w.CameraKick = tuning.CameraKick;
+            w.FireKickAngles = tuning.KickAngles;
+            w.ZoomFieldOfView = tuning.ZoomFieldOfView;
+            w.ReloadSeconds = tuning.ReloadSeconds;
             w.States.Add(new WeaponState(FirstPersonWeapon.ZoomState) { PositionOffset = Aimed, RotationOffset = Vector3.Zero });
             w.States.Add(new WeaponState(FirstPersonWeapon.ReloadState) { PositionOffset = ReloadDip, RotationOffset = ReloadDipAngles });
             w.States.Add(new WeaponState(FirstPersonWeapon.Reload2State) { PositionOffset = ReloadRaise, RotationOffset = ReloadRaiseAngles });
         });
 
-        if (spec.Shotgun)
+        if (tuning.Shotgun)
             obj.AddComponent<ShotgunReloader>();
         else
             obj.AddComponent<RifleReloader>();
-        if (spec.ScopeFieldOfView > 0f)
-            obj.AddComponent<SniperScript>(s => s.xFOV = spec.ScopeFieldOfView);
+        if (tuning.ScopeFieldOfView > 0f)
+            obj.AddComponent<SniperScript>(s => s.xFOV = tuning.ScopeFieldOfView);
 
         if (muzzle is not null)
         {
@@ -169,7 +179,7 @@ public static class FirstPersonRig
             {
                 f.Weapon = weapon;
                 f.Burst = burst;
-                f.Scale = spec.Shotgun ? 1.4f : 1f;
+                f.Scale = tuning.Shotgun ? 1.4f : 1f;
             });
         }
 

@@ -88,10 +88,8 @@ internal static class HuntWorlds
         var sand = Kit.Ground(scene, root, Palette.Sand, 200);
         sand.Transform.LocalPosition = V(0, 0, -jettyLength - 100f + 6f);
         sand.Transform.LocalScale = V(200, 1, 200);
-        Floor(sand);
         var seabed = Kit.Ground(scene, root, Palette.Sand.Shade(0.55f), 400);
         seabed.Transform.LocalPosition = V(0, -2.5f, 150);
-        Floor(seabed);
         var water = Kit.Water(scene, root, 600);
         water.Transform.LocalPosition = V(0, -0.05f, 200);
         water.Tag = "Water";
@@ -114,7 +112,7 @@ internal static class HuntWorlds
         for (var i = 0; i < 7; i++)
         {
             var at = V(-50 + i * 16 + rng.Next(-4, 5), -0.6f, 20 + rng.Next(0, 40));
-            Solidify(Kit.Rock(scene, root, at, 1.6f + rng.Next(0, 10) / 10f), "Boulder");
+            Kit.Rock(scene, root, at, 1.6f + rng.Next(0, 10) / 10f);
         }
 
         for (var i = 0; i < 5; i++)
@@ -135,7 +133,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(120, 190, 230), new Rgba(220, 236, 220), new Rgba(190, 214, 190), 0.009f);
         var ground = new Rgba(92, 140, 60);
-        Floor(Kit.Ground(scene, root, ground, Reach * 2.4f));
+        Kit.Ground(scene, root, ground, Reach * 2.4f);
         Hills(scene, root, rng, 16, ground.Shade(0.85f), 70f, 110f, 25f);
         Trees(scene, root, rng, 30, palm: true);
         Ferns(scene, root, rng, 30, Palette.Leaf);
@@ -148,7 +146,7 @@ internal static class HuntWorlds
         Sky(look, new Rgba(214, 150, 110), new Rgba(246, 200, 150), new Rgba(200, 160, 130), 0.006f);
         look.SunColour = new Rgba(255, 214, 170);
         var ground = new Rgba(120, 118, 70);
-        Floor(Kit.Ground(scene, root, ground, Reach * 2.4f));
+        Kit.Ground(scene, root, ground, Reach * 2.4f);
         Hills(scene, root, rng, 12, Palette.StoneDark, 80f, 120f, 40f);
         var volcano = Root(scene, root, "Volcano");
         Add(scene, volcano.Transform, "Cone", Shape.Cone, Palette.StoneDark.Shade(0.8f), V(0, 30, 260), V(180, 60, 180));
@@ -165,7 +163,7 @@ internal static class HuntWorlds
         look.AmbientColour = new Rgba(60, 66, 96);
         look.SunColour = new Rgba(120, 130, 180);
         var ground = new Rgba(54, 62, 50);
-        Floor(Kit.Ground(scene, root, ground, Reach * 2.4f));
+        Kit.Ground(scene, root, ground, Reach * 2.4f);
         var street = Root(scene, root, "Street");
         Add(scene, street.Transform, "Road", Shape.Cube, Palette.Asphalt, V(0, 0.01f, 20), V(12, 0.02f, 200));
         foreach (var (sign, suffix) in Sides)
@@ -207,7 +205,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(150, 186, 222), new Rgba(226, 234, 244), new Rgba(218, 226, 238), 0.008f);
         var snow = new Rgba(236, 240, 246);
-        Floor(Kit.Ground(scene, root, snow, Reach * 2.4f));
+        Kit.Ground(scene, root, snow, Reach * 2.4f);
         Hills(scene, root, rng, 14, snow.Shade(0.92f), 70f, 110f, 20f);
         Trees(scene, root, rng, 42, palm: false);
         Rocks(scene, root, rng, 10, 1.3f);
@@ -218,7 +216,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(130, 180, 220), new Rgba(210, 226, 220), new Rgba(180, 196, 170), 0.01f);
         var ground = new Rgba(96, 110, 58);
-        Floor(Kit.Ground(scene, root, ground, Reach * 2.4f));
+        Kit.Ground(scene, root, ground, Reach * 2.4f);
         Trees(scene, root, rng, 36, palm: false);
         for (var i = 0; i < 10; i++)
         {
@@ -235,7 +233,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(130, 150, 120), new Rgba(170, 186, 150), new Rgba(130, 150, 110), 0.02f);
         var mud = new Rgba(82, 90, 48);
-        Floor(Kit.Ground(scene, root, mud, Reach * 2.4f));
+        Kit.Ground(scene, root, mud, Reach * 2.4f);
         var murk = new Rgba(60, 90, 70);
         for (var i = 0; i < 9; i++)
         {
@@ -264,7 +262,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(110, 170, 160), new Rgba(190, 220, 190), new Rgba(130, 170, 120), 0.016f);
         var ground = new Rgba(58, 98, 44);
-        Floor(Kit.Ground(scene, root, ground, Reach * 2.4f));
+        Kit.Ground(scene, root, ground, Reach * 2.4f);
         Trees(scene, root, rng, 44, palm: true);
         Ferns(scene, root, rng, 40, Palette.LeafLight);
         Hills(scene, root, rng, 10, ground.Shade(0.8f), 75f, 110f, 30f);
@@ -277,7 +275,7 @@ internal static class HuntWorlds
         Sky(look, new Rgba(150, 196, 236), new Rgba(246, 226, 180), new Rgba(230, 210, 170), 0.005f);
         look.SunColour = new Rgba(255, 236, 200);
         var grass = new Rgba(196, 170, 92);
-        Floor(Kit.Ground(scene, root, grass, Reach * 2.4f));
+        Kit.Ground(scene, root, grass, Reach * 2.4f);
         for (var i = 0; i < 16; i++)
             Acacia(scene, root, Scatter(rng, 14f, 80f), 0.9f + rng.Next(0, 5) / 10f);
         for (var i = 0; i < 8; i++)
@@ -294,7 +292,7 @@ internal static class HuntWorlds
         look.AmbientColour = new Rgba(120, 110, 135);
         look.SunColour = new Rgba(150, 140, 170);
         var floor = new Rgba(70, 60, 54);
-        Floor(Kit.Ground(scene, root, floor, Reach * 2.4f));
+        Kit.Ground(scene, root, floor, Reach * 2.4f);
         var roof = Add(scene, root, "Roof", Shape.Plane, Palette.StoneDark.Shade(0.5f), V(0, ceiling, 0), V(Reach * 2.4f, 1, Reach * 2.4f), V(180, 0, 0));
         roof.Static = true;
         for (var i = 0; i < 28; i++)
@@ -330,7 +328,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(120, 186, 240), new Rgba(236, 230, 200), new Rgba(210, 220, 200), 0.006f);
         var grass = new Rgba(150, 160, 80);
-        Floor(Kit.Ground(scene, root, grass, Reach * 2.4f));
+        Kit.Ground(scene, root, grass, Reach * 2.4f);
         var hole = Kit.Water(scene, root, 1);
         hole.Transform.LocalPosition = V(-30, 0.02f, -20);
         hole.Transform.LocalScale = V(24, 1, 16);
@@ -422,8 +420,6 @@ internal static class HuntWorlds
         Kit.ColliderBox(scene, root, "WallWest", V(-Reach, height / 2f, 0), V(1, height, Reach * 2f), layer: PhysicsLayers.Scenery);
     }
 
-    private static void Floor(GameObject ground) =>
-        Kit.Collide(ground.GetComponent<ShapeRenderer>()!, "Ground", PhysicsLayers.Scenery);
 
     /// <summary>A static shape with a collider of its shape: scenery that stops bullets.</summary>
     private static void Solid(Scene scene, Transform parent, string name, Shape shape, Rgba colour, Vector3 position, Vector3 size, Vector3 eulerDegrees = default)
@@ -433,12 +429,6 @@ internal static class HuntWorlds
         Kit.Collide(part, layer: PhysicsLayers.Scenery);
     }
 
-    /// <summary>Gives the named part of a scenery model its collider.</summary>
-    private static void Solidify(GameObject model, string part)
-    {
-        if (model.Transform.Find(part)?.GameObject.GetComponent<ShapeRenderer>() is { } shape)
-            Kit.Collide(shape, layer: PhysicsLayers.Scenery);
-    }
 
     /// <summary>A point on the ground between <paramref name="near"/> and <paramref name="far"/> metres from the start.</summary>
     private static Vector3 Scatter(Random rng, float near, float far)
@@ -455,16 +445,16 @@ internal static class HuntWorlds
             var at = Scatter(rng, 9f, 85f);
             var scale = 0.9f + rng.Next(0, 6) / 10f;
             if (palm)
-                Solidify(Kit.PalmTree(scene, root, at, scale), "TrunkLow");
+                Kit.PalmTree(scene, root, at, scale);
             else
-                Solidify(Kit.PineTree(scene, root, at, scale), "Trunk");
+                Kit.PineTree(scene, root, at, scale);
         }
     }
 
     private static void Rocks(Scene scene, Transform root, Random rng, int count, float size)
     {
         for (var i = 0; i < count; i++)
-            Solidify(Kit.Rock(scene, root, Scatter(rng, 7f, 80f), size * (0.7f + rng.Next(0, 7) / 10f)), "Boulder");
+            Kit.Rock(scene, root, Scatter(rng, 7f, 80f), size * (0.7f + rng.Next(0, 7) / 10f));
     }
 
     private static void Ferns(Scene scene, Transform root, Random rng, int count, Rgba colour)

@@ -134,6 +134,26 @@ public class FirstPersonPlayerTests
     }
 
     [Fact]
+    public void The_click_that_closes_a_panel_fires_no_shot_but_the_next_click_does()
+    {
+        GameObject panel = null!;
+        var arena = FpsArena.Open(build: s => panel = s.Create("PausePanel"));
+        arena.Player.PointerFreePanels.Add(panel);
+        arena.Run(1);
+
+        arena.Input.SetMouseButton(MouseButton.Left, true);
+        arena.Run(1);
+        panel.SetActive(false);
+        arena.Run(3);
+        Assert.Equal(0, arena.Weapon!.ShotCount);
+
+        arena.Input.SetMouseButton(MouseButton.Left, false);
+        arena.Run(1);
+        arena.Click(MouseButton.Left);
+        Assert.Equal(1, arena.Weapon.ShotCount);
+    }
+
+    [Fact]
     public void The_level_s_own_panels_free_the_pointer_through_the_ui_manager()
     {
         LevelHudParts hud = null!;

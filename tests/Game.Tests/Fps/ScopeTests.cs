@@ -31,6 +31,26 @@ public class ScopeTests
     }
 
     [Fact]
+    public void The_first_scoped_frame_already_shows_the_scope_picture_under_the_level_s_hud()
+    {
+        var (arena, _) = OpenScoped();
+        var picture = arena.Rig.Crosshair.FullView!;
+        Assert.False(picture.GameObject.ActiveInHierarchy);
+
+        arena.Input.SetMouseButton(MouseButton.Right, true);
+        arena.Run(1);
+
+        Assert.True(picture.GameObject.ActiveInHierarchy);
+        Assert.Equal(IconNames.Scope, picture.Texture);
+        Assert.True(picture.GameObject.GetComponentInParent<Canvas>()!.SortOrder < LevelHud.CanvasOrder);
+        Assert.False(picture.RaycastTarget);
+
+        arena.Input.SetMouseButton(MouseButton.Right, false);
+        arena.Run(1);
+        Assert.False(picture.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Scoped_while_crouched_leaves_the_camera_s_sway_as_it_was()
     {
         var (arena, scope) = OpenScoped();

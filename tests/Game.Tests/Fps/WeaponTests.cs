@@ -117,6 +117,7 @@ public class WeaponTests
         arena.Click(MouseButton.Left);
 
         Assert.Equal(8, dummy.Body.Records.Count + dummy.Head.Records.Count);
+        Assert.Single(arena.Audio.OneShots, c => c == SoundClips.HitMarker);
         Assert.True(dummy.Body.Records.Select(r => r.HitPoint).Distinct().Count() > 1, "every pellet flew the same line");
         Assert.Equal(5, arena.Weapon.Ammo);
     }

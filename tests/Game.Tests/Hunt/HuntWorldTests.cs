@@ -53,7 +53,7 @@ public class HuntWorldTests
         if (expected is not null)
             Assert.All(creatures, c => Assert.Equal(expected, c.Name));
         Assert.All(creatures, c => Assert.InRange(Vector3.Distance(c.Transform.Position, player), 15f, 90f));
-        Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error || l.Level == LogLevel.Warning && l.Text.Contains("HuntEnvironment"));
     }
 
     [Fact]

@@ -220,4 +220,21 @@ public class MovenavTests
         Assert.True(far.Transform.Position.Z < stood.Z);
         _ = near;
     }
+
+    [Fact]
+    public void A_body_hit_that_does_not_kill_restarts_the_flinch_a_quarter_in_and_the_walk_resumes_after_it()
+    {
+        var rig = HuntRig.Open(TestHost.Create());
+        var enemy = rig.Spawn(Wolf, FarAway, life: 100);
+        rig.Run(0.5f);
+        var animator = enemy.GetComponent<Animator>()!;
+
+        enemy.Damage(HuntRig.BodyShot);
+        Assert.Equal(CreatureStates.Hit, animator.CurrentState);
+        Assert.Equal(0.25f, animator.NormalizedTime, 3);
+        Assert.Contains(rig.Host.Log.Recent, l => l.Text == "Demage 90");
+
+        rig.Run(0.5f);
+        Assert.Equal(CreatureStates.Walk, animator.CurrentState);
+    }
 }

@@ -5,11 +5,12 @@ namespace WildHunt.Game.Tests.Missions;
 /// <summary>The driving levels played through by the autoplay seat, from the level warp a menu choice makes.</summary>
 public class DrivingRunTests
 {
-    private static GameHost Autoplay(string warp)
+    private static GameHost Autoplay(string warp, int world = 0)
     {
         TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
+        host.Prefs.SetInt(StringKeys.Key_Envoirment, world);
         Assert.True(LevelWarp.Apply(host, warp));
         return host;
     }
@@ -27,10 +28,12 @@ public class DrivingRunTests
         return UIManager.instance!;
     }
 
-    [Fact]
-    public void The_car_route_is_driven_to_its_final_point_before_the_countdown_ends()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_car_route_is_driven_to_its_final_point_before_the_countdown_ends_in_either_world(int world)
     {
-        using var host = Autoplay("drive:0");
+        using var host = Autoplay("drive:0", world);
 
         var ui = RunToOutcome(host, 60f);
 
@@ -66,22 +69,29 @@ public class DrivingRunTests
     }
 
     [Theory]
-    [InlineData("drive:2", 60f)]
-    [InlineData("drive:3", 60f)]
-    [InlineData("drive:4", 80f)]
-    [InlineData("drive:5", 90f)]
-    [InlineData("challenge:0", 60f)]
-    [InlineData("challenge:1", 90f)]
-    [InlineData("challenge:2", 80f)]
-    [InlineData("challenge:3", 60f)]
-    public void Every_level_and_challenge_can_be_finished_before_its_countdown_ends(string warp, float seconds)
+    [InlineData("drive:2", 60f, -1)]
+    [InlineData("drive:3", 60f, -1)]
+    [InlineData("drive:4", 80f, -1)]
+    [InlineData("drive:5", 90f, -1)]
+    [InlineData("challenge:0", 60f, 0)]
+    [InlineData("challenge:1", 90f, 1)]
+    [InlineData("challenge:2", 80f, 2)]
+    [InlineData("challenge:3", 60f, 3)]
+    public void Every_level_and_challenge_can_be_finished_before_its_countdown_ends_and_a_challenge_opens_the_next(string warp, float seconds, int challenge)
     {
-        using var host = Autoplay(warp);
+        TestHost.ResetStatics();
+        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
+        GameScenes.Register(host);
+        if (challenge >= 0)
+            host.Prefs.SetInt(StringKeys.Key_Challenge_Overall, challenge);
+        Assert.True(LevelWarp.Apply(host, warp));
 
         var ui = RunToOutcome(host, seconds);
 
         Assert.True(ui.levelComplete == 1 && ui.level == 0, $"{warp}: complete {ui.levelComplete}, failed {ui.level}");
         Assert.True(Timer.instance!.timer > 0f, $"{warp} was finished in time");
+        if (challenge >= 0)
+            Assert.Equal(challenge + 1, host.Prefs.GetInt(StringKeys.Key_Challenge_Overall, 0));
     }
 
     [Theory]
@@ -121,5 +131,35 @@ public class DrivingRunTests
         host.RunFor(2f);
 
         Assert.Equal(fails, UIManager.instance!.level > 0);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_driving_level_frees_the_pointer_and_resumes_it_again()
+    {
+        TestHost.ResetStatics();
+        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
+        GameScenes.Register(host);
+        Assert.True(LevelWarp.Apply(host, "drive:0"));
+        host.RunFor(1f);
+        host.Input.PointerLocked = true;
+
+        Tap(host, Key.Escape);
+
+        Assert.True(UIManager.instance!.isPasuse);
+        Assert.True(host.Time.TimeScale < 0.01f);
+        Assert.False(host.Input.PointerLocked);
+
+        Tap(host, Key.Escape);
+
+        Assert.False(UIManager.instance.isPasuse);
+        Assert.Equal(1f, host.Time.TimeScale);
+    }
+
+    private static void Tap(GameHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step(TestHost.Frame);
+        host.Input.SetKey(key, false);
+        host.Step(TestHost.Frame);
     }
 }

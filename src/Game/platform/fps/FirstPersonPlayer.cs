@@ -20,6 +20,7 @@ public sealed class FirstPersonPlayer : Component
     private float _verticalSpeed;
     private float _eyeHeight;
     private bool _firePressedEmpty;
+    private bool _fireHeldFromPanel;
     private Quaternion _turnWritten;
 
     public FirstPersonCamera? Head;
@@ -110,6 +111,8 @@ public sealed class FirstPersonPlayer : Component
         {
             Zoom.Stop();
             Crouch.Stop();
+            // The click that closes a panel is not a shot.
+            _fireHeldFromPanel = true;
         }
         else
         {
@@ -173,8 +176,12 @@ public sealed class FirstPersonPlayer : Component
         if (!Input.GetMouseButton(MouseButton.Left))
         {
             _firePressedEmpty = false;
+            _fireHeldFromPanel = false;
             return;
         }
+
+        if (_fireHeldFromPanel)
+            return;
 
         if (weapon.Ammo <= 0)
         {

@@ -13,6 +13,8 @@ public sealed class HitFeedback : Component
 
     private float _shownAt = float.NegativeInfinity;
     private bool _head;
+    private int _tickFrame = -1;
+    private int _headFrame = -1;
 
     public AudioSource? Sound;
     public float BodySeconds = 0.15f;
@@ -37,14 +39,19 @@ public sealed class HitFeedback : Component
             _shownAt = Time.UnscaledTime;
         }
 
+        // A shotgun's pellets land together: one tick (and one chime) a frame, not eight.
+        var frame = Time.FrameCount;
         if (head)
         {
             HeadHits++;
-            Sound?.PlayOneShot(SoundClips.HeadShot);
+            if (_headFrame != frame)
+                Sound?.PlayOneShot(SoundClips.HeadShot);
+            _headFrame = frame;
         }
-        else
+        else if (_tickFrame != frame)
         {
             Sound?.PlayOneShot(SoundClips.HitMarker, 0.7f);
+            _tickFrame = frame;
         }
     }
 

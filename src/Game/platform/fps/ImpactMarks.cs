@@ -68,7 +68,8 @@ public sealed class ImpactMarks : Component
 
     private static (Rgba Mark, Rgba Puff, bool LeavesMark) Look(ImpactEffect effect) => effect switch
     {
-        ImpactEffect.Blood => (new Rgba(120, 14, 18), new Rgba(190, 24, 30), true),
+        // Creatures move on, so a hit on one leaves a spray but no mark hanging where it stood.
+        ImpactEffect.Blood => (new Rgba(120, 14, 18), new Rgba(190, 24, 30), false),
         ImpactEffect.Splash => (Rgba.White, new Rgba(220, 236, 250), false),
         ImpactEffect.Sparks => (new Rgba(40, 40, 44), new Rgba(255, 220, 120), true),
         ImpactEffect.Wood => (new Rgba(70, 44, 24), new Rgba(196, 150, 96), true),

@@ -6,11 +6,14 @@ namespace WildHunt.Game;
 /// <summary>
 /// Plays the hunt in the player's seat under autoplay, pressing only what a player presses: it
 /// moves the mouse to turn toward the nearest living creature, holds the trigger while the
-/// creature is in its sights, zooms on far ones, reloads between fights, and clicks the free
-/// revive and the Next button of the level's panels. Without autoplay it does nothing.
+/// crosshair is on a creature, zooms on far ones, reloads between fights, and clicks what stands
+/// between it and the next fight: an interstitial's X, the free revive, the Next button, a new
+/// player's privacy notice. Without autoplay it does nothing.
 /// </summary>
 public sealed class OnFootBot : Component
 {
+    private const string PrivacyAcceptButton = "AcceptButton";
+
     private readonly List<DamageReceiver> _living = new();
     private Key _heldKey;
     private float _panelSeenAt = float.NaN;
@@ -29,8 +32,6 @@ public sealed class OnFootBot : Component
     public float ButtonDelay = 1.2f;
 
     public DamageReceiver? Target { get; private set; }
-
-    private const string PrivacyAcceptButton = "AcceptButton";
 
     protected override void Start()
     {
@@ -144,7 +145,7 @@ public sealed class OnFootBot : Component
         return receiver is { IsLiving: true };
     }
 
-    /// <summary>Clicks Next on the complete panel or the free revive, a moment after one shows.</summary>
+    /// <summary>Clicks the first of the panels' buttons that shows, a moment after it shows.</summary>
     private bool PressPanelButtons()
     {
         // An advert lies over everything, so its close button comes first once it shows; a new

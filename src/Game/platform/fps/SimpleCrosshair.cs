@@ -5,7 +5,8 @@ namespace WildHunt.Game;
 /// <summary>
 /// The crosshair at the centre of the view, drawn in the GUI pass. It hides while the player zooms
 /// when <see cref="HideOnZoom"/> is on. A scope picture (<see cref="FullViewTexture"/>) covers the
-/// whole view instead of sitting small in the middle.
+/// whole view instead of sitting small in the middle; given <see cref="FullView"/>, an image on a
+/// canvas under the level's HUD, it shows there, so health and cash stay readable through a scope.
 /// </summary>
 public sealed class SimpleCrosshair : Component
 {
@@ -18,6 +19,9 @@ public sealed class SimpleCrosshair : Component
     public Rgba FullViewColour = new(8, 8, 10, 255);
     public Rgba Shadow = new(0, 0, 0, 160);
 
+    /// <summary>Where a full-view picture shows; without it the picture is drawn in the GUI pass over everything.</summary>
+    public UiImage? FullView;
+
     /// <summary>The player whose zoom hides the crosshair; found at creation when not wired.</summary>
     public FirstPersonPlayer? Player;
 
@@ -27,13 +31,25 @@ public sealed class SimpleCrosshair : Component
 
     protected override void OnGui()
     {
+        var fullView = IsShown && Texture == FullViewTexture;
+        if (FullView is not null)
+        {
+            FullView.GameObject.SetActive(fullView);
+            if (fullView)
+            {
+                FullView.Texture = Texture;
+                FullView.Colour = FullViewColour;
+                return;
+            }
+        }
+
         if (!IsShown)
             return;
         var screen = Host.Screen;
-        if (Texture == FullViewTexture)
+        if (fullView)
         {
             var side = (float)screen.Height;
-            Gui.DrawTexture(new UiBox((screen.Width - side) / 2f, 0f, side, side), Texture, FullViewColour);
+            Gui.DrawTexture(new UiBox((screen.Width - side) / 2f, 0f, side, side), FullViewTexture, FullViewColour);
             return;
         }
 
