@@ -1,0 +1,40 @@
+using WildHunt.Engine;
+using static WildHunt.Game.Tests.Scenes.SceneDriver;
+
+namespace WildHunt.Game.Tests.Missions;
+
+/// <summary>A new player's way into each driving level and challenge: from the mode panel, through the loading screen.</summary>
+public class DrivingFromMenuTests
+{
+    [Theory]
+    [InlineData("DriveTab", "Drive0", VehicleKind.Car)]
+    [InlineData("DriveTab", "Drive1", VehicleKind.Bus)]
+    [InlineData("DriveTab", "Drive2", VehicleKind.Plane)]
+    [InlineData("DriveTab", "Drive3", VehicleKind.CrateCarrier)]
+    [InlineData("DriveTab", "Drive4", VehicleKind.Car)]
+    [InlineData("DriveTab", "Drive5", VehicleKind.Bus)]
+    [InlineData("ChallengeTab", "Challenge0", VehicleKind.Car)]
+    [InlineData("ChallengeTab", "Challenge1", VehicleKind.Bus)]
+    [InlineData("ChallengeTab", "Challenge2", VehicleKind.Car)]
+    [InlineData("ChallengeTab", "Challenge3", VehicleKind.Plane)]
+    public void Each_driving_level_and_challenge_opens_with_its_own_vehicle_and_a_route_to_follow(string tab, string button, VehicleKind kind)
+    {
+        using var host = TestHost.WithScenes();
+        GameScenes.Launch(host);
+        host.RunFor(5.5f);
+        Click(host, "PrivacyPanel", "AcceptButton");
+        Click(host, "MainPanel", "PlayButton");
+        Click(host, "GaragePanel", "PlayButton");
+        Click(host, "ModePanel", tab == "DriveTab" ? "TabDRIVE" : "TabCHALLENGES");
+        Click(host, tab, button);
+        host.RunFor(4f);
+
+        Assert.Equal(GameScenes.Driving, host.Scenes.CurrentIndex);
+        var vehicle = CollissionController.instance;
+        Assert.NotNull(vehicle);
+        Assert.Equal(kind, vehicle!.GetComponent<Vehicle>()!.kind);
+        Assert.NotNull(LookAtTargetController.Target);
+        Assert.True(LookAtTargetController.Target!.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
+    }
+}
