@@ -37,6 +37,7 @@ public class MergedModelWindowTests
         { "a part switched off", s => Find(s, "Left").GameObject.SetActive(false), (Quarter.None, Quarter.Right, false) },
         { "a part's colour changed", s => Find(s, "Left").GameObject.GetComponent<ShapeRenderer>()!.Colour = Blue, (Quarter.None, Quarter.Both, false) },
         { "a part added", s => Part(s, Find(s, "Arm"), "Extra", Green, Vector3.Zero), (Quarter.Left, Quarter.Right, true) },
+        { "a part taken out of the model", s => Find(s, "Left").SetParent(null), (Quarter.Left, Quarter.Right, false) },
         { "the model destroyed", s => s.DestroyImmediate(Find(s, "Model").GameObject), (Quarter.None, Quarter.None, false) },
         { "the model switched off", s => Find(s, "Model").GameObject.SetActive(false), (Quarter.None, Quarter.None, false) },
     };

@@ -33,6 +33,9 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     /// <summary>How many times the scene's shapes have been sorted out: a measure of how often play changes them.</summary>
     public int Sorts { get; private set; }
 
+    /// <summary>Frames drawn through a camera.</summary>
+    public int Frames { get; private set; }
+
     public void Draw(Scene scene, int width, int height)
     {
         DrawCalls = 0;
@@ -44,6 +47,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
             return;
         }
 
+        Frames++;
         if (scene.Generation != _generation || scene.ShapeVersion != _version)
             Sort(scene);
 
@@ -122,6 +126,8 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         stale.Release(_modelMeshes);
         _merged[stale.Marker] = fresh;
         _models[index] = fresh;
+        // A shape may have moved into the model or out of it: sort the loose ones again next frame.
+        _version = -1;
         return fresh;
     }
 

@@ -105,6 +105,9 @@ public sealed class WindowView : IDisposable
 
     public void Dispose()
     {
+        // Sorting walks every shape; play that switches shapes every frame shows here as a sort a frame.
+        if (_scene.Frames > 0)
+            _host.Log.Info($"The renderer drew {_scene.Frames} frames and sorted the scene's shapes {_scene.Sorts} times.");
         _modelViews.Dispose();
         _scene.Dispose();
         _painter.Dispose();
