@@ -16,7 +16,18 @@ public class PrivacyPolicy : Component
     protected override void Start()
     {
         if (Prefs.GetInt(privacy, 0) == 1)
+        {
             panel?.SetActive(false);
+            return;
+        }
+
+        // Nobody sits at the game to read the notice; it steps aside for this run and nothing is
+        // accepted, so no advert loads until a person answers it.
+        if (Host.Autoplay && panel is not null)
+        {
+            panel.SetActive(false);
+            Log.Info("Autoplay: the privacy notice waits for a player; no adverts load until one accepts it.");
+        }
     }
 
     public void Accept()

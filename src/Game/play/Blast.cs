@@ -30,7 +30,7 @@ public class Blast : Component
         _done = true;
         var at = Transform.Position;
         Transform.SetParent(null, keepWorldPose: true);
-        GameObject.GetComponent<AudioSource>()?.PlayOneShot(clip, GameSettings.Current.EffectsVolume);
+        GameObject.GetComponent<AudioSource>()?.PlayOneShot(clip);
         HitCreatures(at);
 
         var player = Scene.FindWithTag(PlayerTag);

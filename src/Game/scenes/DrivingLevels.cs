@@ -50,18 +50,43 @@ internal static class DrivingLevels
         });
     }
 
+    /// <summary>The driving levels by level number: the DRIVE tab's six, then, for NEXT after the sixth, the six again up to the last level number.</summary>
     private static void DrivingLevelGroups(Scene scene, Transform parent, Wiring hud)
     {
         parent.GameObject.AddComponent<loopParent>(p => p.ischallenge = false);
-        CarRoute(scene, Group(scene, parent, "CityRoute"), hud, SouthGate, CityLoop);
-        BusStops(scene, Group(scene, parent, "BusStops"), hud, SouthGate, MainStreetStops);
-        Airstrip(scene, Group(scene, parent, "Airstrip"), hud);
-        CrateHaul(scene, Group(scene, parent, "CrateHaul"), hud);
-        var night = Group(scene, parent, "NightRoute");
-        night.GameObject.AddComponent<NightLook>();
-        CarRoute(scene, night, hud, SouthGate, NightTour);
-        BusStops(scene, Group(scene, parent, "RushHour"), hud, SouthGate, RushHourStops);
+        for (var level = 0; level <= LastDrivingLevel; level++)
+        {
+            var round = level < DrivingDesigns ? "" : " Again";
+            switch (level % DrivingDesigns)
+            {
+                case 0:
+                    CarRoute(scene, Group(scene, parent, "CityRoute" + round), hud, SouthGate, CityLoop);
+                    break;
+                case 1:
+                    BusStops(scene, Group(scene, parent, "BusStops" + round), hud, SouthGate, MainStreetStops);
+                    break;
+                case 2:
+                    Airstrip(scene, Group(scene, parent, "Airstrip" + round), hud);
+                    break;
+                case 3:
+                    CrateHaul(scene, Group(scene, parent, "CrateHaul" + round), hud);
+                    break;
+                case 4:
+                    var night = Group(scene, parent, "NightRoute" + round);
+                    night.GameObject.AddComponent<NightLook>();
+                    CarRoute(scene, night, hud, SouthGate, NightTour);
+                    break;
+                default:
+                    BusStops(scene, Group(scene, parent, "RushHour" + round), hud, SouthGate, RushHourStops);
+                    break;
+            }
+        }
     }
+
+    private const int DrivingDesigns = 6;
+
+    /// <summary>The highest level number a driving level start stores (its time table's last entry).</summary>
+    private const int LastDrivingLevel = 12;
 
     private static void ChallengeGroups(Scene scene, Transform parent, Wiring hud)
     {

@@ -36,7 +36,7 @@ public class FreeDriveTests
     }
 
     [Theory]
-    [InlineData(2, 9)]
+    [InlineData(2, 13)]
     [InlineData(5, 0)]
     [InlineData(99, 0)]
     public void A_stored_choice_the_level_has_no_mission_for_drives_freely_and_says_so(int levelType, int level)

@@ -93,4 +93,17 @@ public class PrivacyPolicyTests
 
         Assert.Equal(new[] { GameSettings.Current.PrivacyPolicyUrl }, ((RecordingUrlOpener)host.UrlOpener).Opened);
     }
+
+    [Fact]
+    public void Under_autoplay_the_notice_steps_aside_for_the_run_and_nothing_is_accepted()
+    {
+        TestHost.ResetStatics();
+        using var host = new GameHost(new HostOptions { Seed = 1, LogToConsole = false, Autoplay = true });
+
+        var notice = Open(host);
+
+        Assert.False(notice.Panel.ActiveSelf);
+        Assert.Equal(0, host.Prefs.GetInt(AdConsent.PreferenceKey, 0));
+        Assert.Contains(host.Log.Recent, l => l.Text.Contains("no adverts load until one accepts it"));
+    }
 }

@@ -7,13 +7,11 @@ namespace WildHunt.Game;
 /// Plays the hunt in the player's seat under autoplay, pressing only what a player presses: it
 /// moves the mouse to turn toward the nearest living creature, holds the trigger while the
 /// crosshair is on a creature, zooms on far ones, reloads between fights, and clicks what stands
-/// between it and the next fight: an interstitial's X, the free revive, the Next button, a new
-/// player's privacy notice. Without autoplay it does nothing.
+/// between it and the next fight: an interstitial's X, the free revive, the Next button. It never
+/// answers the privacy notice: consent is a person's to give. Without autoplay it does nothing.
 /// </summary>
 public sealed class OnFootBot : Component
 {
-    private const string PrivacyAcceptButton = "AcceptButton";
-
     private readonly List<DamageReceiver> _living = new();
     private Key _heldKey;
     private float _panelSeenAt = float.NaN;
@@ -148,9 +146,8 @@ public sealed class OnFootBot : Component
     /// <summary>Clicks the first of the panels' buttons that shows, a moment after it shows.</summary>
     private bool PressPanelButtons()
     {
-        // An advert lies over everything, so its close button comes first once it shows; a new
-        // player's privacy notice stands between the bot and the hunt, as it does for anyone.
-        var button = AdvertCloseButton() ?? FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton) ?? FindShownButton(PrivacyAcceptButton);
+        // An advert lies over everything, so its close button comes first once it shows.
+        var button = AdvertCloseButton() ?? FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton);
         if (button is null)
         {
             _panelSeenAt = float.NaN;
