@@ -135,14 +135,7 @@ public sealed class LitShader : IDisposable
             if (fragUnlit < 0.5)
             {
                 colour = base.rgb * fragLight;
-                if (lampColour != vec3(0.0))
-                {
-                    vec3 n = normalize(fragNormal);
-                    vec3 toLamp = lampPosition - fragPosition;
-                    float lampDistance = max(length(toLamp), 0.0001);
-                    float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
-                    colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
-                }
+                LAMP
                 colour = mix(colour, base.rgb, glow);
             }
             float distance = length(viewPosition - fragPosition);
@@ -151,14 +144,29 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // Only the shaders for a scene with a lamp on carry its light: a software renderer would work
+    // it out for every pixel even while it is off.
+    private const string LampSource =
+        """
+        vec3 n = normalize(fragNormal);
+                        vec3 toLamp = lampPosition - fragPosition;
+                        float lampDistance = max(length(toLamp), 0.0001);
+                        float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
+                        colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
+        """;
+
     private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit, _palette;
     private readonly int _lampPosition, _lampColour, _lampRange;
     private float _unlitNow = -1f;
 
-    /// <summary>The shader for one shape a draw; with <paramref name="posedByPalette"/>, the one for a whole model posed by its palette.</summary>
-    public LitShader(bool posedByPalette = false)
+    /// <summary>
+    /// The shader for one shape a draw; with <paramref name="posedByPalette"/>, the one for a whole
+    /// model posed by its palette; with <paramref name="withLamp"/>, one that adds the scene's lamp.
+    /// </summary>
+    public LitShader(bool posedByPalette = false, bool withLamp = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(posedByPalette ? PaletteVertexSource : ShapeVertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(posedByPalette ? PaletteVertexSource : ShapeVertexSource,
+            FragmentSource.Replace("LAMP", withLamp ? LampSource : ""));
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -205,11 +213,16 @@ public sealed class LitShader : IDisposable
     /// <summary>The scene's lamp for this frame; a colour of black (or an intensity of 0) puts it out.</summary>
     public void SetLamp(Vector3 position, Rgba colour, float intensity, float range)
     {
-        var strength = float.IsFinite(intensity) ? Math.Clamp(intensity, 0f, 4f) : 0f;
+        var strength = Strength(intensity);
         SetVector(_lampPosition, float.IsFinite(position.X + position.Y + position.Z) ? position : Vector3.Zero);
         SetVector(_lampColour, ToVector(colour) * strength);
         Raylib.SetShaderValue(Shader, _lampRange, float.IsFinite(range) ? MathF.Max(0.001f, range) : 0.001f, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Whether a lamp of this colour and intensity adds any light at all.</summary>
+    public static bool Lights(Rgba colour, float intensity) => Strength(intensity) > 0f && (colour.R | colour.G | colour.B) != 0;
+
+    private static float Strength(float intensity) => float.IsFinite(intensity) ? Math.Clamp(intensity, 0f, 4f) : 0f;
 
     public void SetUnlit(bool unlit)
     {
