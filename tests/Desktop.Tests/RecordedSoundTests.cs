@@ -31,19 +31,34 @@ public class RecordedSoundTests
         Assert.True(off.Max() < 50, $"with the switch off something was heard: {string.Join(' ', off)}\n{offLog}");
     }
 
-    private static int[] PeaksOfARun(SoundServer server, bool soundOn, out string log)
+    [SoundDeviceFact]
+    public void A_hunt_played_by_the_bot_is_heard_with_its_music_turned_off()
+    {
+        Assert.True(VirtualDisplay.Ensure(), "the game's window needs a display");
+        using var server = SoundServer.Start();
+
+        // With the music silenced in the settings, what is heard is the hunt itself: shots, steps, roars.
+        var hunt = PeaksOfARun(server, soundOn: true, out var log, """{ "MusicVolume": 0, "AdSimulation": { "FailLoads": true } }""",
+            "--level", "hunt:4:1", "--autoplay");
+
+        Assert.True(hunt.Max() > 2000, $"the hunt's loudest second peaks at {hunt.Max()} (per second: {string.Join(' ', hunt)})\n{log}");
+    }
+
+    private static int[] PeaksOfARun(SoundServer server, bool soundOn, out string log, string? settings = null, params string[] extra)
     {
         var data = TempFolder.Create();
         using (var gameLog = new GameLog(toConsole: false))
             new PreferenceStore(gameLog, Path.Combine(data, PreferenceStore.FileName)).SetInt(StringKeys.Key_Loop_Sound, soundOn ? 1 : 0);
+        if (settings is not null)
+            File.WriteAllText(Path.Combine(data, GameSettings.FileName), settings);
 
         var output = "";
-        var samples = server.Record(() => output = RunGame(server, data));
+        var samples = server.Record(() => output = RunGame(server, data, extra));
         log = output + File.ReadAllText(Path.Combine(data, "game.log"));
         return SoundServer.PeaksPerSecond(samples);
     }
 
-    private static string RunGame(SoundServer server, string data)
+    private static string RunGame(SoundServer server, string data, string[] extra)
     {
         var start = new ProcessStartInfo(HeadlessProcessTests.DotnetHost())
         {
@@ -52,7 +67,7 @@ public class RecordedSoundTests
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "WildHunt.dll"), "--data-dir", data, "--frames", Frames.ToString(), "--seed", "4" })
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "WildHunt.dll"), "--data-dir", data, "--frames", Frames.ToString(), "--seed", "4" }.Concat(extra))
             start.ArgumentList.Add(argument);
         foreach (var (key, value) in server.ClientEnvironment)
             start.Environment[key] = value;

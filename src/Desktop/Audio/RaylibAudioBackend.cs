@@ -18,6 +18,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     // How far a sound pans at most (1 would be one ear only) and how much softer it is from straight behind.
     private const float MaxPan = 0.8f;
+
+    // Every sound plays at this share, leaving room for a burst of shots, a roar and the music at once before the mix clips.
+    private const float Headroom = 0.6f;
     private const float BehindSoftening = 0.35f;
 
     private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
@@ -75,7 +78,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voice is not { } sound)
             return;
         Raylib.SetSoundPitch(sound, 1f);
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume * Headroom, 0f, 1f));
         Raylib.SetSoundPan(sound, Centre);
         Raylib.PlaySound(sound);
     }
@@ -114,7 +117,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         var (fade, pan) = Placement(source);
         Raylib.SetSoundPitch(sound, SafePitch(source.Pitch));
-        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume * volumeScale * fade, 0f, 1f));
+        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume * volumeScale * fade * Level(source), 0f, 1f));
         Raylib.SetSoundPan(sound, pan);
         Raylib.PlaySound(sound);
     }
@@ -186,7 +189,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         var (fade, pan) = Placement(source);
-        var volume = Math.Clamp(source.Volume * fade, 0f, 1f);
+        var volume = Math.Clamp(source.Volume * fade * Level(source), 0f, 1f);
         if (MathF.Abs(volume - voice.Volume) > 0.001f)
         {
             voice.Volume = volume;
@@ -226,6 +229,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_unknownReported.Add(clip))
             Log?.Warning($"No sound clip is called \"{clip}\"; it plays silent.");
     }
+
+    private static float Level(AudioSource source) => Headroom * (source.IsDestroyed ? 1f : source.Audio.LevelOf(source));
 
     private static float SafePitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(pitch, 0.05f, 4f) : 1f;
 

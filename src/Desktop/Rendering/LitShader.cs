@@ -28,12 +28,28 @@ public sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragUnlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 skyColour;
+        uniform vec3 groundColour;
+        out vec3 fragLight;
+        vec3 faceLight(vec3 normal, float unlitShape)
+        {
+            if (unlitShape > 0.5)
+                return vec3(1.0);
+            vec3 n = normalize(normal);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
+            return ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7;
+        }
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             fragUnlit = unlit;
+            fragLight = faceLight(fragNormal, unlit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,6 +70,21 @@ public sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragUnlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 skyColour;
+        uniform vec3 groundColour;
+        out vec3 fragLight;
+        vec3 faceLight(vec3 normal, float unlitShape)
+        {
+            if (unlitShape > 0.5)
+                return vec3(1.0);
+            vec3 n = normalize(normal);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
+            return ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7;
+        }
         void main()
         {
             int part = int(vertexTexCoord.x + 0.5) * 4;
@@ -71,10 +102,14 @@ public sealed class LitShader : IDisposable
             fragNormal = n * handedness;
             fragColor = palette[part + 3];
             fragUnlit = vertexTexCoord.y;
+            fragLight = faceLight(fragNormal, fragUnlit);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
+    // Every face is flat, so the sun and the sky light a face the same all over: they are worked
+    // out once a vertex. The lamp and the fog change across a face and stay in the fragment shader,
+    // which a software renderer runs for every pixel and so is where a frame's time goes.
     private const string FragmentSource =
         """
         #version 330
@@ -82,12 +117,8 @@ public sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragUnlit;
+        in vec3 fragLight;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambientColour;
-        uniform vec3 skyColour;
-        uniform vec3 groundColour;
         uniform vec3 fogColour;
         uniform float fogDensity;
         uniform vec3 viewPosition;
@@ -103,14 +134,8 @@ public sealed class LitShader : IDisposable
             vec3 colour = base.rgb;
             if (fragUnlit < 0.5)
             {
-                vec3 n = normalize(fragNormal);
-                float sun = max(dot(n, -sunDirection), 0.0);
-                vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
-                colour = base.rgb * (ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7);
-                vec3 toLamp = lampPosition - fragPosition;
-                float lampDistance = max(length(toLamp), 0.0001);
-                float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
-                colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
+                colour = base.rgb * fragLight;
+                LAMP
                 colour = mix(colour, base.rgb, glow);
             }
             float distance = length(viewPosition - fragPosition);
@@ -119,14 +144,29 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // Only the shaders for a scene with a lamp on carry its light: a software renderer would work
+    // it out for every pixel even while it is off.
+    private const string LampSource =
+        """
+        vec3 n = normalize(fragNormal);
+                        vec3 toLamp = lampPosition - fragPosition;
+                        float lampDistance = max(length(toLamp), 0.0001);
+                        float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
+                        colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
+        """;
+
     private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit, _palette;
     private readonly int _lampPosition, _lampColour, _lampRange;
     private float _unlitNow = -1f;
 
-    /// <summary>The shader for one shape a draw; with <paramref name="posedByPalette"/>, the one for a whole model posed by its palette.</summary>
-    public LitShader(bool posedByPalette = false)
+    /// <summary>
+    /// The shader for one shape a draw; with <paramref name="posedByPalette"/>, the one for a whole
+    /// model posed by its palette; with <paramref name="withLamp"/>, one that adds the scene's lamp.
+    /// </summary>
+    public LitShader(bool posedByPalette = false, bool withLamp = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(posedByPalette ? PaletteVertexSource : ShapeVertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(posedByPalette ? PaletteVertexSource : ShapeVertexSource,
+            FragmentSource.Replace("LAMP", withLamp ? LampSource : ""));
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -173,11 +213,16 @@ public sealed class LitShader : IDisposable
     /// <summary>The scene's lamp for this frame; a colour of black (or an intensity of 0) puts it out.</summary>
     public void SetLamp(Vector3 position, Rgba colour, float intensity, float range)
     {
-        var strength = float.IsFinite(intensity) ? Math.Clamp(intensity, 0f, 4f) : 0f;
+        var strength = Strength(intensity);
         SetVector(_lampPosition, float.IsFinite(position.X + position.Y + position.Z) ? position : Vector3.Zero);
         SetVector(_lampColour, ToVector(colour) * strength);
         Raylib.SetShaderValue(Shader, _lampRange, float.IsFinite(range) ? MathF.Max(0.001f, range) : 0.001f, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Whether a lamp of this colour and intensity adds any light at all.</summary>
+    public static bool Lights(Rgba colour, float intensity) => Strength(intensity) > 0f && (colour.R | colour.G | colour.B) != 0;
+
+    private static float Strength(float intensity) => float.IsFinite(intensity) ? Math.Clamp(intensity, 0f, 4f) : 0f;
 
     public void SetUnlit(bool unlit)
     {

@@ -17,10 +17,17 @@ public sealed class ShapePainter : IDisposable
     private const int CullBack = 1;
 
     public ShapeMeshes Meshes { get; } = new();
-    public LitShader Shader { get; } = new();
+    private readonly LitShader _shapes = new();
+    private readonly LitShader _models = new(posedByPalette: true);
+    private readonly LitShader _shapesInLamplight = new(withLamp: true);
+    private readonly LitShader _modelsInLamplight = new(posedByPalette: true, withLamp: true);
+    private bool _lampOn;
+
+    /// <summary>The shader for one shape a draw, with the lamp's light while one is on.</summary>
+    public LitShader Shader => _lampOn ? _shapesInLamplight : _shapes;
 
     /// <summary>The same light and fog for whole models posed by a palette of part matrices.</summary>
-    public LitShader ModelShader { get; } = new(posedByPalette: true);
+    public LitShader ModelShader => _lampOn ? _modelsInLamplight : _models;
 
     /// <summary>Starts a 3D pass looking from <paramref name="eye"/> along <paramref name="forward"/>; end it with <see cref="End"/>.</summary>
     public void Begin(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float near, float far, RenderSettings look)
@@ -37,8 +44,10 @@ public sealed class ShapePainter : IDisposable
         });
         Rlgl.MultMatrixf(MirrorX);
         Rlgl.SetCullFace(CullFront);
-        Shader.SetScene(look, eye);
-        ModelShader.SetScene(look, eye);
+        _shapes.SetScene(look, eye);
+        _models.SetScene(look, eye);
+        _shapesInLamplight.SetScene(look, eye);
+        _modelsInLamplight.SetScene(look, eye);
         SetLamp(null);
     }
 
@@ -46,8 +55,11 @@ public sealed class ShapePainter : IDisposable
     public void SetLamp(Light? lamp)
     {
         var (position, colour, intensity, range) = lamp is null ? (Vector3.Zero, Rgba.Black, 0f, 1f) : (lamp.Transform.Position, lamp.Colour, lamp.Intensity, lamp.Range);
-        Shader.SetLamp(position, colour, intensity, range);
-        ModelShader.SetLamp(position, colour, intensity, range);
+        _lampOn = LitShader.Lights(colour, intensity);
+        if (!_lampOn)
+            return;
+        _shapesInLamplight.SetLamp(position, colour, intensity, range);
+        _modelsInLamplight.SetLamp(position, colour, intensity, range);
     }
 
     public void End()
@@ -73,8 +85,10 @@ public sealed class ShapePainter : IDisposable
 
     public void Dispose()
     {
-        Shader.Dispose();
-        ModelShader.Dispose();
+        _shapes.Dispose();
+        _models.Dispose();
+        _shapesInLamplight.Dispose();
+        _modelsInLamplight.Dispose();
         Meshes.Dispose();
     }
 

@@ -7,6 +7,9 @@ public sealed class AudioSource : Component
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
     public bool Loop { get; set; }
+
+    /// <summary>Music follows the music volume; every other sound follows the effects volume.</summary>
+    public bool IsMusic { get; set; }
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Heard the same everywhere (music, UI) rather than fading with distance.</summary>

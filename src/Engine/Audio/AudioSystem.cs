@@ -4,6 +4,8 @@ namespace WildHunt.Engine;
 public sealed class AudioSystem
 {
     private float _listenerVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     internal AudioSystem(IAudioBackend backend, GameLog log)
     {
@@ -24,4 +26,21 @@ public sealed class AudioSystem
             Backend.SetListenerVolume(_listenerVolume);
         }
     }
+
+    /// <summary>How loud music sources play, 0 to 1, under the listener volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>How loud every other source plays, 0 to 1, under the listener volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>The share of its own volume a source plays at: its kind's volume.</summary>
+    public float LevelOf(AudioSource source) => source.IsMusic ? _musicVolume : _effectsVolume;
 }

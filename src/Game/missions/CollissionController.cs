@@ -94,6 +94,16 @@ public class CollissionController : Component
             start = true;
     }
 
+    /// <summary>
+    /// The carried crate hit the ground away from the forks: for the rules it is the crate vehicle
+    /// touching ground while loaded, so the 5 s countdown to failure starts unless the box comes first.
+    /// </summary>
+    public void LoadTouchedGround()
+    {
+        if (Enabled && islefted && isCrate)
+            start = true;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var entered = other.GameObject;

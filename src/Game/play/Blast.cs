@@ -15,8 +15,14 @@ public class Blast : Component
 
     public float reach = 7f;
 
+    /// <summary>Takes a blow of the player's health when they stand within reach.</summary>
+    public bool hurts = true;
+
     /// <summary>Hits landed on each creature in reach, as many as it would take shots; 0 spares them.</summary>
     public int enemyBlows = 10;
+
+    /// <summary>Impulse thrown at a player's vehicle within reach, strongest at the heart of the blast; 0 for none.</summary>
+    public float push;
 
     public string clip = SoundClips.Crash;
 
@@ -30,13 +36,23 @@ public class Blast : Component
         _done = true;
         var at = Transform.Position;
         Transform.SetParent(null, keepWorldPose: true);
-        GameObject.GetComponent<AudioSource>()?.PlayOneShot(clip, GameSettings.Current.EffectsVolume);
+        GameObject.GetComponent<AudioSource>()?.PlayOneShot(clip);
         HitCreatures(at);
 
         var player = Scene.FindWithTag(PlayerTag);
-        if (player is null || UIManager.instance is not { } ui)
+        if (player is null)
             return;
-        if ((player.Transform.Position - at).Length() <= reach && ui.levelFaild == 0)
+        var away = player.Transform.Position - at;
+        var distance = away.Length();
+        if (distance > reach)
+            return;
+        if (push > 0f && player.GetComponent<Rigidbody>() is { IsKinematic: false } body)
+        {
+            var direction = Vector3.Normalize((distance > 0.01f ? away / distance : Vector3.Zero) + Vector3.UnitY);
+            body.AddForce(direction * push * (1f - distance / MathF.Max(reach, 0.01f)), ForceMode.Impulse);
+        }
+
+        if (hurts && UIManager.instance is { levelFaild: 0 } ui)
             ui.PlayedValMinus();
     }
 

@@ -75,6 +75,8 @@ internal static class DrivingLevels
                     var night = Group(scene, parent, "NightRoute" + round);
                     night.GameObject.AddComponent<NightLook>();
                     CarRoute(scene, night, hud, SouthGate, NightTour);
+                    // An air raid over the city: the blasts throw the car about but the route goes on.
+                    Hazards.BombDropper(scene, night, NightRaidSeconds, hurts: false);
                     break;
                 default:
                     BusStops(scene, Group(scene, parent, "RushHour" + round), hud, SouthGate, RushHourStops);
@@ -198,6 +200,11 @@ internal static class DrivingLevels
     }
 
     /// <summary>Pick the crate up in the yard, set it in its box at the far end, then park by the gate.</summary>
+    // Fuel drums stacked at the yard's corners, clear of the way from the gate to the crate and its box.
+    private static readonly Vector3[] YardBarrels = { At(122, 10), At(124, 12), At(178, 12), At(180, 70), At(122, 68) };
+
+    private const float NightRaidSeconds = 1.5f;
+
     private static void CrateHaul(Scene scene, Transform group, Wiring hud)
     {
         Vehicle(scene, group, VehicleKind.CrateCarrier, YardGate, hud);
@@ -207,6 +214,8 @@ internal static class DrivingLevels
             collider.GameObject.Tag = "Lifter";
         var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);
         Kit.ParkingMarker(scene, box.Transform).Transform.LocalScale = new Vector3(1.6f, 1f, 0.9f);
+        foreach (var at in YardBarrels)
+            Hazards.Barrel(scene, group, at, VehicleRig.PlayerTag, hurts: false);
         var counter = Counter(scene, group, hud, missions: 1);
         Route(scene, counter.Transform, "Haul", YardGate.Position, new[]
         {

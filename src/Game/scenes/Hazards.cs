@@ -14,10 +14,16 @@ public static class Hazards
     private static readonly Rgba BombGrey = new(52, 56, 62);
 
     /// <summary>The bomb the dropper copies: a finned shell whose first touch of anything sets off its blast.</summary>
-    public static readonly Template Bomb = new("Bomb", BuildBomb);
+    public static readonly Template Bomb = new("Bomb", scene => BuildBomb(scene, hurts: true));
+
+    /// <summary>A bomb whose blast throws a vehicle about rather than hurting its driver: the driving level shows no health.</summary>
+    public static readonly Template ShakingBomb = new("ShakingBomb", scene => BuildBomb(scene, hurts: false));
+
+    // The impulse a blast throws at a vehicle: enough to jolt a car sideways, not to roll a bus.
+    private const float VehiclePush = 6000f;
 
     /// <summary>An explosion's fire and smoke: it bursts as it switches on and clears itself away.</summary>
-    public static GameObject Explosion(Scene scene, Transform? parent, float size, bool hurts)
+    public static GameObject Explosion(Scene scene, Transform? parent, float size, bool hurts, bool pushes = false)
     {
         var blast = scene.Create("Explosion", parent, active: false);
         blast.Transform.LocalScale = new Vector3(size, size, size);
@@ -35,13 +41,18 @@ public static class Hazards
             p.Growth = 2.5f;
         });
         blast.AddComponent<ExplosionsParticleSystemScaler>(e => e.particlesScale = size);
-        blast.AddComponent<Blast>(b => b.reach = hurts ? 6f * size : 0f);
+        blast.AddComponent<Blast>(b =>
+        {
+            b.reach = 6f * size;
+            b.hurts = hurts;
+            b.push = pushes ? VehiclePush : 0f;
+        });
         blast.AddComponent<Destroys>(d => d.dest = 2f);
         return blast;
     }
 
     /// <summary>A red barrel that explodes when something tagged <paramref name="triggerTag"/> bumps it.</summary>
-    public static GameObject Barrel(Scene scene, Transform parent, Vector3 position, string triggerTag)
+    public static GameObject Barrel(Scene scene, Transform parent, Vector3 position, string triggerTag, bool hurts = true)
     {
         var barrel = scene.Create("Barrel", parent);
         barrel.Transform.LocalPosition = position + new Vector3(0, 0.6f, 0);
@@ -54,7 +65,7 @@ public static class Hazards
             c.Radius = 0.4f;
             c.Height = 1.2f;
         });
-        var blast = Explosion(scene, barrel.Transform, size: 1.4f, hurts: true);
+        var blast = Explosion(scene, barrel.Transform, size: 1.4f, hurts, pushes: !hurts);
         barrel.AddComponent<TriggerExplosion>(t =>
         {
             t.mytag = triggerTag;
@@ -84,12 +95,12 @@ public static class Hazards
     }
 
     /// <summary>A dropper over the fixed stretch of ground its rule gives, a bomb every few seconds.</summary>
-    public static GameObject BombDropper(Scene scene, Transform parent, float everySeconds)
+    public static GameObject BombDropper(Scene scene, Transform parent, float everySeconds, bool hurts = true)
     {
         var dropper = scene.Create("BombDropper", parent);
         dropper.AddComponent<spawner>(s =>
         {
-            s.ObjectToSpawn = Bomb;
+            s.ObjectToSpawn = hurts ? Bomb : ShakingBomb;
             s.spawnTime = everySeconds;
         });
         return dropper;
@@ -113,7 +124,7 @@ public static class Hazards
         return ball;
     }
 
-    private static GameObject BuildBomb(Scene scene)
+    private static GameObject BuildBomb(Scene scene, bool hurts)
     {
         var bomb = scene.Create("Bomb");
         Kit.Solid(scene, bomb.Transform, "Shell", Shape.Capsule, BombGrey, Vector3.Zero, new Vector3(0.5f, 0.45f, 0.5f), isStatic: false);
@@ -126,7 +137,7 @@ public static class Hazards
             r.Drag = 0.6f;
         });
         bomb.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
-        var blast = Explosion(scene, bomb.Transform, size: 2f, hurts: true);
+        var blast = Explosion(scene, bomb.Transform, size: 2f, hurts, pushes: !hurts);
         bomb.AddComponent<Bomb>(b => b.blast = blast);
         return bomb;
     }

@@ -2,13 +2,14 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
-/// <summary>What every scene hears: the saved sound switch applied, and a click on every button.</summary>
+/// <summary>What every scene hears: the saved sound switch and the settings' volumes applied, and a click on every button.</summary>
 internal static class SceneSound
 {
     public static GameObject Add(Scene scene)
     {
         var sound = scene.Create("Sound");
         sound.AddComponent<SmartSound>();
+        sound.AddComponent<SoundLevels>();
         sound.AddComponent<AudioSource>();
         sound.AddComponent<ButtonClickSound>();
         return sound;

@@ -133,6 +133,7 @@ public static class VehicleRig
         crate.AddComponent<Rigidbody>(r => r.Mass = 150f);
         Kit.ColliderBox(scene, crate.Transform, "CrateCollider", new Vector3(0f, 0.6f, 0f), new Vector3(1.2f), layer: PhysicsLayers.Prop);
         crate.AddComponent<LiftableCrate>();
+        crate.AddComponent<CrateWatch>();
         return crate;
     }
 

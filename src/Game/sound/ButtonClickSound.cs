@@ -14,7 +14,7 @@ public class ButtonClickSound : Component
     protected override void Awake()
     {
         _source = GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        _onClick = _ => _source?.PlayOneShot(clip, volume * GameSettings.Current.EffectsVolume);
+        _onClick = _ => _source?.PlayOneShot(clip, volume);
     }
 
     protected override void OnEnable()

@@ -21,6 +21,6 @@ public class CashChime : Component
         if (balance == _balance)
             return;
         _balance = balance;
-        _source?.PlayOneShot(clip, volume * GameSettings.Current.EffectsVolume);
+        _source?.PlayOneShot(clip, volume);
     }
 }

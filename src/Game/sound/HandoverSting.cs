@@ -19,6 +19,6 @@ public class HandoverSting : Component
     {
         // The same switch-off happens when the whole scene is torn down; only a handover rings.
         if (Scenes.RequestedIndex is not null)
-            _source?.PlayOneShot(clip, volume * GameSettings.Current.EffectsVolume);
+            _source?.PlayOneShot(clip, volume);
     }
 }

@@ -4,8 +4,7 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// A looping clip that plays while its object is on: music under a screen, surf on a shore. Music
-/// follows the music volume of the settings, everything else the effects volume; both stay under
-/// the sound switch.
+/// follows the music volume, everything else the effects volume; both stay under the sound switch.
 /// </summary>
 public class LoopingSound : Component
 {
@@ -24,8 +23,8 @@ public class LoopingSound : Component
         _source.Loop = true;
         _source.Is2D = flat;
         _source.Clip = clip;
-        var settings = GameSettings.Current;
-        _source.Volume = Math.Clamp(volume * (music ? settings.MusicVolume : settings.EffectsVolume), 0f, 1f);
+        _source.IsMusic = music;
+        _source.Volume = Math.Clamp(volume, 0f, 1f);
     }
 
     protected override void OnEnable()

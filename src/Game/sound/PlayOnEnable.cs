@@ -18,6 +18,6 @@ public class PlayOnEnable : Component
     protected override void OnEnable()
     {
         if (clip.Length > 0)
-            _source?.PlayOneShot(clip, volume * GameSettings.Current.EffectsVolume);
+            _source?.PlayOneShot(clip, volume);
     }
 }

@@ -26,7 +26,7 @@ public class RandomCalls : Component
         if (_source is null || clip.Length == 0)
             return;
         _source.Pitch = Random.Range(0.9f, 1.1f);
-        _source.PlayOneShot(clip, volume * Math.Clamp(GameSettings.Current.EffectsVolume, 0f, 1f));
+        _source.PlayOneShot(clip, volume);
     }
 
     private float NextGap() => Random.Range(Math.Max(0.5f, minGap), Math.Max(minGap, maxGap));

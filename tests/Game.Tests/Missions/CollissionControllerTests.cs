@@ -286,4 +286,28 @@ public class CollissionControllerTests
         Assert.True(rig.Controller.countup < 1f, "the dwell timer was reset and runs again");
         Assert.Equal(0, rig.Manager.level);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_crate_that_falls_to_the_ground_after_its_pickup_fails_the_level_five_seconds_later(bool pickedUp, bool fails)
+    {
+        using var host = TestHost.Create();
+        GameObject crate = null!;
+        var rig = MissionRig.Open(host, wire: c => { c.isCrate = true; c.islefted = pickedUp; }, start: new Vector3(30, 0, 0), extra: s =>
+        {
+            var ground = s.Create("Ground");
+            ground.Tag = SurfaceTags.Ground;
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(100, 1, 100));
+            crate = VehicleRig.Crate(s, null, new Vector3(0, 3, 0));
+        });
+
+        host.RunFor(4f, TestHost.Frame);
+        Assert.False(rig.Failed.ActiveSelf, "the five seconds have not run out yet");
+        host.RunFor(3f, TestHost.Frame);
+
+        Assert.Equal(fails, rig.Failed.ActiveSelf);
+        Assert.True(crate.Transform.Position.Y < 1.5f, "the crate fell to the ground");
+    }
 }

@@ -148,4 +148,32 @@ public class HazardTests
         Assert.Equal(10, near.Hits);
         Assert.Equal(0, far.Hits);
     }
+
+    [Theory]
+    [InlineData(true, 90, false)]
+    [InlineData(false, 100, true)]
+    public void A_blast_hurts_a_player_on_foot_or_throws_a_vehicle_about_as_its_kind_says(bool hurts, int healthAfter, bool thrown)
+    {
+        GameObject car = null!, blast = null!;
+        var level = LevelFixture.Open(extra: (s, _) =>
+        {
+            Floor(s);
+            car = s.Create("Car");
+            car.Tag = "Player";
+            car.Transform.Position = new Vector3(3, 0.6f, 0);
+            car.AddComponent<Rigidbody>(r => r.Mass = 1200);
+            car.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.2f, 3.8f));
+            blast = Hazards.Explosion(s, null, size: 2f, hurts, pushes: !hurts);
+        });
+        level.RunFor(0.5f);
+
+        blast.SetActive(true);
+        level.Step(3);
+
+        Assert.Equal(healthAfter, level.UI.PlayerHealth!.Value);
+        var velocity = car.GetComponent<Rigidbody>()!.Velocity;
+        Assert.Equal(thrown, velocity.Length() > 1f);
+        if (thrown)
+            Assert.True(velocity.X > 0f && velocity.Y > 0f, $"thrown away from the blast and up, not {velocity}");
+    }
 }

@@ -112,20 +112,27 @@ public class LoopingSoundTests
     }
 
     [Theory]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(0f, 0f)]
-    public void Music_follows_the_music_volume_of_the_settings(float musicVolume, float expected)
+    [InlineData(0.5f, 0.8f)]
+    [InlineData(0f, 1f)]
+    public void A_scene_hears_its_music_and_its_other_sounds_at_the_settings_volumes(float musicVolume, float effectsVolume)
     {
         var saved = GameSettings.Current;
         try
         {
-            GameSettings.Current = new GameSettings { MusicVolume = musicVolume };
+            GameSettings.Current = new GameSettings { MusicVolume = musicVolume, EffectsVolume = effectsVolume };
             var audio = new RecordingAudio();
             using var host = RecordingAudio.Host(audio);
             GameObject? tune = null;
-            OwnScenes.Open(host, scene => tune = SceneSound.Music(scene, scene.Create("Root").Transform, SoundClips.MenuMusic));
+            AudioSource? shot = null;
+            OwnScenes.Open(host, scene =>
+            {
+                SceneSound.Add(scene);
+                tune = SceneSound.Music(scene, scene.Create("Root").Transform, SoundClips.MenuMusic);
+                shot = scene.Create("Gun").AddComponent<AudioSource>();
+            });
 
-            Assert.Equal(expected, tune!.GetComponent<AudioSource>()!.Volume, 3);
+            Assert.Equal(musicVolume, host.Audio.LevelOf(tune!.GetComponent<AudioSource>()!), 3);
+            Assert.Equal(effectsVolume, host.Audio.LevelOf(shot!), 3);
         }
         finally
         {
