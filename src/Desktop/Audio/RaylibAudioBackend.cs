@@ -29,6 +29,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _finished = new();
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
+    private readonly ClipStartGate _together = new();
 
     private RaylibAudioBackend()
     {
@@ -91,6 +92,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
+        // A loop is held for good once refused, so only a sound that ends by itself is held back.
+        if (!source.Loop && !_together.Allow(clip, Raylib.GetTime()))
+            return;
+
         if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
         {
             Raylib.StopSound(voice.Sound);
@@ -112,6 +117,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioSource source, string clip, float volumeScale)
     {
+        if (_clips.ContainsKey(clip) && !_together.Allow(clip, Raylib.GetTime()))
+            return;
         var voice = NextOneShotVoice(clip);
         if (voice is not { } sound)
             return;
