@@ -23,7 +23,7 @@ public static class CommandLine
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file (needs the window)
           --seed N           seed the game's random numbers
-          --level WARP       open a level at launch: menu, hunt:TYPE:LEVEL, endless,
+          --level WARP       open a level at launch: menu, showcase, hunt:TYPE:LEVEL, endless,
                              drive:LEVEL, challenge:N or free:TYPE
           --fps              show frames per second
           --autoplay         the game's bot plays the level in your seat

@@ -50,6 +50,7 @@ internal static class DrivingActors
             c.isCrate = kind == VehicleKind.CrateCarrier;
             c.destroyedcar = kind == VehicleKind.Plane ? ParkedPlane : null;
         });
+        vehicle.AddComponent<CheckpointChime>();
         if (kind == VehicleKind.Bus)
             AddBusDoor(scene, vehicle, cashPopup, popupPanel);
         return vehicle;

@@ -67,6 +67,13 @@ public static class LevelHud
         SceneSound.OnShow(complete, SoundClips.Win);
         SceneSound.OnShow(failed, SoundClips.Fail);
         SceneSound.OnShow(saveMe, SoundClips.Hurt);
+        SceneSound.OnShow(wavePanel, SoundClips.Whoosh);
+        // On the canvas, not the play panel, which hides while the revive offer is up.
+        canvas.AddComponent<CountdownTicks>(t =>
+        {
+            t.timer = timer;
+            t.ui = ui;
+        });
 
         ui.VehicleCanvas = vehicleCanvas;
         ui.levelcompleteplane = complete;

@@ -39,11 +39,13 @@ public static class LevelWarp
                 prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.HuntTimeLimit(level)!);
                 prefs.SetInt(StringKeys.LevelsKey(type)!, level);
                 prefs.SetInt(StringKeys.Key_Restart, 1);
+                ChooseFirstWeaponIfNone(prefs);
                 return Open(host, GameScenes.Menu, warp);
             case Kind.Endless:
                 prefs.SetInt(StringKeys.Key_Time, 0);
                 prefs.SetInt(StringKeys.Key_LevelType, LevelTypes.Endless);
                 prefs.SetInt(StringKeys.Key_Restart, 1);
+                ChooseFirstWeaponIfNone(prefs);
                 return Open(host, GameScenes.Menu, warp);
             case Kind.Drive:
                 prefs.SetInt(StringKeys.Key_LevelType, LevelTypes.Driving);
@@ -71,6 +73,17 @@ public static class LevelWarp
             default:
                 return Open(host, GameScenes.Menu, warp);
         }
+    }
+
+    /// <summary>
+    /// A player reaches the hunt only through the garage's PLAY, which stores the entry shown (the
+    /// free first one on a fresh install); a warp skips the garage, so it stores that entry itself
+    /// rather than start the hunt empty-handed. A choice already made is kept.
+    /// </summary>
+    private static void ChooseFirstWeaponIfNone(PreferenceStore prefs)
+    {
+        if (!prefs.HasKey(StringKeys.Key_WeaponSelected))
+            prefs.SetInt(StringKeys.Key_WeaponSelected, 1);
     }
 
     private static Warp? Parse(string warp)

@@ -199,7 +199,8 @@ public class LevelOutcomeTests
         f.Step();
 
         var expected = what switch { "complete" => SoundClips.Win, "failed" => SoundClips.Fail, "down" => SoundClips.Hurt, _ => SoundClips.Coin };
-        Assert.Equal(new[] { expected }, audio.OneShots);
+        // The revive offer's countdown ticks from its first second on; that is the clock, not the outcome.
+        Assert.Equal(new[] { expected }, audio.OneShots.Where(c => c != SoundClips.Tick));
     }
 
     private static string SceneText(LevelFixture f, params string[] path) => Scenes.SceneDriver.Text(f.Host, path);

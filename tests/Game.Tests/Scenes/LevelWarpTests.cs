@@ -42,6 +42,31 @@ public sealed class LevelWarpTests : IDisposable
     }
 
     [Theory]
+    [InlineData("hunt:1:1")]
+    [InlineData("endless")]
+    public void On_a_fresh_install_a_hunt_warp_starts_with_the_first_weapon_in_hand(string warp)
+    {
+        LevelWarp.Apply(_host, warp);
+        _host.RunFor(0.2f);
+
+        var hands = _host.Scene.FindFirst<WeaponHandler>();
+        Assert.NotNull(hands);
+        Assert.Equal(1, hands.CurrentIndex);
+    }
+
+    [Fact]
+    public void A_hunt_warp_keeps_the_weapon_chosen_in_the_garage()
+    {
+        _host.Prefs.SetInt(StringKeys.Key_WeaponSelected, 2);
+
+        LevelWarp.Apply(_host, "hunt:1:1");
+        _host.RunFor(0.2f);
+
+        Assert.Equal(2, _host.Prefs.GetInt(StringKeys.Key_WeaponSelected, -1));
+        Assert.Equal(2, _host.Scene.FindFirst<WeaponHandler>()!.CurrentIndex);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("hunt")]
     [InlineData("hunt:99:1")]

@@ -57,6 +57,21 @@ public sealed class MenuLookTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_card_promises_no_countdown_only_when_its_hunt_has_none()
+    {
+        GameScenes.Register(_host);
+        foreach (var entry in LevelTypeCatalogue.Row)
+        {
+            LevelWarp.Apply(_host, $"hunt:{entry.LevelType}:1");
+            _host.RunFor(0.2f);
+
+            var countdownShown = Find(_host, "TimerDisplay").ActiveInHierarchy;
+            var promisesNone = entry.Mission.Contains("no countdown", StringComparison.OrdinalIgnoreCase);
+            Assert.True(countdownShown != promisesNone, $"{entry.Name}: \"{entry.Mission}\", countdown shown: {countdownShown}");
+        }
+    }
+
     private static Rgba Over(Rgba top, Rgba below)
     {
         var a = top.A / 255f;
