@@ -28,28 +28,12 @@ public sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragUnlit;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambientColour;
-        uniform vec3 skyColour;
-        uniform vec3 groundColour;
-        out vec3 fragLight;
-        vec3 faceLight(vec3 normal, float unlitShape)
-        {
-            if (unlitShape > 0.5)
-                return vec3(1.0);
-            vec3 n = normalize(normal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
-            return ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7;
-        }
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             fragUnlit = unlit;
-            fragLight = faceLight(fragNormal, unlit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -70,21 +54,6 @@ public sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragUnlit;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambientColour;
-        uniform vec3 skyColour;
-        uniform vec3 groundColour;
-        out vec3 fragLight;
-        vec3 faceLight(vec3 normal, float unlitShape)
-        {
-            if (unlitShape > 0.5)
-                return vec3(1.0);
-            vec3 n = normalize(normal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
-            return ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7;
-        }
         void main()
         {
             int part = int(vertexTexCoord.x + 0.5) * 4;
@@ -102,14 +71,10 @@ public sealed class LitShader : IDisposable
             fragNormal = n * handedness;
             fragColor = palette[part + 3];
             fragUnlit = vertexTexCoord.y;
-            fragLight = faceLight(fragNormal, fragUnlit);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
-    // Every face is flat, so the sun and the sky light a face the same all over: they are worked
-    // out once a vertex. The lamp and the fog change across a face and stay in the fragment shader,
-    // which a software renderer runs for every pixel and so is where a frame's time goes.
     private const string FragmentSource =
         """
         #version 330
@@ -117,8 +82,12 @@ public sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragUnlit;
-        in vec3 fragLight;
         uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 skyColour;
+        uniform vec3 groundColour;
         uniform vec3 fogColour;
         uniform float fogDensity;
         uniform vec3 viewPosition;
@@ -134,7 +103,10 @@ public sealed class LitShader : IDisposable
             vec3 colour = base.rgb;
             if (fragUnlit < 0.5)
             {
-                colour = base.rgb * fragLight;
+                vec3 n = normalize(fragNormal);
+                float sun = max(dot(n, -sunDirection), 0.0);
+                vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
+                colour = base.rgb * (ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7);
                 LAMP
                 colour = mix(colour, base.rgb, glow);
             }
@@ -148,11 +120,10 @@ public sealed class LitShader : IDisposable
     // it out for every pixel even while it is off.
     private const string LampSource =
         """
-        vec3 n = normalize(fragNormal);
-                        vec3 toLamp = lampPosition - fragPosition;
-                        float lampDistance = max(length(toLamp), 0.0001);
-                        float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
-                        colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
+        vec3 toLamp = lampPosition - fragPosition;
+        float lampDistance = max(length(toLamp), 0.0001);
+        float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
+        colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
         """;
 
     private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit, _palette;
