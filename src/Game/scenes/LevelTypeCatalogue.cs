@@ -12,7 +12,7 @@ public static class LevelTypeCatalogue
     {
         new(1, "RAPTOR RUSH", 1, "Timed hunt: beat the clock", new Rgba(76, 160, 90)),
         new(2, "T-REX VALLEY", 2, "Kill count missions", new Rgba(150, 110, 70)),
-        new(3, "ZOMBIE NIGHT", 3, "Kill count missions at night", new Rgba(96, 120, 90)),
+        new(3, "ZOMBIE NIGHT", 3, "Kill count missions", new Rgba(96, 120, 90)),
         new(4, "WOLF PACK", 4, "Kill count missions", new Rgba(110, 118, 132)),
         new(5, "BEAR WOODS", 5, "Kill count missions", new Rgba(130, 86, 56)),
         new(6, "CROC SWAMP", 6, "Kill count missions", new Rgba(70, 120, 80)),
