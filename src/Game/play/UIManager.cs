@@ -135,6 +135,10 @@ public class UIManager : Component
         if (Spaner.instance is { } spawner)
             spawner.spaner = false;
         levelcompleteplane?.SetActive(true);
+        // Time can run out while the player is down: the level is won, so the revive offer goes
+        // rather than count down over the complete panel.
+        if (issaveme)
+            SaveMeOver();
         RecordProgress();
         if (LoopMissionController.Instance is { } missions)
             missions.LevelComplete = true;

@@ -166,6 +166,25 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void Time_running_out_while_the_player_is_down_completes_without_the_revive_offer_over_it()
+    {
+        var f = LevelFixture.Open();
+        f.KnockDown();
+        f.Step();
+
+        f.UI.OnLevelComplete();
+        f.Step();
+
+        Assert.True(f.Hud.CompletePanel.ActiveSelf);
+        Assert.False(f.Hud.SaveMePanel.ActiveSelf);
+        Assert.False(f.UI.issaveme);
+
+        f.RunFor(11f);
+        Assert.True(f.Hud.CompletePanel.ActiveSelf);
+        Assert.False(f.Hud.FailedPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void An_empty_complete_panel_is_skipped_and_the_other_steps_still_run()
     {
         var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, 5), extra: (_, fx) => fx.Hud.UI.levelcompleteplane = null);
