@@ -24,7 +24,8 @@ internal static class HuntContent
         var root = content.Transform;
 
         Mode(scene, root);
-        var hud = LevelHud.Build(scene, root, missionCaption: "KILLS");
+        var hud = LevelHud.Build(scene, root, missionCaption: KillCounterCaption.Made);
+        hud.MissionDisplay.AddComponent<KillCounterCaption>(k => { k.display = hud.MissionDisplay; k.caption = hud.MissionCaption; });
         var counter = LevelHud.MissionCounter(scene, hud, root);
         _ = counter;
         Managers(scene, root, hud);
