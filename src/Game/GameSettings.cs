@@ -29,6 +29,12 @@ public sealed class GameSettings
     public AdSimulationSettings AdSimulation { get; set; } = new();
     public ScreenshotSettings Screenshots { get; set; } = new();
 
+    /// <summary>
+    /// Smooth edges (4x multisampling). Cheap on a graphics card; on a machine that draws in
+    /// software it is most of a frame's cost, so such a machine plays faster with it off.
+    /// </summary>
+    public bool Antialiasing { get; set; } = true;
+
     /// <summary>How loud the tunes under the menus and the hunt play, 0 (off) to 1.</summary>
     public float MusicVolume { get; set; } = 0.55f;
 

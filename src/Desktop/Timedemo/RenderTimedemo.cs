@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using WildHunt.Engine;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 
@@ -34,8 +35,11 @@ public static class RenderTimedemo
             return 1;
         }
 
+        // The data folder's settings say whether edges are smoothed, as they do for the game.
+        using (var log = new GameLog(toConsole: false))
+            GameSettings.Current = GameSettings.Load(options.DataDirectory, log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(GameSettings.Current.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, GameWindow.Title + " timedemo");
         if (!Raylib.IsWindowReady())
         {

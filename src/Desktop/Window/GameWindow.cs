@@ -1,5 +1,6 @@
 using Raylib_cs;
 using WildHunt.Engine;
+using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 
@@ -20,7 +21,7 @@ public static class GameWindow
         if (!Display.Available())
             return NoWindow(host, errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags(GameSettings.Current.Antialiasing));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
@@ -51,6 +52,10 @@ public static class GameWindow
     }
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
+    /// <summary>The window's flags: resizable, in step with the display, edges smoothed when the settings ask for it.</summary>
+    internal static ConfigFlags WindowFlags(bool antialiasing) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
+
     private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
     {
         var input = new InputFeeder();
