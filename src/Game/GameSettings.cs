@@ -30,10 +30,10 @@ public sealed class GameSettings
     public ScreenshotSettings Screenshots { get; set; } = new();
 
     /// <summary>
-    /// Smooth edges (4x multisampling). Cheap on a graphics card; on a machine that draws in
-    /// software it is most of a frame's cost, so such a machine plays faster with it off.
+    /// Smoothing of edges (4x multisampling): "auto" smooths them on a graphics card and not on a
+    /// machine that draws in software, where it is most of a frame's cost; "on" and "off" force it.
     /// </summary>
-    public bool Antialiasing { get; set; } = true;
+    public string Antialiasing { get; set; } = AntialiasingModes.Auto;
 
     /// <summary>How loud the tunes under the menus and the hunt play, 0 (off) to 1.</summary>
     public float MusicVolume { get; set; } = 0.55f;
@@ -60,6 +60,11 @@ public sealed class GameSettings
                 FillMissing(settings, path, log);
                 settings.AdSimulation.Clamp(message => log.Warning($"Settings file {path}: {message}"));
                 ClampScreenshots(settings.Screenshots, path, log);
+                if (!AntialiasingModes.IsKnown(settings.Antialiasing))
+                {
+                    log.Warning($"Settings file {path}: Antialiasing \"{settings.Antialiasing}\" is not auto, on or off; auto is used.");
+                    settings.Antialiasing = AntialiasingModes.Auto;
+                }
                 settings.MusicVolume = Volume(settings.MusicVolume, nameof(MusicVolume), path, log);
                 settings.EffectsVolume = Volume(settings.EffectsVolume, nameof(EffectsVolume), path, log);
                 return settings;

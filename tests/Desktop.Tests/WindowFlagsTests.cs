@@ -14,4 +14,16 @@ public class WindowFlagsTests
         Assert.Equal(multisampled, flags.HasFlag(ConfigFlags.Msaa4xHint));
         Assert.True(flags.HasFlag(ConfigFlags.ResizableWindow));
     }
+
+    [Theory]
+    [InlineData("auto", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
+    [InlineData("auto", "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, false)]
+    [InlineData("auto", "", true, false)]
+    [InlineData("on", "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
+    [InlineData("off", "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
+    public void Auto_smooths_edges_on_a_graphics_card_and_not_on_a_software_driver(string mode, string renderer, bool asked, bool switchedOff)
+    {
+        Assert.Equal(asked, EdgeSmoothing.AskAtOpen(mode));
+        Assert.Equal(switchedOff, EdgeSmoothing.SwitchOffAfterOpen(mode, renderer));
+    }
 }

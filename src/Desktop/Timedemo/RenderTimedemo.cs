@@ -39,13 +39,18 @@ public static class RenderTimedemo
         using (var log = new GameLog(toConsole: false))
             GameSettings.Current = GameSettings.Load(options.DataDirectory, log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(GameSettings.Current.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
+        var smoothing = GameSettings.Current.Antialiasing;
+        Raylib.SetConfigFlags(EdgeSmoothing.AskAtOpen(smoothing) ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, GameWindow.Title + " timedemo");
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("WildHunt: no window could be opened for the render timedemo.");
             return 1;
         }
+
+        EdgeSmoothing.Apply(smoothing, null);
+        var renderer = GlInfo.RendererName();
+        output.WriteLine($"Drawing with {(renderer.Length > 0 ? renderer : "an unnamed driver")}, edges {(EdgeSmoothing.AskAtOpen(smoothing) && !EdgeSmoothing.SwitchOffAfterOpen(smoothing, renderer) ? "smoothed" : "not smoothed")} (Antialiasing: {smoothing}).");
 
         // Unthrottled, so a frame takes what its work takes.
         Raylib.SetTargetFPS(0);

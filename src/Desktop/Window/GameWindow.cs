@@ -21,10 +21,12 @@ public static class GameWindow
         if (!Display.Available())
             return NoWindow(host, errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(GameSettings.Current.Antialiasing));
+        var smoothing = GameSettings.Current.Antialiasing;
+        Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing)));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
+        EdgeSmoothing.Apply(smoothing, host.Log);
 
         WindowIcon.Apply(host.Log);
 

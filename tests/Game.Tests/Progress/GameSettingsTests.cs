@@ -68,4 +68,18 @@ public class GameSettingsTests : IDisposable
         Assert.Equal(effects, settings.EffectsVolume, 3);
         Assert.Equal(warned, log.Recent.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("Volume")));
     }
+
+    [Theory]
+    [InlineData("""{ "Antialiasing": "off" }""", "off", false)]
+    [InlineData("""{ }""", "auto", false)]
+    [InlineData("""{ "Antialiasing": "ultra" }""", "auto", true)]
+    public void Antialiasing_is_auto_on_or_off_and_anything_else_is_auto_with_a_warning(string json, string mode, bool warned)
+    {
+        using var log = new GameLog(toConsole: false);
+
+        var settings = LoadFile(json, log);
+
+        Assert.Equal(mode, settings.Antialiasing);
+        Assert.Equal(warned, log.Recent.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("Antialiasing")));
+    }
 }
