@@ -39,6 +39,15 @@ public static class TestHost
         }
     }
 
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public static void Tap(GameHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step(Frame);
+        host.Input.SetKey(key, false);
+        host.Step(Frame);
+    }
+
     /// <summary>Clicks a button as a player does: pointer over it, press for a frame, release.</summary>
     public static void ClickAsPlayer(GameHost host, UiButton button)
     {
