@@ -17,4 +17,6 @@ internal static class ReloadKicks
         weapon.RotationOffset.Z = 0f;
         weapon.Refresh();
     }
+
+    public static void EndSecondState(FirstPersonWeapon weapon) => weapon.SetState(FirstPersonWeapon.Reload2State, false);
 }

@@ -7,21 +7,19 @@ namespace WildHunt.Game;
 /// </summary>
 public sealed class RifleReloader : WeaponReloader
 {
-    private readonly TimerHandle _firstDelay = new();
-    private readonly Action _step1;
-    private readonly Action _step2;
-    private readonly Action _step3;
-    private readonly Action _step4;
-    private readonly Action _step5;
-
-    public RifleReloader()
+    private static readonly ReloadChain.Step[] Steps =
     {
-        _step1 = Step1;
-        _step2 = Step2;
-        _step3 = Step3;
-        _step4 = Step4;
-        _step5 = Step5;
-    }
+        new(0.4f, RequiresActive: true, FirstPersonWeapon.ReloadState, ReloadKicks.Standard),
+        new(0.4f, RequiresActive: false, FirstPersonWeapon.ReloadState, ReloadKicks.Standard),
+        new(0.15f, RequiresActive: true, FirstPersonWeapon.ReloadState, ReloadKicks.SwitchOver),
+        new(0.35f, RequiresActive: true, FirstPersonWeapon.Reload2State, ReloadKicks.Closing),
+        new(0.1f, RequiresActive: false, RequiredState: null, ReloadKicks.EndSecondState),
+    };
+
+    private readonly TimerHandle _firstDelay = new();
+    private readonly ReloadChain _chain;
+
+    public RifleReloader() => _chain = new ReloadChain(this, Steps, _firstDelay);
 
     /// <summary>The first delay of a sequence is still running.</summary>
     public bool IsStartPending => _firstDelay.Active;
@@ -31,44 +29,6 @@ public sealed class RifleReloader : WeaponReloader
         if (!IsOwnWeaponWielded() || _firstDelay.Active)
             return;
         StandardReloadStart();
-        CallTimer.For(this).In(0.4f, _step1, this, _firstDelay);
+        _chain.Start();
     }
-
-    private bool Active => GameObject.ActiveInHierarchy;
-
-    private void Step1()
-    {
-        if (!Active || !Reloading(FirstPersonWeapon.ReloadState))
-            return;
-        ReloadKicks.Standard(Weapon!);
-        CallTimer.For(this).In(0.4f, _step2, this);
-    }
-
-    private void Step2()
-    {
-        if (!Reloading(FirstPersonWeapon.ReloadState))
-            return;
-        ReloadKicks.Standard(Weapon!);
-        CallTimer.For(this).In(0.15f, _step3, this);
-    }
-
-    private void Step3()
-    {
-        if (!Active || !Reloading(FirstPersonWeapon.ReloadState))
-            return;
-        ReloadKicks.SwitchOver(Weapon!);
-        CallTimer.For(this).In(0.35f, _step4, this);
-    }
-
-    private void Step4()
-    {
-        if (!Active || !Reloading(FirstPersonWeapon.Reload2State))
-            return;
-        ReloadKicks.Closing(Weapon!);
-        CallTimer.For(this).In(0.1f, _step5, this);
-    }
-
-    private void Step5() => Weapon?.SetState(FirstPersonWeapon.Reload2State, false);
-
-    private bool Reloading(string state) => Weapon is not null && Weapon.IsStateEnabled(state);
 }

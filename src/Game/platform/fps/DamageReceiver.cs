@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
@@ -7,12 +6,9 @@ namespace WildHunt.Game;
 /// Takes the hits of the player's weapons: a shot that meets a collider reaches the nearest receiver
 /// on that collider's object or its parents. The base keeps a plain health count and dies at 0;
 /// creatures override <see cref="Damage"/> and <see cref="Die"/> with rules of their own.
-/// Receivers register with their scene so the on-foot bot can find the living ones.
 /// </summary>
 public class DamageReceiver : Component
 {
-    private static readonly ConditionalWeakTable<Scene, List<DamageReceiver>> Registries = new();
-
     private bool _killed;
     private bool _isHead;
 
@@ -38,7 +34,6 @@ public class DamageReceiver : Component
     {
         ReceiverAudio = GetComponent<AudioSource>();
         _isHead = Transform.Parent?.GameObject.GetComponentInParent<DamageReceiver>() is not null;
-        Register(this);
         OnCreated();
     }
 
@@ -65,21 +60,11 @@ public class DamageReceiver : Component
     /// <summary>Adds the living receivers of <paramref name="scene"/> to <paramref name="results"/>, without allocating.</summary>
     public static void CollectLiving(Scene scene, List<DamageReceiver> results)
     {
-        if (!Registries.TryGetValue(scene, out var all))
-            return;
-        foreach (var receiver in all)
+        var all = scene.All<DamageReceiver>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (!receiver.IsDestroyed && receiver.IsLiving)
-                results.Add(receiver);
+            if (!all[i].IsDestroyed && all[i].IsLiving)
+                results.Add(all[i]);
         }
-    }
-
-    private static void Register(DamageReceiver receiver)
-    {
-        var all = Registries.GetValue(receiver.Scene, static _ => new List<DamageReceiver>());
-        // Receivers leave with their objects; sweep the gone ones before the list has to grow.
-        if (all.Count == all.Capacity)
-            all.RemoveAll(static r => r.IsDestroyed);
-        all.Add(receiver);
     }
 }
