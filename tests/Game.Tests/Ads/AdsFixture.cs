@@ -7,6 +7,9 @@ public static class AdsFixture
 {
     public static AdSimulationSettings Simulation => GameSettings.Current.AdSimulation;
 
+    public static bool NetworkShowing() => AdNetwork.instance?.Showing is not null;
+    public static bool ServiceShowing() => AdsService.instance?.Showing is not null;
+
     /// <summary>A test host whose player has accepted the privacy notice, so the services may load.</summary>
     public static GameHost CreateHost()
     {
