@@ -58,6 +58,21 @@ public static class AdsFixture
         TestHost.ClickAsPlayer(host, overlay.CloseButton);
     }
 
+    /// <summary>Waits, ten seconds at most, for the close button and clicks it as a player does.</summary>
+    public static void CloseWhenOffered(GameHost host, AdOverlay overlay)
+    {
+        for (var i = 0; i < 600 && !overlay.CloseButton.GameObject.ActiveInHierarchy; i++)
+            host.Step(TestHost.Frame);
+        TestHost.ClickAsPlayer(host, overlay.CloseButton);
+    }
+
+    /// <summary>Closes the adverts on screen as a player does, so a test can go on playing.</summary>
+    public static void CloseAll(GameHost host)
+    {
+        foreach (var overlay in OnScreen(host))
+            CloseWhenOffered(host, overlay);
+    }
+
     public static void WaitForLoads(GameHost host) => host.RunFor(Simulation.LoadSeconds + 0.1f, TestHost.Frame);
 
     /// <summary>An empty scene of the tests' own with nothing in it.</summary>

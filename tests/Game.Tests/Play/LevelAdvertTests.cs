@@ -42,7 +42,7 @@ public class LevelAdvertTests
         f.UI.OnLevelComplete();
         f.RunFor(2.1f);
         Assert.False(f.Hud.Ads.showads);
-        SceneAdverts.CloseAll(f.Host);
+        AdsFixture.CloseAll(f.Host);
 
         f.UI.OnLevelComplete();
         f.RunFor(2.9f);
@@ -58,7 +58,7 @@ public class LevelAdvertTests
         var f = Ready();
         f.UI.OnLevelFaild();
         f.RunFor(3.2f);
-        SceneAdverts.CloseAll(f.Host);
+        AdsFixture.CloseAll(f.Host);
         f.UI.OnLevelFaild();
         Assert.True(f.Hud.AdsPanel.ActiveSelf);
 
