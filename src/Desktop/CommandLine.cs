@@ -156,8 +156,7 @@ public static class CommandLine
         return Path.Combine(root, "WildHunt");
     }
 
-    private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--frames" or "--screenshot"
-        or "--seed" or "--level" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
+    private static bool IsKnown(string name) => IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--level";
 
     private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
 

@@ -148,8 +148,7 @@ public static partial class ClipSynth
     /// <summary>A slow-swelling note that dies away inside its own length, so bars join without a seam.</summary>
     private static void Pad(float[] b, float at, float length, float frequency, float level)
     {
-        var start = (int)(at * SampleRate);
-        var count = Math.Min((int)(length * SampleRate), b.Length - start);
+        var (start, count) = Place(b, at, length);
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)SampleRate;
@@ -160,9 +159,6 @@ public static partial class ClipSynth
             b[start + i] += voice * level * envelope;
         }
     }
-
-    private static void Pluck(float[] b, float at, float length, float frequency, float level, float decay, Wave wave = Wave.Sine) =>
-        Tone(b, at, length, frequency, frequency, wave, level, 0.004f, decay);
 
     private static void Drum(float[] b, float at, float level)
     {

@@ -292,8 +292,8 @@ public static partial class ClipSynth
         {
             var last = n == frequencies.Length - 1;
             var length = last ? tail : step * 1.6f;
-            Tone(b, n * step, length, frequencies[n], frequencies[n], Wave.Sine, 0.5f, 0.004f, last ? 4f : 10f);
-            Tone(b, n * step, length, frequencies[n] * 2f, frequencies[n] * 2f, Wave.Sine, 0.15f, 0.004f, last ? 6f : 14f);
+            Pluck(b, n * step, length, frequencies[n], 0.5f, last ? 4f : 10f);
+            Pluck(b, n * step, length, frequencies[n] * 2f, 0.15f, last ? 6f : 14f);
         }
 
         return b;
@@ -309,11 +309,21 @@ public static partial class ClipSynth
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 
+    /// <summary>The first sample and the number of samples of a part <paramref name="length"/> seconds long from <paramref name="at"/>, cut at the clip's end.</summary>
+    private static (int Start, int Count) Place(float[] b, float at, float length)
+    {
+        var start = (int)(at * SampleRate);
+        return (start, Math.Min((int)(length * SampleRate), b.Length - start));
+    }
+
+    /// <summary>A steady note that starts at once and dies away.</summary>
+    private static void Pluck(float[] b, float at, float length, float frequency, float level, float decay, Wave wave = Wave.Sine) =>
+        Tone(b, at, length, frequency, frequency, wave, level, 0.004f, decay);
+
     /// <summary>Adds a tone gliding from <paramref name="from"/> to <paramref name="to"/> Hz with a short attack and an exponential decay.</summary>
     private static void Tone(float[] b, float at, float length, float from, float to, Wave wave, float level, float attack, float decay)
     {
-        var start = (int)(at * SampleRate);
-        var count = Math.Min((int)(length * SampleRate), b.Length - start);
+        var (start, count) = Place(b, at, length);
         var phase = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -333,8 +343,7 @@ public static partial class ClipSynth
     private static void Noise(float[] b, float at, float length, float cutoff, float level, float attack, float decay, int seed)
     {
         var random = new NoiseSource(seed);
-        var start = (int)(at * SampleRate);
-        var count = Math.Min((int)(length * SampleRate), b.Length - start);
+        var (start, count) = Place(b, at, length);
         var a = FilterCoefficient(cutoff);
         var y = 0f;
         for (var i = 0; i < count; i++)

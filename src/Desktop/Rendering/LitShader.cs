@@ -14,20 +14,26 @@ public sealed class LitShader : IDisposable
     /// <summary>Most parts a posed model hands the shader in one draw: four vec4 each, well inside any driver's uniform space.</summary>
     public const int MaxPaletteParts = 64;
 
-    private const string ShapeVertexSource =
+    // What both vertex shaders take and hand the one fragment shader.
+    private const string VertexCommon =
         """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform float unlit;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragUnlit;
+
+        """;
+
+    private const string ShapeVertexSource = VertexCommon +
+        """
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float unlit;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -42,18 +48,10 @@ public sealed class LitShader : IDisposable
     // the part's index and whether it is unlit. Each part's palette entry is three rows of its
     // world matrix and its colour. The normal goes through the cofactors of the part's matrix,
     // which point the same way as its inverse transpose without inverting anything per vertex.
-    private const string PaletteVertexSource =
+    private const string PaletteVertexSource = VertexCommon +
         """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec2 vertexTexCoord;
-        uniform mat4 mvp;
         uniform vec4 palette[256];
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragUnlit;
         void main()
         {
             int part = int(vertexTexCoord.x + 0.5) * 4;

@@ -98,9 +98,7 @@ public sealed class MergedModel
     {
         if (_batches.Length == 0)
             return false;
-        var scale = MathF.Max(new Vector3(rootWorld.M11, rootWorld.M12, rootWorld.M13).Length(),
-            MathF.Max(new Vector3(rootWorld.M21, rootWorld.M22, rootWorld.M23).Length(), new Vector3(rootWorld.M31, rootWorld.M32, rootWorld.M33).Length()));
-        return view.MaySee(Vector3.Transform(_centre, rootWorld), _radius * scale);
+        return view.MaySee(Vector3.Transform(_centre, rootWorld), _radius * ViewCone.LargestScale(rootWorld));
     }
 
     /// <summary>
@@ -133,7 +131,7 @@ public sealed class MergedModel
                 ref readonly var world = ref _world[part.Node];
                 var colour = part.Paint?.Material is { } material ? Painted(shape.Colour, material) : shape.Colour;
                 var slot = i * 4;
-                if (!shape.IsActiveAndEnabled || colour.A == 0 || colour.A < 255)
+                if (!shape.IsActiveAndEnabled || colour.A < 255)
                 {
                     if (colour.A > 0 && shape.IsActiveAndEnabled)
                         seeThrough.Add(new LoosePart(shape, world));

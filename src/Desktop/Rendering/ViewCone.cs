@@ -23,10 +23,13 @@ public readonly struct ViewCone
     public bool MaySee(in Matrix4x4 world)
     {
         // A unit shape fits in a sphere of radius 1 (the capsule is 2 tall) scaled by its largest axis.
-        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return MaySee(world.Translation, scale * 1.01f);
+        return MaySee(world.Translation, LargestScale(world) * 1.01f);
     }
+
+    /// <summary>How far <paramref name="world"/> stretches along its longest axis: what a sphere's radius grows by under it.</summary>
+    public static float LargestScale(in Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     /// <summary>False only when a sphere round <paramref name="centre"/> is surely out of view.</summary>
     public bool MaySee(Vector3 centre, float radius)

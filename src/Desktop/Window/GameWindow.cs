@@ -53,11 +53,11 @@ public static class GameWindow
         return CommandLine.ScreenshotFailedExitCode;
     }
 
-    /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
     /// <summary>The window's flags: resizable, in step with the display, edges smoothed when the settings ask for it.</summary>
     internal static ConfigFlags WindowFlags(bool antialiasing) =>
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
+    /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
     private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
     {
         var input = new InputFeeder();
