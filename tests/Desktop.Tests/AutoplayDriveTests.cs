@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using WildHunt.Game;
 
@@ -14,7 +13,7 @@ public class AutoplayDriveTests
     {
         var data = TempFolder.Create();
 
-        var (code, output) = Run("--headless", "--level", warp, "--autoplay", "--frames", "36000", "--seed", "2", "--data-dir", data);
+        var (code, output) = ChildProcess.RunGame(AppContext.BaseDirectory, TimeSpan.FromMinutes(3), ["--headless", "--level", warp, "--autoplay", "--frames", "36000", "--seed", "2", "--data-dir", data]);
 
         Assert.True(code == 0, $"exit code {code}; output:\n{output}");
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(data, "prefs.json")))!;
@@ -24,31 +23,5 @@ public class AutoplayDriveTests
         else
             Assert.True(prefs.GetValueOrDefault(StringKeys.Key_Challenge_Overall) >= 1, "the route reached its final point");
         Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(data, "game.log")));
-    }
-
-    private static (int Code, string Output) Run(params string[] args)
-    {
-        var folder = AppContext.BaseDirectory;
-        var start = new ProcessStartInfo(HeadlessProcessTests.DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        start.ArgumentList.Add(Path.Combine(folder, "WildHunt.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not finish.");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
-
 namespace WildHunt.Desktop.Tests;
 
 /// <summary>
@@ -15,7 +12,7 @@ public class HeadlessProcessTests
         var app = CopyWithoutWindowLibrary();
         var data = TempFolder.Create();
 
-        var (code, output) = RunProgram(app, "--headless", "--frames", "120", "--seed", "3", "--data-dir", data);
+        var (code, output) = ChildProcess.RunGame(app, TimeSpan.FromMinutes(2), ["--headless", "--frames", "120", "--seed", "3", "--data-dir", data]);
 
         Assert.True(code == 0, $"exit code {code}; output:\n{output}");
         Assert.Contains("Headless run ended after 120 frames.", File.ReadAllText(Path.Combine(data, "game.log")));
@@ -26,7 +23,7 @@ public class HeadlessProcessTests
     {
         var app = CopyWithoutWindowLibrary();
 
-        var (code, output) = RunProgram(app, "--frames", "-1");
+        var (code, output) = ChildProcess.RunGame(app, TimeSpan.FromMinutes(2), ["--frames", "-1"]);
 
         Assert.Equal(2, code);
         Assert.Contains("--frames needs a whole number", output);
@@ -46,40 +43,5 @@ public class HeadlessProcessTests
         File.Copy(Path.Combine(source, "WildHunt.runtimeconfig.json"), Path.Combine(target, "WildHunt.runtimeconfig.json"));
         Assert.False(Directory.Exists(Path.Combine(target, "runtimes")));
         return target;
-    }
-
-    private static (int Code, string Output) RunProgram(string folder, params string[] args)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        start.ArgumentList.Add(Path.Combine(folder, "WildHunt.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not finish.");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    internal static string DotnetHost()
-    {
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host))
-            return host;
-        // The runtime lives in <root>/shared/Microsoft.NETCore.App/<version>/; the host sits in <root>.
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        var candidate = Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
-        return File.Exists(candidate) ? candidate : "dotnet";
     }
 }

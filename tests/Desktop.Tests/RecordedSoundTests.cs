@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using WildHunt.Engine;
 using WildHunt.Game;
 
@@ -60,27 +59,9 @@ public class RecordedSoundTests
 
     private static string RunGame(SoundServer server, string data, string[] extra)
     {
-        var start = new ProcessStartInfo(HeadlessProcessTests.DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "WildHunt.dll"), "--data-dir", data, "--frames", Frames.ToString(), "--seed", "4" }.Concat(extra))
-            start.ArgumentList.Add(argument);
-        foreach (var (key, value) in server.ClientEnvironment)
-            start.Environment[key] = value;
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not finish its frames.");
-        }
-
-        Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{stdout.Result}{stderr.Result}");
-        return stdout.Result + stderr.Result;
+        var (code, output) = ChildProcess.RunGame(AppContext.BaseDirectory, TimeSpan.FromMinutes(2),
+            ["--data-dir", data, "--frames", Frames.ToString(), "--seed", "4", .. extra], server.ClientEnvironment);
+        Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+        return output;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Text.RegularExpressions;
@@ -15,7 +14,7 @@ public partial class ReleaseBuildTests
         var root = RepositoryRoot.Find()!;
         var dist = TempFolder.Create();
 
-        var (code, output) = Run("bash", root, new Dictionary<string, string> { ["DIST_DIR"] = dist }, "scripts/release.sh", "linux-x64");
+        var (code, output) = ChildProcess.Run("bash", root, TimeSpan.FromMinutes(4), ["scripts/release.sh", "linux-x64"], new Dictionary<string, string> { ["DIST_DIR"] = dist });
         Assert.True(code == 0, $"release script exit code {code}:\n{output}");
 
         var name = $"WildHunt-{GameVersion.Text}-linux-x64";
@@ -24,7 +23,7 @@ public partial class ReleaseBuildTests
         Assert.False(File.Exists(Path.Combine(folder, "WildHunt.dll")), "the game is one single file");
 
         var data = Path.Combine(TempFolder.Create(), "fresh");
-        var (runCode, runOutput) = Run(Path.Combine(folder, "WildHunt"), folder, null, "--headless", "--frames", "60", "--data-dir", data);
+        var (runCode, runOutput) = ChildProcess.Run(Path.Combine(folder, "WildHunt"), folder, TimeSpan.FromMinutes(4), ["--headless", "--frames", "60", "--data-dir", data]);
         Assert.True(runCode == 0, $"the release build exited with {runCode}:\n{runOutput}");
         var log = File.ReadAllLines(Path.Combine(data, "game.log"));
         Assert.Contains(GameVersion.Title, log[0]);
@@ -57,31 +56,6 @@ public partial class ReleaseBuildTests
         while (tar.GetNextEntry() is { } entry)
             names.Add(entry.Name.TrimEnd('/'));
         return names;
-    }
-
-    private static (int Code, string Output) Run(string program, string folder, Dictionary<string, string>? environment, params string[] args)
-    {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-            start.Environment[key] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + output.Result + errors.Result);
-        }
-
-        return (process.ExitCode, output.Result + errors.Result);
     }
 
     [GeneratedRegex(@"<Version>([^<]+)</Version>")]

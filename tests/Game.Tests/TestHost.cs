@@ -12,10 +12,10 @@ public static class TestHost
 {
     public const float Frame = 1f / 60f;
 
-    public static GameHost Create(int seed = 1234, string? dataDirectory = null)
+    public static GameHost Create(int seed = 1234, string? dataDirectory = null, IAudioBackend? audio = null)
     {
         ResetStatics();
-        return new GameHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory, LogToConsole = false });
+        return new GameHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory, Audio = audio, LogToConsole = false });
     }
 
     /// <summary>A host with the game's scene catalogue registered, nothing loaded yet.</summary>
@@ -37,6 +37,15 @@ public static class TestHost
                     field.SetValue(null, null);
             }
         }
+    }
+
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public static void Tap(GameHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step(Frame);
+        host.Input.SetKey(key, false);
+        host.Step(Frame);
     }
 
     /// <summary>Clicks a button as a player does: pointer over it, press for a frame, release.</summary>

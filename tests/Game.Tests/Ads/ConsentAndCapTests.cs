@@ -126,16 +126,16 @@ public sealed class ConsentAndCapTests
         AdsService.Show(AdsService.DefaultPlacement, new ShowOptions { ResultCallback = results.Add });
         host.Step(TestHost.Frame);
 
-        PressEscape(host);
+        TestHost.Tap(host, Key.Escape);
         Assert.Single(AdsFixture.OnScreen(host));
 
         host.RunFor(AdsFixture.Simulation.CloseButtonSeconds, TestHost.Frame);
-        PressEscape(host);
+        TestHost.Tap(host, Key.Escape);
         Assert.Empty(AdsFixture.OnScreen(host));
         Assert.Equal(new[] { ShowResult.Finished }, results);
         Assert.Equal(0, backPresses);
 
-        PressEscape(host);
+        TestHost.Tap(host, Key.Escape);
         Assert.Equal(1, backPresses);
     }
 
@@ -177,13 +177,5 @@ public sealed class ConsentAndCapTests
             GameSettings.Current = saved;
             folder.Delete(recursive: true);
         }
-    }
-
-    private static void PressEscape(GameHost host)
-    {
-        host.Input.SetKey(Key.Escape, true);
-        host.Step(TestHost.Frame);
-        host.Input.SetKey(Key.Escape, false);
-        host.Step(TestHost.Frame);
     }
 }

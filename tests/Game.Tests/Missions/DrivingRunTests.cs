@@ -143,23 +143,15 @@ public class DrivingRunTests
         host.RunFor(1f);
         host.Input.PointerLocked = true;
 
-        Tap(host, Key.Escape);
+        TestHost.Tap(host, Key.Escape);
 
         Assert.True(UIManager.instance!.isPasuse);
         Assert.True(host.Time.TimeScale < 0.01f);
         Assert.False(host.Input.PointerLocked);
 
-        Tap(host, Key.Escape);
+        TestHost.Tap(host, Key.Escape);
 
         Assert.False(UIManager.instance.isPasuse);
         Assert.Equal(1f, host.Time.TimeScale);
-    }
-
-    private static void Tap(GameHost host, Key key)
-    {
-        host.Input.SetKey(key, true);
-        host.Step(TestHost.Frame);
-        host.Input.SetKey(key, false);
-        host.Step(TestHost.Frame);
     }
 }

@@ -25,13 +25,7 @@ public sealed class LevelFixture
     /// <summary>Opens the level with <paramref name="prefs"/> stored first; runs one frame so every start handler has run.</summary>
     public static LevelFixture Open(Action<PreferenceStore>? prefs = null, Action<Scene, LevelFixture>? extra = null, bool withHolder = true, string? dataDirectory = null, IAudioBackend? audio = null)
     {
-        var host = TestHost.Create(dataDirectory: dataDirectory);
-        if (audio is not null)
-        {
-            host.Dispose();
-            TestHost.ResetStatics();
-            host = new GameHost(new HostOptions { Seed = 1234, DataDirectory = dataDirectory, Audio = audio, LogToConsole = false });
-        }
+        var host = TestHost.Create(dataDirectory: dataDirectory, audio: audio);
 
         var fixture = new LevelFixture(host);
         // The player accepted the privacy notice in the menu, so adverts may load.
@@ -59,7 +53,11 @@ public sealed class LevelFixture
     public void RunFor(float seconds) => Host.RunFor(seconds, TestHost.Frame);
 
     /// <summary>The active button of that name, as a bot finds it.</summary>
-    public UiButton Button(string name)
+    public UiButton Button(string name) => ShownButton(name) ?? throw new InvalidOperationException($"No button {name} is on screen.");
+
+    public bool ButtonShown(string name) => ShownButton(name) is not null;
+
+    private UiButton? ShownButton(string name)
     {
         var all = Host.Scene.All<UiButton>();
         for (var i = 0; i < all.Count; i++)
@@ -68,19 +66,7 @@ public sealed class LevelFixture
                 return all[i];
         }
 
-        throw new InvalidOperationException($"No button {name} is on screen.");
-    }
-
-    public bool ButtonShown(string name)
-    {
-        var all = Host.Scene.All<UiButton>();
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (all[i].GameObject.Name == name && all[i].IsActiveAndEnabled)
-                return true;
-        }
-
-        return false;
+        return null;
     }
 
     public void Click(string name) => TestHost.ClickAsPlayer(Host, Button(name));

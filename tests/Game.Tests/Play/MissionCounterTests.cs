@@ -5,21 +5,29 @@ namespace WildHunt.Game.Tests.Play;
 
 public class MissionCounterTests
 {
+    private static LevelFixture OpenLevel(int type, int level, Action<Scene, LevelFixture>? extra = null) =>
+        LevelFixture.Open(p =>
+        {
+            p.SetInt(StringKeys.Key_LevelType, type);
+            p.SetInt(StringKeys.Key_Loop, level);
+        }, extra);
+
+    private static void Report(LevelFixture f, int missionsDone)
+    {
+        for (var i = 0; i < missionsDone; i++)
+            f.Counter.OnSurvivalComplete();
+    }
+
     [Fact]
     public void Level_three_counts_fifteen_missions_down_and_completes_at_the_last_with_the_label_on_one()
     {
-        var f = LevelFixture.Open(p =>
-        {
-            p.SetInt(StringKeys.Key_LevelType, 4);
-            p.SetInt(StringKeys.Key_Loop, 3);
-        });
+        var f = OpenLevel(4, 3);
         Assert.Equal("15", f.Hud.MissionText.Text);
 
         f.Counter.OnSurvivalComplete();
         Assert.Equal("14", f.Hud.MissionText.Text);
         Assert.Equal(1, f.Counter.CurrentRoute);
-        for (var i = 0; i < 13; i++)
-            f.Counter.OnSurvivalComplete();
+        Report(f, 13);
         Assert.Equal(0, f.UI.levelComplete);
 
         f.Counter.OnSurvivalComplete();
@@ -34,13 +42,8 @@ public class MissionCounterTests
     [Fact]
     public void A_report_after_the_end_completes_the_level_again_with_a_count_of_minus_one()
     {
-        var f = LevelFixture.Open(p =>
-        {
-            p.SetInt(StringKeys.Key_LevelType, 4);
-            p.SetInt(StringKeys.Key_Loop, 1);
-        });
-        for (var i = 0; i < 10; i++)
-            f.Counter.OnSurvivalComplete();
+        var f = OpenLevel(4, 1);
+        Report(f, 10);
 
         f.Counter.OnSurvivalComplete();
 
@@ -51,15 +54,10 @@ public class MissionCounterTests
     [Fact]
     public void An_endless_level_counts_missions_done_and_never_completes()
     {
-        var f = LevelFixture.Open(p =>
-        {
-            p.SetInt(StringKeys.Key_LevelType, 0);
-            p.SetInt(StringKeys.Key_Loop, 3);
-        });
+        var f = OpenLevel(0, 3);
         Assert.Equal("0", f.Hud.MissionText.Text);
 
-        for (var i = 0; i < 40; i++)
-            f.Counter.OnSurvivalComplete();
+        Report(f, 40);
 
         Assert.Equal("40", f.Hud.MissionText.Text);
         Assert.Equal(0, f.UI.levelComplete);
@@ -68,14 +66,9 @@ public class MissionCounterTests
     [Fact]
     public void A_countdown_level_ignores_the_reports()
     {
-        var f = LevelFixture.Open(p =>
-        {
-            p.SetInt(StringKeys.Key_LevelType, 1);
-            p.SetInt(StringKeys.Key_Loop, 1);
-        });
+        var f = OpenLevel(1, 1);
 
-        for (var i = 0; i < 12; i++)
-            f.Counter.OnSurvivalComplete();
+        Report(f, 12);
 
         Assert.Equal(10, f.Counter.NumberOfMissions);
         Assert.Equal(0, f.UI.levelComplete);
@@ -88,11 +81,7 @@ public class MissionCounterTests
     [InlineData(99, 30)]
     public void A_level_number_outside_the_table_takes_the_nearest_entry(int level, int missions)
     {
-        var f = LevelFixture.Open(p =>
-        {
-            p.SetInt(StringKeys.Key_LevelType, 4);
-            p.SetInt(StringKeys.Key_Loop, level);
-        });
+        var f = OpenLevel(4, level);
 
         Assert.Equal(missions, f.Counter.NumberOfMissions);
         Assert.True(f.Logged(LogLevel.Info, $"level number {level} is not one of 1 to 10"));
@@ -118,11 +107,7 @@ public class MissionCounterTests
     public void The_current_route_is_the_route_child_of_the_mission_count_done()
     {
         LoopMissions first = null!, second = null!;
-        var f = LevelFixture.Open(p =>
-        {
-            p.SetInt(StringKeys.Key_LevelType, 4);
-            p.SetInt(StringKeys.Key_Loop, 1);
-        }, extra: (s, fx) =>
+        var f = OpenLevel(4, 1, (s, fx) =>
         {
             first = s.Create("Route0", fx.Counter.GameObject).AddComponent<LoopMissions>();
             second = s.Create("Route1", fx.Counter.GameObject).AddComponent<LoopMissions>();

@@ -52,11 +52,11 @@ public class PauseMenuTests
     {
         var f = LevelFixture.Open(withHolder: false);
 
-        Press(f, Key.Escape);
+        TestHost.Tap(f.Host, Key.Escape);
         Assert.True(f.Hud.PausePanel.ActiveSelf);
         Assert.True(f.UI.isPasuse);
 
-        Press(f, Key.Escape);
+        TestHost.Tap(f.Host, Key.Escape);
         Assert.False(f.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
@@ -77,7 +77,7 @@ public class PauseMenuTests
 
         f.Step();
 
-        Press(f, Key.Escape);
+        TestHost.Tap(f.Host, Key.Escape);
 
         Assert.False(f.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
@@ -167,14 +167,6 @@ public class PauseMenuTests
         f.Step();
 
         Assert.Equal(1f, f.Host.Time.TimeScale);
-    }
-
-    private static void Press(LevelFixture f, Key key)
-    {
-        f.Host.Input.SetKey(key, true);
-        f.Step();
-        f.Host.Input.SetKey(key, false);
-        f.Step();
     }
 
     private static void AdsFixtureWait(LevelFixture f) => f.RunFor(GameSettings.Current.AdSimulation.LoadSeconds + 0.1f);

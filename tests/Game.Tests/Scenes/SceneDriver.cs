@@ -55,14 +55,7 @@ internal static class SceneDriver
 
     public static bool AdvertShowing(GameHost host) => host.Scene.FindFirst<AdOverlay>() is { IsDestroyed: false, HasEnded: false };
 
-    /// <summary>Presses and releases Escape, a frame each.</summary>
-    public static void PressEscape(GameHost host)
-    {
-        host.Input.SetKey(Key.Escape, true);
-        host.Step(TestHost.Frame);
-        host.Input.SetKey(Key.Escape, false);
-        host.Step(TestHost.Frame);
-    }
+    public static void PressEscape(GameHost host) => TestHost.Tap(host, Key.Escape);
 
     public static string Text(GameHost host, params string[] path) =>
         (Find(host, path).GetComponent<UiText>() ?? throw new InvalidOperationException($"{string.Join("/", path)} has no text.")).Text;

@@ -30,10 +30,7 @@ public class ShowcaseTests
         Assert.False(SceneDriver.Find(host, "MainPanel").ActiveSelf);
         Assert.Same(SceneDriver.Find(host, "ShowcaseCamera").GetComponent<Camera>(), Camera.Active(host.Scene));
 
-        host.Input.SetKey(Key.Escape, true);
-        host.Step(TestHost.Frame);
-        host.Input.SetKey(Key.Escape, false);
-        host.Step(TestHost.Frame);
+        SceneDriver.PressEscape(host);
 
         Assert.False(SceneDriver.Find(host, "Showcase").ActiveSelf);
         Assert.True(SceneDriver.Find(host, "MainPanel").ActiveSelf);

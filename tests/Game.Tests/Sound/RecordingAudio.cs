@@ -29,8 +29,7 @@ public sealed class RecordingAudio : IAudioBackend
 
     public static GameHost Host(RecordingAudio audio, string? dataDirectory = null)
     {
-        TestHost.ResetStatics();
-        var host = new GameHost(new HostOptions { Seed = 5, Audio = audio, DataDirectory = dataDirectory, LogToConsole = false });
+        var host = TestHost.Create(seed: 5, dataDirectory, audio);
         GameScenes.Register(host);
         return host;
     }
