@@ -25,4 +25,15 @@ public class SceneLook : Component
         look.FogColour = FogColour;
         look.FogDensity = FogDensity;
     }
+
+    /// <summary>Night over the city: a dark blue sky and fog, a pale moon for the sun.</summary>
+    public static void Night(SceneLook look)
+    {
+        look.SkyColour = new Rgba(12, 16, 38);
+        look.HorizonColour = new Rgba(40, 46, 78);
+        look.AmbientColour = new Rgba(60, 66, 96);
+        look.SunColour = new Rgba(120, 130, 170);
+        look.FogColour = new Rgba(24, 28, 52);
+        look.FogDensity = 0.008f;
+    }
 }

@@ -73,7 +73,7 @@ internal static class DrivingLevels
                     break;
                 case 4:
                     var night = Group(scene, parent, "NightRoute" + round);
-                    night.GameObject.AddComponent<NightLook>();
+                    night.GameObject.AddComponent<SceneLook>(SceneLook.Night);
                     CarRoute(scene, night, hud, SouthGate, NightTour);
                     // An air raid over the city: the blasts throw the car about but the route goes on.
                     Hazards.BombDropper(scene, night, NightRaidSeconds, hurts: false);

@@ -60,8 +60,8 @@ public static class LevelHud
         pauseButton.Bind(pause.Pausepanel);
         // Escape pauses while playing and resumes from the pause panel; the outcome and revive
         // panels must be answered with their own buttons.
-        play.AddComponent<EscapeButton>(e => e.button = pauseButton);
-        pausePanel.AddComponent<EscapeButton>(e => { e.button = resumeButton; e.layer = BackKeyRouter.Dialog; });
+        ShellBuilder.EscapePresses(play, pauseButton, BackKeyRouter.Screen);
+        ShellBuilder.EscapePresses(pausePanel, resumeButton, BackKeyRouter.Dialog);
         foreach (var answerFirst in new[] { complete, failed, saveMe })
             answerFirst.AddComponent<EscapeButton>(e => e.layer = BackKeyRouter.Dialog);
         SceneSound.OnShow(complete, SoundClips.Win);
@@ -294,7 +294,7 @@ public static class LevelHud
 
     private static void Heading(GameObject window, Rgba colour)
     {
-        var heading = window.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Heading")?.GameObject.GetComponent<UiImage>();
+        var heading = window.Transform.Find("Heading")?.GameObject.GetComponent<UiImage>();
         if (heading is not null)
             heading.Colour = colour;
     }

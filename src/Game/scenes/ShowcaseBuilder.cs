@@ -73,7 +73,7 @@ internal static class ShowcaseBuilder
         var ui = canvas.Transform;
 
         var back = MenuStyle.Button(ui, "BackButton", "BACK", MenuStyle.Neutral, 0, 0, 110, 50, 160, 56, 24).Bind(screen.Close);
-        canvas.AddComponent<EscapeButton>(e => e.button = back);
+        ShellBuilder.EscapePresses(canvas, back, BackKeyRouter.Screen);
 
         var lineup = Lineup(ui, creatures);
         lineup.pickers = AnimationPickers(ui, creatures);
