@@ -69,24 +69,9 @@ public class BusGate : Component
             return;
         }
 
-        ShowFare(fare.cash);
+        if (!RewardPopup.Show(Scene, cashtext, panel, fare.cash))
+            Log.Warning("The bus door has no cash popup or panel to show the fare on.");
         if (UIManager.instance is { } ui)
             ui.CashAdd(fare.cash);
-    }
-
-    private void ShowFare(int cash)
-    {
-        if (cashtext is null || panel is null)
-        {
-            Log.Warning("The bus door has no cash popup or panel to show the fare on.");
-            return;
-        }
-
-        var popup = Instantiate(cashtext, panel.Transform.Position, panel.Transform.Rotation, panel.Transform);
-        var label = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).GameObject.GetComponent<UiText>() : null;
-        if (label is not null)
-            label.Text = "+" + cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        else
-            Log.Warning("The cash popup has no text label on its first child.");
     }
 }

@@ -101,19 +101,8 @@ public class LoopMissionController : Component
 
     public void TextDISPLAY(int cashamount)
     {
-        if (cashtext is not null && panel is not null)
-        {
-            var popup = Instantiate(cashtext, panel.Transform.Position, panel.Transform.Rotation, panel.Transform);
-            var label = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).GameObject.GetComponent<UiText>() : null;
-            if (label is not null)
-                label.Text = "+" + cashamount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            else
-                Log.Warning($"LoopMissionController: the cash popup '{cashtext.Name}' has no text label on its first child.");
-        }
-        else
-        {
+        if (!RewardPopup.Show(Scene, cashtext, panel, cashamount))
             Log.Warning("LoopMissionController: the cash popup or its panel is not wired; the reward shows no popup.");
-        }
 
         if (UIManager.instance is { } ui)
             ui.CashAdd(cashamount);

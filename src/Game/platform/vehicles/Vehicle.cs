@@ -89,8 +89,6 @@ public sealed class Vehicle : Component
     private double _phase = double.MaxValue;
     private bool _warned;
 
-    public Rigidbody? Body => _body;
-
     /// <summary>Speed along the vehicle's nose, metres per second; negative when reversing.</summary>
     public float ForwardSpeed { get; private set; }
 
@@ -193,10 +191,10 @@ public sealed class Vehicle : Component
         for (var i = 0; i < wheels.Length; i++)
         {
             var wheel = wheels[i];
-            if (Suspend(wheel, position, rotation, up, massShare, out var contact, out var normal))
+            if (Suspend(wheel, position, rotation, up, out var contact, out var normal))
             {
                 GroundedWheels++;
-                Grip(wheel, contact, normal, position, rotation, up, massShare, drive, handbrake, driven, dt);
+                Grip(wheel, contact, normal, rotation, up, massShare, drive, handbrake, driven, dt);
             }
             else
             {
@@ -206,7 +204,7 @@ public sealed class Vehicle : Component
             }
         }
 
-        AntiRoll(position, up);
+        AntiRoll(position, rotation, up);
         Righting(position, rotation, up, dt);
     }
 
@@ -232,16 +230,16 @@ public sealed class Vehicle : Component
             engineSound.Pitch = 0.7f + MathF.Min(1.2f, MathF.Abs(ForwardSpeed) / topSpeed) + MathF.Abs(_throttle) * 0.15f;
     }
 
-    /// <summary>
-    /// Time run since the last physics step, from the frame time and the steps this vehicle has
-    /// seen; the smallest gap seen so far marks where the host's steps fall.
-    /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (engineSound is not null && collision.RelativeVelocity.LengthSquared() >= crashSpeed * crashSpeed)
             engineSound.PlayOneShot(SoundClips.Crash);
     }
 
+    /// <summary>
+    /// Carries the model ahead by the time run since the last physics step, from the frame time
+    /// and the steps this vehicle has seen; the smallest gap seen so far marks where the host's steps fall.
+    /// </summary>
     private void CarryVisualAhead()
     {
         _frameTime += Time.DeltaTime;
@@ -283,7 +281,7 @@ public sealed class Vehicle : Component
     }
 
     /// <summary>Casts the wheel's ray and pushes the body up on its spring; false in the air.</summary>
-    private bool Suspend(VehicleWheel wheel, Vector3 position, Quaternion rotation, Vector3 up, float massShare, out Vector3 contact, out Vector3 normal)
+    private bool Suspend(VehicleWheel wheel, Vector3 position, Quaternion rotation, Vector3 up, out Vector3 contact, out Vector3 normal)
     {
         contact = normal = default;
         var restLength = suspensionTravel + wheel.Sag;
@@ -314,7 +312,7 @@ public sealed class Vehicle : Component
         return true;
     }
 
-    private void Grip(VehicleWheel wheel, Vector3 contact, Vector3 normal, Vector3 position, Quaternion rotation, Vector3 up,
+    private void Grip(VehicleWheel wheel, Vector3 contact, Vector3 normal, Quaternion rotation, Vector3 up,
         float massShare, float drive, bool handbrake, int driven, float dt)
     {
         var steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerDegrees * MathUtil.Deg2Rad);
@@ -361,7 +359,7 @@ public sealed class Vehicle : Component
     }
 
     /// <summary>Pushes the lower side of each axle down and the higher up, against body roll.</summary>
-    private void AntiRoll(Vector3 position, Vector3 up)
+    private void AntiRoll(Vector3 position, Quaternion rotation, Vector3 up)
     {
         if (antiRoll <= 0f)
             return;
@@ -372,7 +370,6 @@ public sealed class Vehicle : Component
             if (!left.Grounded && !right.Grounded)
                 continue;
             var force = (left.Compression - right.Compression) * antiRoll;
-            var rotation = Transform.Rotation;
             if (left.Grounded)
                 ForceAt(up * force, position + Vector3.Transform(left.anchor, rotation));
             if (right.Grounded)

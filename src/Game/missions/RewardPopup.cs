@@ -1,0 +1,22 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game;
+
+/// <summary>The "+cash" popup a reward shows (a <see cref="CashPopup"/>): a copy of its template on the panel, its first child's text set to the amount.</summary>
+internal static class RewardPopup
+{
+    /// <summary>Shows the popup; false, showing nothing, when the template or the panel is not wired.</summary>
+    public static bool Show(Scene scene, Template? template, GameObject? panel, int cash)
+    {
+        if (template is null || panel is null)
+            return false;
+        var at = panel.Transform;
+        var popup = scene.Instantiate(template, at.Position, at.Rotation, at);
+        var label = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).GameObject.GetComponent<UiText>() : null;
+        if (label is not null)
+            label.Text = "+" + cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        else
+            scene.Host.Log.Warning($"The cash popup '{template.Name}' has no text label on its first child.");
+        return true;
+    }
+}
