@@ -16,6 +16,10 @@ namespace WildHunt.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    // Sorting through a comparer object makes the list build a delegate on every sort of two or
+    // more hits; one shared delegate allocates nothing.
+    private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
+
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moved = new();
@@ -98,7 +102,7 @@ public sealed class PhysicsWorld
             return 0;
         var ray = new RayQuery(origin, unit, maxDistance, hitTriggers, layerMask, ignore);
         RayTree.All(_world!.DynamicTree, _byShape, in ray, results);
-        results.Sort(RaycastHitOrder.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 
