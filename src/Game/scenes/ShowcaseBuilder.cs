@@ -103,8 +103,7 @@ internal static class ShowcaseBuilder
             Kit.Solid(scene, ring.Transform, "Light" + i, Shape.Sphere, MenuStyle.Gold, new Vector3(MathF.Cos(angle) * 3.35f, 0.05f, MathF.Sin(angle) * 3.35f), new Vector3(0.16f, 0.16f, 0.16f), isStatic: false);
         }
 
-        var floor = Kit.Solid(scene, root, "Floor", Shape.Cylinder, new Rgba(34, 38, 48), new Vector3(0, -0.35f, 0), new Vector3(40, 0.1f, 40), isStatic: true);
-        floor.GetComponent<ShapeRenderer>()!.Colour = new Rgba(34, 38, 48);
+        Kit.Solid(scene, root, "Floor", Shape.Cylinder, new Rgba(34, 38, 48), new Vector3(0, -0.35f, 0), new Vector3(40, 0.1f, 40), isStatic: true);
         return stage;
     }
 

@@ -25,8 +25,11 @@ public class RandomCalls : Component
         _wait = NextGap();
         if (_source is null || clip.Length == 0)
             return;
+        // The source may also carry a loop (the surf under the gulls), which must keep its pitch.
+        var pitch = _source.Pitch;
         _source.Pitch = Random.Range(0.9f, 1.1f);
         _source.PlayOneShot(clip, volume);
+        _source.Pitch = pitch;
     }
 
     private float NextGap() => Random.Range(Math.Max(0.5f, minGap), Math.Max(minGap, maxGap));
