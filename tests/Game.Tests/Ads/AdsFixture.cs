@@ -7,6 +7,9 @@ public static class AdsFixture
 {
     public static AdSimulationSettings Simulation => GameSettings.Current.AdSimulation;
 
+    public static bool NetworkShowing() => AdNetwork.instance?.Showing is not null;
+    public static bool ServiceShowing() => AdsService.instance?.Showing is not null;
+
     /// <summary>A test host whose player has accepted the privacy notice, so the services may load.</summary>
     public static GameHost CreateHost()
     {
@@ -53,6 +56,21 @@ public static class AdsFixture
         host.RunFor(Simulation.CloseButtonSeconds + 0.1f, TestHost.Frame);
         Assert.True(overlay.CloseButton.GameObject.ActiveInHierarchy);
         TestHost.ClickAsPlayer(host, overlay.CloseButton);
+    }
+
+    /// <summary>Waits, ten seconds at most, for the close button and clicks it as a player does.</summary>
+    public static void CloseWhenOffered(GameHost host, AdOverlay overlay)
+    {
+        for (var i = 0; i < 600 && !overlay.CloseButton.GameObject.ActiveInHierarchy; i++)
+            host.Step(TestHost.Frame);
+        TestHost.ClickAsPlayer(host, overlay.CloseButton);
+    }
+
+    /// <summary>Closes the adverts on screen as a player does, so a test can go on playing.</summary>
+    public static void CloseAll(GameHost host)
+    {
+        foreach (var overlay in OnScreen(host))
+            CloseWhenOffered(host, overlay);
     }
 
     public static void WaitForLoads(GameHost host) => host.RunFor(Simulation.LoadSeconds + 0.1f, TestHost.Frame);

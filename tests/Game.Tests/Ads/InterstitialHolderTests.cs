@@ -24,9 +24,6 @@ public sealed class InterstitialHolderTests : IDisposable
         return host;
     }
 
-    private static bool NetworkShowing() => AdNetwork.instance?.Showing is not null;
-    private static bool ServiceShowing() => AdsService.instance?.Showing is not null;
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -39,8 +36,8 @@ public sealed class InterstitialHolderTests : IDisposable
         Assert.True(holder.isLoaded);
 
         holder.ShowInterstitial();
-        Assert.True(NetworkShowing());
-        Assert.False(ServiceShowing());
+        Assert.True(AdsFixture.NetworkShowing());
+        Assert.False(AdsFixture.ServiceShowing());
         Assert.False(holder.isLoaded);
         if (closeBetween)
         {
@@ -50,8 +47,8 @@ public sealed class InterstitialHolderTests : IDisposable
 
         holder.ShowInterstitial();
 
-        Assert.True(ServiceShowing());
-        Assert.Equal(!closeBetween, NetworkShowing());
+        Assert.True(AdsFixture.ServiceShowing());
+        Assert.Equal(!closeBetween, AdsFixture.NetworkShowing());
         Assert.Equal(closeBetween ? 1 : 2, AdsFixture.OnScreen(host).Count);
     }
 
@@ -73,8 +70,8 @@ public sealed class InterstitialHolderTests : IDisposable
         AdsFixture.WaitForLoads(host);
         holder.ShowInterstitial();
 
-        Assert.True(ServiceShowing());
-        Assert.False(NetworkShowing());
+        Assert.True(AdsFixture.ServiceShowing());
+        Assert.False(AdsFixture.NetworkShowing());
     }
 
     [Fact]
@@ -101,8 +98,8 @@ public sealed class InterstitialHolderTests : IDisposable
         InterstitialHolder.instance!.ShowInterstitial();
 
         Assert.False(InterstitialHolder.instance.isLoaded);
-        Assert.True(ServiceShowing());
-        Assert.False(NetworkShowing());
+        Assert.True(AdsFixture.ServiceShowing());
+        Assert.False(AdsFixture.NetworkShowing());
         Assert.True(host.Log.Contains("Interstitial failed to load: No fill", LogLevel.Warning));
     }
 
@@ -126,13 +123,13 @@ public sealed class InterstitialHolderTests : IDisposable
         // The new holder has not loaded yet, so the request goes to the ads service, not to the
         // earlier holder's interstitial.
         second.ShowInterstitial();
-        Assert.True(ServiceShowing());
-        Assert.False(NetworkShowing());
+        Assert.True(AdsFixture.ServiceShowing());
+        Assert.False(AdsFixture.NetworkShowing());
         Assert.True(first.isLoaded);
 
         AdsFixture.CloseAsPlayer(host, AdsFixture.Single(host));
         second.ShowInterstitial();
-        Assert.True(NetworkShowing());
+        Assert.True(AdsFixture.NetworkShowing());
     }
 
     [Fact]

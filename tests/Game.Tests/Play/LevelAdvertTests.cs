@@ -1,4 +1,5 @@
 using WildHunt.Engine;
+using WildHunt.Game.Tests.Ads;
 
 namespace WildHunt.Game.Tests.Play;
 
@@ -7,7 +8,7 @@ public class LevelAdvertTests
     private static LevelFixture Ready(float firstSeconds = 3f)
     {
         var f = LevelFixture.Open(extra: (_, fx) => fx.Hud.Ads.adsTimer = firstSeconds);
-        f.RunFor(GameSettings.Current.AdSimulation.LoadSeconds + 0.1f);
+        AdsFixture.WaitForLoads(f.Host);
         return f;
     }
 
@@ -21,14 +22,14 @@ public class LevelAdvertTests
         Assert.Equal("4 ", f.Hud.AdsPanel.Transform.Children[1].GameObject.GetComponent<UiText>()!.Text);
         f.RunFor(4.8f);
         Assert.True(f.Hud.AdsPanel.ActiveSelf);
-        Assert.False(LevelFixture.NetworkShowing());
+        Assert.False(AdsFixture.NetworkShowing());
 
         f.RunFor(0.3f);
 
         Assert.False(f.Hud.AdsPanel.ActiveSelf);
         Assert.False(f.Hud.Ads.showads);
-        Assert.True(LevelFixture.NetworkShowing());
-        Assert.False(LevelFixture.ServiceShowing());
+        Assert.True(AdsFixture.NetworkShowing());
+        Assert.False(AdsFixture.ServiceShowing());
         Assert.Equal(AdsTimer.LaterCountdown, f.Hud.Ads.adsTimer);
     }
 
@@ -41,7 +42,7 @@ public class LevelAdvertTests
         f.UI.OnLevelComplete();
         f.RunFor(2.1f);
         Assert.False(f.Hud.Ads.showads);
-        SceneAdverts.CloseAll(f.Host);
+        AdsFixture.CloseAll(f.Host);
 
         f.UI.OnLevelComplete();
         f.RunFor(2.9f);
@@ -57,7 +58,7 @@ public class LevelAdvertTests
         var f = Ready();
         f.UI.OnLevelFaild();
         f.RunFor(3.2f);
-        SceneAdverts.CloseAll(f.Host);
+        AdsFixture.CloseAll(f.Host);
         f.UI.OnLevelFaild();
         Assert.True(f.Hud.AdsPanel.ActiveSelf);
 

@@ -88,7 +88,4 @@ public sealed class LevelFixture
 
         return false;
     }
-
-    public static bool NetworkShowing() => AdNetwork.instance?.Showing is not null;
-    public static bool ServiceShowing() => AdsService.instance?.Showing is not null;
 }

@@ -1,4 +1,5 @@
 using WildHunt.Engine;
+using WildHunt.Game.Tests.Ads;
 
 namespace WildHunt.Game.Tests.Play;
 
@@ -8,14 +9,14 @@ public class PauseMenuTests
     public void The_pause_button_slows_the_game_marks_it_paused_shows_the_panel_and_asks_for_an_interstitial()
     {
         var f = LevelFixture.Open();
-        AdsFixtureWait(f);
+        AdsFixture.WaitForLoads(f.Host);
 
         f.Click(HudNames.PauseButton);
 
         Assert.Equal(PauseManager.PausedTimeScale, f.Host.Time.TimeScale);
         Assert.True(f.UI.isPasuse);
         Assert.True(f.Hud.PausePanel.ActiveSelf);
-        Assert.True(LevelFixture.NetworkShowing());
+        Assert.True(AdsFixture.NetworkShowing());
         Assert.True(f.UI.AnyPanelUp);
     }
 
@@ -23,15 +24,15 @@ public class PauseMenuTests
     public void Pausing_twice_without_a_frequency_cap_shows_the_held_interstitial_first_and_the_ads_service_second()
     {
         var f = LevelFixture.Open();
-        AdsFixtureWait(f);
+        AdsFixture.WaitForLoads(f.Host);
         AdsService.instance!.InterstitialCapSeconds = 0f;
 
         f.Hud.Pause.Pausepanel();
         f.Hud.Pause.Resume();
         f.Hud.Pause.Pausepanel();
 
-        Assert.True(LevelFixture.NetworkShowing());
-        Assert.True(LevelFixture.ServiceShowing());
+        Assert.True(AdsFixture.NetworkShowing());
+        Assert.True(AdsFixture.ServiceShowing());
     }
 
     [Fact]
@@ -168,6 +169,4 @@ public class PauseMenuTests
 
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
-
-    private static void AdsFixtureWait(LevelFixture f) => f.RunFor(GameSettings.Current.AdSimulation.LoadSeconds + 0.1f);
 }

@@ -1,4 +1,5 @@
 using WildHunt.Engine;
+using WildHunt.Game.Tests.Ads;
 
 namespace WildHunt.Game.Tests.Scenes;
 
@@ -45,9 +46,7 @@ internal static class SceneDriver
         var overlay = host.Scene.FindFirst<AdOverlay>();
         if (overlay is null or { IsDestroyed: true })
             throw new InvalidOperationException("No advert is on screen.");
-        for (var i = 0; i < 600 && !overlay.CloseButton.GameObject.ActiveInHierarchy; i++)
-            host.Step(TestHost.Frame);
-        TestHost.ClickAsPlayer(host, overlay.CloseButton);
+        AdsFixture.CloseWhenOffered(host, overlay);
         host.Step(TestHost.Frame);
         if (host.Scene.FindFirst<AdOverlay>() is { IsDestroyed: false })
             throw new InvalidOperationException("The advert did not close.");
