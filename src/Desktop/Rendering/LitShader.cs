@@ -48,10 +48,10 @@ public sealed class LitShader : IDisposable
     // the part's index and whether it is unlit. Each part's palette entry is three rows of its
     // world matrix and its colour. The normal goes through the cofactors of the part's matrix,
     // which point the same way as its inverse transpose without inverting anything per vertex.
-    private const string PaletteVertexSource = VertexCommon +
-        """
+    private static readonly string PaletteVertexSource = VertexCommon +
+        $$"""
         in vec2 vertexTexCoord;
-        uniform vec4 palette[256];
+        uniform vec4 palette[{{MaxPaletteParts * 4}}];
         void main()
         {
             int part = int(vertexTexCoord.x + 0.5) * 4;
