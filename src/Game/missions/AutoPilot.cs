@@ -25,11 +25,23 @@ internal sealed class AutoPilot
     private const float MaxRise = 4f;
     private const float FlareHeight = 2.5f;
 
+    private CollissionController? _plane;
+    private PlaneFlight? _flight;
+    private Vehicle? _wheels;
+
     public void Fly(CollissionController rules, Rigidbody body, Transform target, InputState input)
     {
+        if (rules != _plane)
+        {
+            // Taken once for each plane, not each frame.
+            _plane = rules;
+            _flight = rules.GetComponent<PlaneFlight>();
+            _wheels = rules.GetComponent<Vehicle>();
+        }
+
         var plane = rules.Transform;
-        var flight = rules.GetComponent<PlaneFlight>();
-        var wheels = rules.GetComponent<Vehicle>();
+        var flight = _flight;
+        var wheels = _wheels;
         var grounded = wheels is { GroundedWheels: > 0 };
         var forward = plane.Forward;
         var speed = Vector3.Dot(body.Velocity, forward);

@@ -33,6 +33,9 @@ public class DrivingBot : Component
     private float _backOff;
     private float _boardedFor;
     private Transform? _heldAt;
+    private CollissionController? _vehicle;
+    private Rigidbody? _body;
+    private CrateLifter? _lifter;
 
     protected override void Update()
     {
@@ -51,7 +54,8 @@ public class DrivingBot : Component
             return;
         }
 
-        var body = rules.GetComponent<Rigidbody>();
+        Know(rules);
+        var body = _body;
         var target = LookAtTargetController.Target;
         if (body is null)
         {
@@ -82,13 +86,23 @@ public class DrivingBot : Component
 
     private void DriveTo(CollissionController rules, Rigidbody body, Transform target)
     {
-        var lifter = rules.isCrate ? rules.GetComponent<CrateLifter>() : null;
+        var lifter = rules.isCrate ? _lifter : null;
         if (lifter is not null && WorkCrate(rules, body, lifter))
             return;
 
         var stopsHere = IsStop(target);
         var top = rules.isCrate ? CrateSpeed : CruiseSpeed;
         Steer(rules.Transform, body, target.Position, top, arrive: stopsHere);
+    }
+
+    /// <summary>Takes the parts of the player's vehicle once for each vehicle, not each frame: a level makes or replaces it only now and then.</summary>
+    private void Know(CollissionController rules)
+    {
+        if (rules == _vehicle)
+            return;
+        _vehicle = rules;
+        _body = rules.GetComponent<Rigidbody>();
+        _lifter = rules.GetComponent<CrateLifter>();
     }
 
     /// <summary>Steers at a point and holds a speed for it: slower in a turn, slowing to a stop on it when <paramref name="arrive"/>.</summary>
