@@ -11,8 +11,9 @@ namespace WildHunt.Benchmarks;
 public class CollisionReportBenchmarks
 {
     private const int Balls = 100;
+    private const float StartHeight = 0.7f;
 
-    private readonly Rigidbody[] _balls = new Rigidbody[Balls];
+    private Rigidbody[] _balls = [];
     private GameHost? _host;
 
     public static int Heard { get; set; }
@@ -24,11 +25,7 @@ public class CollisionReportBenchmarks
         var scene = _host.Scene;
         PhysicsScenery.Ground(scene, 100f);
         scene.Roots[0].AddComponent<CollisionCounter>();
-        for (var i = 0; i < Balls; i++)
-        {
-            _balls[i] = PhysicsScenery.Ball(scene, Start(i));
-            _balls[i].GameObject.AddComponent<CollisionCounter>();
-        }
+        _balls = PhysicsScenery.ListeningBalls<CollisionCounter>(scene, Balls, StartHeight);
 
         Land();
     }
@@ -49,7 +46,7 @@ public class CollisionReportBenchmarks
             _host!.Step(PhysicsScenery.FixedStep);
     }
 
-    private static Vector3 Start(int i) => new(i % 10 * 3f - 15f, 0.7f, i / 10 * 3f - 15f);
+    private static Vector3 Start(int i) => PhysicsScenery.OnGrid(i, StartHeight);
 
     /// <summary>Hears each report as a game component would.</summary>
     public sealed class CollisionCounter : Component

@@ -41,4 +41,24 @@ public static class PhysicsScenery
         ball.AddComponent<SphereCollider>(c => c.Radius = radius);
         return body;
     }
+
+    /// <summary>
+    /// Balls on a grid ten wide and three metres apart round the origin, each with a listener of
+    /// <typeparamref name="TListener"/> hearing its reports as a game component would.
+    /// </summary>
+    public static Rigidbody[] ListeningBalls<TListener>(Scene scene, int count, float height)
+        where TListener : Component, new()
+    {
+        var balls = new Rigidbody[count];
+        for (var i = 0; i < count; i++)
+        {
+            balls[i] = Ball(scene, OnGrid(i, height));
+            balls[i].GameObject.AddComponent<TListener>();
+        }
+
+        return balls;
+    }
+
+    /// <summary>Where the <paramref name="index"/>th ball of <see cref="ListeningBalls"/> stands.</summary>
+    public static Vector3 OnGrid(int index, float height) => new(index % 10 * 3f - 15f, height, index / 10 * 3f - 15f);
 }

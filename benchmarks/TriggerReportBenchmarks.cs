@@ -11,8 +11,9 @@ namespace WildHunt.Benchmarks;
 public class TriggerReportBenchmarks
 {
     private const int Balls = 100;
+    private const float OutsideHeight = 10f;
 
-    private readonly Rigidbody[] _balls = new Rigidbody[Balls];
+    private Rigidbody[] _balls = [];
     private GameHost? _host;
 
     public static int Heard { get; set; }
@@ -28,12 +29,9 @@ public class TriggerReportBenchmarks
             c.Size = new Vector3(100f, 4f, 100f);
             c.IsTrigger = true;
         });
-        for (var i = 0; i < Balls; i++)
-        {
-            _balls[i] = PhysicsScenery.Ball(scene, Outside(i));
-            _balls[i].UseGravity = false;
-            _balls[i].GameObject.AddComponent<TriggerCounter>();
-        }
+        _balls = PhysicsScenery.ListeningBalls<TriggerCounter>(scene, Balls, OutsideHeight);
+        foreach (var ball in _balls)
+            ball.UseGravity = false;
 
         PassThrough();
     }
@@ -53,9 +51,9 @@ public class TriggerReportBenchmarks
         _host!.Step(PhysicsScenery.FixedStep);
     }
 
-    private static Vector3 Inside(int i) => new(i % 10 * 3f - 15f, 0f, i / 10 * 3f - 15f);
+    private static Vector3 Inside(int i) => PhysicsScenery.OnGrid(i, 0f);
 
-    private static Vector3 Outside(int i) => Inside(i) + new Vector3(0f, 10f, 0f);
+    private static Vector3 Outside(int i) => PhysicsScenery.OnGrid(i, OutsideHeight);
 
     /// <summary>Hears each report as a game component would.</summary>
     public sealed class TriggerCounter : Component

@@ -25,8 +25,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            if (_watchedBelow != 0)
-                PoseChanged();
+            Moved();
         }
     }
 
@@ -36,8 +35,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
-            if (_watchedBelow != 0)
-                PoseChanged();
+            Moved();
         }
     }
 
@@ -47,8 +45,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            if (_watchedBelow != 0)
-                PoseChanged();
+            Moved();
         }
     }
 
@@ -161,8 +158,7 @@ public sealed class Transform
             Rotation = rotation;
         }
 
-        if (_watchedBelow != 0)
-            PoseChanged();
+        Moved();
         GameObject.OnParentChanged(hadParent);
     }
 
@@ -182,8 +178,7 @@ public sealed class Transform
         AddWatchedAbove(-_watchedBelow);
         _parent?._children.Remove(this);
         _parent = null;
-        if (_watchedBelow != 0)
-            PoseChanged();
+        Moved();
     }
 
     internal void Watch(IPoseWatcher watcher)
@@ -212,17 +207,20 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Where every move lands: one test when nothing here or below is watched.</summary>
+    private void Moved()
+    {
+        if (_watchedBelow != 0)
+            PoseChanged();
+    }
+
     /// <summary>Tells every watcher here and below that its world pose may have changed.</summary>
     private void PoseChanged()
     {
         for (var w = _watchers; w is not null; w = w.NextWatcher)
             w.PoseChanged();
         for (var i = 0; i < _children.Count; i++)
-        {
-            var child = _children[i];
-            if (child._watchedBelow != 0)
-                child.PoseChanged();
-        }
+            _children[i].Moved();
     }
 
     private void AddWatchedAbove(int count)

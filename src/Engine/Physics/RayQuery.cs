@@ -29,7 +29,7 @@ internal readonly struct RayQuery
     {
         if (collider.IsTrigger && !HitTriggers)
             return false;
-        if ((LayerMask & (1 << collider.Layer)) == 0)
+        if (!PhysicsLayers.Contains(LayerMask, collider.Layer))
             return false;
         if (Ignore is null)
             return true;
