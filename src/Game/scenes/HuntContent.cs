@@ -26,8 +26,7 @@ internal static class HuntContent
         Mode(scene, root);
         var hud = LevelHud.Build(scene, root, missionCaption: KillCounterCaption.Made);
         hud.MissionDisplay.AddComponent<KillCounterCaption>(k => { k.display = hud.MissionDisplay; k.caption = hud.MissionCaption; });
-        var counter = LevelHud.MissionCounter(scene, hud, root);
-        _ = counter;
+        LevelHud.MissionCounter(scene, hud, root);
         Managers(scene, root, hud);
         var player = Player(scene, root, hud);
         Worlds(scene, root, player);

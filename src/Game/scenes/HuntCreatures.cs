@@ -98,20 +98,15 @@ public static class HuntCreatures
         root.AddComponent<EnemyIndicator>();
 
         // The first audio source is the one the bite plays on.
-        var bite = Sound(root, SoundClips.Bite, 1f);
+        Sound(root, SoundClips.Bite, 1f);
         var step1 = Sound(root, SoundClips.Step, StepVolume);
         var step2 = Sound(root, SoundClips.Step, StepVolume);
         step2.Pitch = 0.85f;
         var roar = Sound(root, setup.RoarClip, 1f);
         var cry = Sound(root, setup.DeathClip, 1f);
-        _ = bite;
 
         var animator = root.AddComponent<Animator>();
-        animator.AddState(CreatureStates.Walk, setup.WalkSeconds);
-        animator.AddState(CreatureStates.Roar, RoarSeconds, loop: false);
-        animator.AddState(CreatureStates.Attack, AttackSeconds);
-        animator.AddState(CreatureStates.Hit, HitSeconds, loop: false);
-        animator.AddState(CreatureStates.Death, DeathSeconds, loop: false);
+        AddHuntStates(animator, setup);
         animator.AddTransition(null, CreatureStates.Death, static a => a.ConsumeTrigger(CreatureStates.DeathTrigger));
         animator.AddTransition(CreatureStates.Walk, CreatureStates.Roar, static a => a.GetBool(CreatureStates.AttackParameter));
         animator.AddTransition(CreatureStates.Roar, CreatureStates.Attack, static a => a.NormalizedTime >= 1f);
@@ -148,17 +143,7 @@ public static class HuntCreatures
             m.TrexRoar = roar;
             m.DeathClip = setup.DeathClip;
         });
-        root.AddComponent<CreatureMotion>(m =>
-        {
-            m.animator = animator;
-            m.gait = setup.Gait;
-            m.stride = setup.Stride;
-            m.armSwing = setup.ArmSwing;
-            m.bob = setup.Bob;
-            m.tailSway = setup.TailSway;
-            m.deathRoll = setup.DeathRoll;
-            m.deathAxisHeight = setup.DeathAxis;
-        });
+        AddMotion(root, animator, setup);
 
         animator.AddEvent(CreatureStates.Walk, setup.WalkSeconds * 0.25f, enemy.Step1);
         animator.AddEvent(CreatureStates.Walk, setup.WalkSeconds * 0.75f, enemy.Step2);
@@ -195,15 +180,27 @@ public static class HuntCreatures
     /// </summary>
     public static GameObject PosedModel(int index, Scene scene, Transform parent)
     {
-        var setup = Setups[index is >= 0 and < Kit.CreatureCount ? index : 0];
-        var root = Kit.Creature(index is >= 0 and < Kit.CreatureCount ? index : 0, scene, parent);
+        var creature = index is >= 0 and < Kit.CreatureCount ? index : 0;
+        var setup = Setups[creature];
+        var root = Kit.Creature(creature, scene, parent);
         var animator = root.AddComponent<Animator>();
         animator.AddState(IdleState, 2f);
+        AddHuntStates(animator, setup);
+        AddMotion(root, animator, setup);
+        return root;
+    }
+
+    /// <summary>The states the hunt drives, the same in the hunt and on the turntable.</summary>
+    private static void AddHuntStates(Animator animator, Setup setup)
+    {
         animator.AddState(CreatureStates.Walk, setup.WalkSeconds);
         animator.AddState(CreatureStates.Roar, RoarSeconds, loop: false);
         animator.AddState(CreatureStates.Attack, AttackSeconds);
         animator.AddState(CreatureStates.Hit, HitSeconds, loop: false);
         animator.AddState(CreatureStates.Death, DeathSeconds, loop: false);
+    }
+
+    private static void AddMotion(GameObject root, Animator animator, Setup setup) =>
         root.AddComponent<CreatureMotion>(m =>
         {
             m.animator = animator;
@@ -215,8 +212,6 @@ public static class HuntCreatures
             m.deathRoll = setup.DeathRoll;
             m.deathAxisHeight = setup.DeathAxis;
         });
-        return root;
-    }
 
     private static AudioSource Sound(GameObject root, string clip, float volume) =>
         root.AddComponent<AudioSource>(a =>

@@ -23,6 +23,9 @@ internal static class HuntWorlds
     /// <summary>The ground's half width; invisible walls stand at its edge.</summary>
     private const float Reach = 90f;
 
+    /// <summary>The ground's side: wider than the walled square, so the land goes on past the walls.</summary>
+    private const float GroundSide = Reach * 2.4f;
+
     private const float WaypointSize = 2f;
 
     private sealed record Plan(
@@ -133,7 +136,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(120, 190, 230), new Rgba(220, 236, 220), new Rgba(190, 214, 190), 0.009f);
         var ground = new Rgba(92, 140, 60);
-        Kit.Ground(scene, root, ground, Reach * 2.4f);
+        Kit.Ground(scene, root, ground, GroundSide);
         Hills(scene, root, rng, 16, ground.Shade(0.85f), 70f, 110f, 25f);
         Trees(scene, root, rng, 30, palm: true);
         Ferns(scene, root, rng, 30, Palette.Leaf);
@@ -146,7 +149,7 @@ internal static class HuntWorlds
         Sky(look, new Rgba(214, 150, 110), new Rgba(246, 200, 150), new Rgba(200, 160, 130), 0.006f);
         look.SunColour = new Rgba(255, 214, 170);
         var ground = new Rgba(120, 118, 70);
-        Kit.Ground(scene, root, ground, Reach * 2.4f);
+        Kit.Ground(scene, root, ground, GroundSide);
         Hills(scene, root, rng, 12, Palette.StoneDark, 80f, 120f, 40f);
         var volcano = Root(scene, root, "Volcano");
         Add(scene, volcano.Transform, "Cone", Shape.Cone, Palette.StoneDark.Shade(0.8f), V(0, 30, 260), V(180, 60, 180));
@@ -163,7 +166,7 @@ internal static class HuntWorlds
         look.AmbientColour = new Rgba(60, 66, 96);
         look.SunColour = new Rgba(120, 130, 180);
         var ground = new Rgba(54, 62, 50);
-        Kit.Ground(scene, root, ground, Reach * 2.4f);
+        Kit.Ground(scene, root, ground, GroundSide);
         var street = Root(scene, root, "Street");
         Add(scene, street.Transform, "Road", Shape.Cube, Palette.Asphalt, V(0, 0.01f, 20), V(12, 0.02f, 200));
         foreach (var (sign, suffix) in Sides)
@@ -205,7 +208,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(150, 186, 222), new Rgba(226, 234, 244), new Rgba(218, 226, 238), 0.008f);
         var snow = new Rgba(236, 240, 246);
-        Kit.Ground(scene, root, snow, Reach * 2.4f);
+        Kit.Ground(scene, root, snow, GroundSide);
         Hills(scene, root, rng, 14, snow.Shade(0.92f), 70f, 110f, 20f);
         Trees(scene, root, rng, 42, palm: false);
         Rocks(scene, root, rng, 10, 1.3f);
@@ -216,7 +219,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(130, 180, 220), new Rgba(210, 226, 220), new Rgba(180, 196, 170), 0.01f);
         var ground = new Rgba(96, 110, 58);
-        Kit.Ground(scene, root, ground, Reach * 2.4f);
+        Kit.Ground(scene, root, ground, GroundSide);
         Trees(scene, root, rng, 36, palm: false);
         for (var i = 0; i < 10; i++)
         {
@@ -233,7 +236,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(130, 150, 120), new Rgba(170, 186, 150), new Rgba(130, 150, 110), 0.02f);
         var mud = new Rgba(82, 90, 48);
-        Kit.Ground(scene, root, mud, Reach * 2.4f);
+        Kit.Ground(scene, root, mud, GroundSide);
         var murk = new Rgba(60, 90, 70);
         for (var i = 0; i < 9; i++)
         {
@@ -262,7 +265,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(110, 170, 160), new Rgba(190, 220, 190), new Rgba(130, 170, 120), 0.016f);
         var ground = new Rgba(58, 98, 44);
-        Kit.Ground(scene, root, ground, Reach * 2.4f);
+        Kit.Ground(scene, root, ground, GroundSide);
         Trees(scene, root, rng, 44, palm: true);
         Ferns(scene, root, rng, 40, Palette.LeafLight);
         Hills(scene, root, rng, 10, ground.Shade(0.8f), 75f, 110f, 30f);
@@ -275,7 +278,7 @@ internal static class HuntWorlds
         Sky(look, new Rgba(150, 196, 236), new Rgba(246, 226, 180), new Rgba(230, 210, 170), 0.005f);
         look.SunColour = new Rgba(255, 236, 200);
         var grass = new Rgba(196, 170, 92);
-        Kit.Ground(scene, root, grass, Reach * 2.4f);
+        Kit.Ground(scene, root, grass, GroundSide);
         for (var i = 0; i < 16; i++)
             Acacia(scene, root, Scatter(rng, 14f, 80f), 0.9f + rng.Next(0, 5) / 10f);
         for (var i = 0; i < 8; i++)
@@ -292,8 +295,8 @@ internal static class HuntWorlds
         look.AmbientColour = new Rgba(120, 110, 135);
         look.SunColour = new Rgba(150, 140, 170);
         var floor = new Rgba(70, 60, 54);
-        Kit.Ground(scene, root, floor, Reach * 2.4f);
-        var roof = Add(scene, root, "Roof", Shape.Plane, Palette.StoneDark.Shade(0.5f), V(0, ceiling, 0), V(Reach * 2.4f, 1, Reach * 2.4f), V(180, 0, 0));
+        Kit.Ground(scene, root, floor, GroundSide);
+        var roof = Add(scene, root, "Roof", Shape.Plane, Palette.StoneDark.Shade(0.5f), V(0, ceiling, 0), V(GroundSide, 1, GroundSide), V(180, 0, 0));
         roof.Static = true;
         for (var i = 0; i < 28; i++)
         {
@@ -328,7 +331,7 @@ internal static class HuntWorlds
     {
         Sky(look, new Rgba(120, 186, 240), new Rgba(236, 230, 200), new Rgba(210, 220, 200), 0.006f);
         var grass = new Rgba(150, 160, 80);
-        Kit.Ground(scene, root, grass, Reach * 2.4f);
+        Kit.Ground(scene, root, grass, GroundSide);
         var hole = Kit.Water(scene, root, 1);
         hole.Transform.LocalPosition = V(-30, 0.02f, -20);
         hole.Transform.LocalScale = V(24, 1, 16);
