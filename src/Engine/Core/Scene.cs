@@ -26,7 +26,10 @@ public sealed class Scene
     // The queue being started; the two swap, so a start that queues another allocates nothing.
     private List<Component> _starting = new();
     private List<Component> _pendingAwake = new();
-    private readonly List<GameObject> _endOfFrameRemovals = new();
+    private List<GameObject> _endOfFrameRemovals = new();
+
+    // The removals being applied; the two swap, so a frame's removals allocate nothing.
+    private List<GameObject> _removing = new();
     private readonly Dictionary<Type, IList> _byType = new();
     private int _buildDepth;
     private bool _needsCompaction;
@@ -206,27 +209,50 @@ public sealed class Scene
         Tags.Remove(obj);
 
         // Children go first so a parent's destroy handler still sees a consistent object.
-        // Their handlers may remove siblings, so walk a copy.
-        var children = new Transform[obj.Transform.ChildCount];
-        for (var i = 0; i < children.Length; i++)
-            children[i] = obj.Transform.GetChild(i);
-        for (var i = children.Length - 1; i >= 0; i--)
-            TearDown(children[i].GameObject);
-        foreach (var component in obj.Components.ToArray())
+        // Their handlers may remove siblings, so walk a copy; pooled, like the copies of
+        // activation, as bullets and wrecks are removed while a level plays.
+        var childCount = obj.Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        try
         {
-            if (component.IsDestroyed)
-                continue;
-            if (component.IsEnableApplied)
-            {
-                component.MarkEnableApplied(false);
-                Host.Guard(component, component.OnDisable);
-            }
-
-            if (component.IsAwake)
-                Host.Guard(component, component.OnDestroy);
-            component.MarkDestroyed();
-            Host.DelayedCalls.CancelFor(component);
+            for (var i = 0; i < childCount; i++)
+                children[i] = obj.Transform.GetChild(i);
+            for (var i = childCount - 1; i >= 0; i--)
+                TearDown(children[i].GameObject);
         }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+
+        var count = obj.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            CopyComponents(obj, components);
+            for (var i = 0; i < count; i++)
+                TearDown(components[i]);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+    }
+
+    private void TearDown(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        if (component.IsEnableApplied)
+        {
+            component.MarkEnableApplied(false);
+            Host.Guard(component, static c => c.OnDisable());
+        }
+
+        if (component.IsAwake)
+            Host.Guard(component, static c => c.OnDestroy());
+        component.MarkDestroyed();
+        Host.DelayedCalls.CancelFor(component);
     }
 
     internal void OnParentChanged(GameObject obj, bool hadParent)
@@ -450,10 +476,17 @@ public sealed class Scene
     {
         if (_endOfFrameRemovals.Count == 0)
             return;
-        var removals = _endOfFrameRemovals.ToArray();
-        _endOfFrameRemovals.Clear();
-        foreach (var obj in removals)
-            DestroyImmediate(obj);
+        (_removing, _endOfFrameRemovals) = (_endOfFrameRemovals, _removing);
+        try
+        {
+            for (var i = 0; i < _removing.Count; i++)
+                DestroyImmediate(_removing[i]);
+        }
+        finally
+        {
+            _removing.Clear();
+        }
+
         JoinPending();
     }
 
