@@ -140,7 +140,7 @@ public class MergedModelWindowTests
         return null;
     }
 
-    private static Shot Render(Action<Scene> build, string label)
+    private static Screenshot Render(Action<Scene> build, string label)
     {
         var data = TempFolder.Create();
         using var host = new GameHost(new HostOptions { DataDirectory = data, LogToConsole = false });
@@ -153,7 +153,7 @@ public class MergedModelWindowTests
         var path = Path.Combine(data, "merged.png");
         var code = GameWindow.Run(host, new WindowSettings { Frames = 12, ScreenshotPath = path, ScreenshotFolder = Path.Combine(data, "screenshots") }, TextWriter.Null);
         Assert.True(code == 0, $"{label}: the window did not run");
-        return Shot.Load(path);
+        return Screenshot.Load(path);
     }
 
     private static bool IsRed(Color c) => c.R > 80 && c.R > c.G * 2.5f && c.R > c.B * 2.5f;
@@ -161,7 +161,7 @@ public class MergedModelWindowTests
     private static bool IsGreen(Color c) => c.G > 80 && c.G > c.R * 2.5f && c.G > c.B * 2.5f;
 
     /// <summary>Where pixels of a colour are: none, only one side, only one quarter, or both sides.</summary>
-    private static Quarter Where(Shot shot, Func<Color, bool> match)
+    private static Quarter Where(Screenshot shot, Func<Color, bool> match)
     {
         int left = 0, right = 0, topRight = 0;
         for (var i = 0; i < shot.Pixels.Length; i++)
@@ -189,7 +189,7 @@ public class MergedModelWindowTests
         };
     }
 
-    private static int Count(Shot shot, Func<Color, bool> match, Func<Quarter, bool> inQuarter)
+    private static int Count(Screenshot shot, Func<Color, bool> match, Func<Quarter, bool> inQuarter)
     {
         var count = 0;
         for (var i = 0; i < shot.Pixels.Length; i++)
@@ -206,30 +206,5 @@ public class MergedModelWindowTests
         }
 
         return count;
-    }
-
-    private sealed record Shot(Color[] Pixels, int Width, int Height)
-    {
-        public static unsafe Shot Load(string png)
-        {
-            Assert.True(File.Exists(png), "no screenshot was saved");
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                var colours = Raylib.LoadImageColors(image);
-                try
-                {
-                    return new Shot(new Span<Color>(colours, image.Width * image.Height).ToArray(), image.Width, image.Height);
-                }
-                finally
-                {
-                    Raylib.UnloadImageColors(colours);
-                }
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
     }
 }

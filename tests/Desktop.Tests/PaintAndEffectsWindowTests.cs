@@ -114,27 +114,19 @@ public class PaintAndEffectsWindowTests
         return Average(shot);
     }
 
-    private static unsafe Color Average(string png)
+    private static Color Average(string png)
     {
-        Assert.True(File.Exists(png), "no screenshot was saved");
-        var image = Raylib.LoadImage(png);
-        try
+        var (pixels, width, height) = Screenshot.Load(png);
+        long r = 0, g = 0, b = 0, n = 0;
+        for (var y = height * 45 / 100; y < height * 55 / 100; y++)
         {
-            long r = 0, g = 0, b = 0, n = 0;
-            for (var y = image.Height * 45 / 100; y < image.Height * 55 / 100; y++)
+            for (var x = width * 45 / 100; x < width * 55 / 100; x++)
             {
-                for (var x = image.Width * 45 / 100; x < image.Width * 55 / 100; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
-                }
+                var c = pixels[y * width + x];
+                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
             }
+        }
 
-            return new Color((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)255);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return new Color((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)255);
     }
 }

@@ -22,7 +22,7 @@ public class WindowTests
         var code = GameWindow.Run(host, Settings(data, shot, frames: 30), TextWriter.Null);
 
         Assert.Equal(0, code);
-        var pixels = Pixels(shot, out var width, out var height);
+        var (pixels, width, height) = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (width, height));
         var distinct = pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count();
         Assert.True(distinct >= 200, $"only {distinct} distinct colours: the frame looks blank");
@@ -59,7 +59,7 @@ public class WindowTests
 
         Assert.Equal(0, code);
         Assert.True(destroyed, "the window's end did not shut the game down");
-        var pixels = Pixels(shot, out var width, out _);
+        var (pixels, width, _) = Screenshot.Load(shot);
         bool Red(Color c) => c.R > 60 && c.R > c.G * 3 && c.R > c.B * 3;
         var insideView = 0;
         var outsideView = 0;
@@ -99,7 +99,7 @@ public class WindowTests
         var code = GameWindow.Run(host, Settings(data, shot, frames: 5) with { ScreenshotFactor = 2, ScreenshotCamera = "BlueCamera" }, TextWriter.Null);
 
         Assert.Equal(0, code);
-        var pixels = Pixels(shot, out var width, out var height);
+        var (pixels, width, height) = Screenshot.Load(shot);
         Assert.Equal((2560, 1440), (width, height));
         var blueShare = pixels.Count(p => p.B > 150 && p.R < 80) / (double)pixels.Length;
         Assert.True(blueShare > 0.5, $"only {blueShare:P0} of the picture is the blue wall");
@@ -120,28 +120,4 @@ public class WindowTests
         ScreenshotPath = shot,
         ScreenshotFolder = Path.Combine(data, "screenshots"),
     };
-
-    private static unsafe Color[] Pixels(string png, out int width, out int height)
-    {
-        Assert.True(File.Exists(png), "no screenshot was saved");
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            var colours = Raylib.LoadImageColors(image);
-            try
-            {
-                return new Span<Color>(colours, width * height).ToArray();
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colours);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }
