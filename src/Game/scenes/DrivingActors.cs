@@ -10,9 +10,6 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class DrivingActors
 {
-    /// <summary>What a level's vehicle group holds, for the level's content to wire.</summary>
-    public sealed record PlayerVehicle(GameObject Vehicle, CollissionController Rules);
-
     private static readonly Vector3 BusDoorTrigger = new(2.4f, 1.2f, 4.75f);
     private static readonly Vector3 BusDoorSize = new(2.4f, 2.4f, 2.4f);
     private static readonly Vector3 StopSensorSize = new(1f, 1f, 1f);
@@ -21,11 +18,10 @@ internal static class DrivingActors
     private static readonly int[] Fares = { 40, 60, 80 };
 
     /// <summary>A level's vehicle at its start, with the mission rules of its kind.</summary>
-    public static PlayerVehicle Build(Scene scene, Transform group, VehicleKind kind, DrivingPlan.Pose start, LevelHudParts hud)
+    public static void Build(Scene scene, Transform group, VehicleKind kind, DrivingPlan.Pose start, LevelHudParts hud)
     {
         var vehicle = Drivable(scene, group, kind, hud.CashPopup, hud.CashPopupPanel);
         vehicle.Transform.SetPositionAndRotation(start.Position, start.Rotation);
-        return new PlayerVehicle(vehicle, vehicle.GetComponent<CollissionController>()!);
     }
 
     /// <summary>The guidance arrow: it rides over whichever vehicle the player has and points at the route's checkpoint.</summary>

@@ -92,8 +92,6 @@ public sealed class Vehicle : Component
     /// <summary>Speed along the vehicle's nose, metres per second; negative when reversing.</summary>
     public float ForwardSpeed { get; private set; }
 
-    public float SpeedKmh => ForwardSpeed * 3.6f;
-
     public int GroundedWheels { get; private set; }
 
     /// <summary>True while the vehicle lies on its side or roof.</summary>
