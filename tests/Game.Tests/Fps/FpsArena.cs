@@ -80,13 +80,7 @@ public sealed class FpsArena
     public void RunSeconds(float seconds) => Host.Run((int)MathF.Round(seconds / Frame), Frame);
 
     /// <summary>Holds a key for one frame, then lets go.</summary>
-    public void Tap(Key key)
-    {
-        Input.SetKey(key, true);
-        Run(1);
-        Input.SetKey(key, false);
-        Run(1);
-    }
+    public void Tap(Key key) => TestHost.Tap(Host, key);
 
     public void Click(MouseButton button)
     {
