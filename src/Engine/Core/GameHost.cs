@@ -57,6 +57,12 @@ public sealed class GameHost : IDisposable
     public UiSystem Ui { get; }
     public Gui Gui { get; } = new();
 
+    /// <summary>This host's game services; nothing of the game lives in a process-wide static.</summary>
+    public HostServices Services { get; } = new();
+
+    /// <summary>Held by pause, the revive offer, an advert over the game and the opening shot.</summary>
+    public GameplayHold Hold { get; } = new();
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the program to close after this frame; the window loop or headless run ends and shuts down.</summary>
