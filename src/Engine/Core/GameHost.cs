@@ -36,6 +36,7 @@ public sealed class GameHost : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Input.Hold = Hold;
     }
 
     public string? DataDirectory { get; }
@@ -91,6 +92,7 @@ public sealed class GameHost : IDisposable
         if (_shutDown)
             throw new InvalidOperationException("The host has shut down.");
         Time.BeginFrame(frameSeconds);
+        Input.FrameSeconds = Time.UnscaledDeltaTime;
         Scene.RunStarts();
 
         _fixedAccumulator += Time.DeltaTime;
