@@ -231,6 +231,8 @@ public sealed class FirstPersonPlayer : Component
 
     private bool AnyPanelUp()
     {
+        if (Host.Hold.IsHeld)
+            return true;
         if (UIManager.instance is { IsDestroyed: false } ui && ui.AnyPanelUp)
             return true;
         for (var i = 0; i < PointerFreePanels.Count; i++)
