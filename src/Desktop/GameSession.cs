@@ -65,7 +65,7 @@ public static class GameSession
             CatchComponentErrors = true,
             Autoplay = options.Autoplay,
         });
-        GameSettings.Current = GameSettings.Load(options.DataDirectory, host.Log);
+        GameSettings.Use(host, GameSettings.Load(options.DataDirectory, host.Log));
         GameScenes.Launch(host);
         if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))
         {
