@@ -64,6 +64,8 @@ public static class GameSession
             UrlOpener = urlOpener,
             CatchComponentErrors = true,
             Autoplay = options.Autoplay,
+            BotSkill = options.BotSkill,
+            Verbose = options.Verbose,
         });
         GameSettings.Use(host, GameSettings.Load(options.DataDirectory, host.Log));
         GameScenes.Launch(host);

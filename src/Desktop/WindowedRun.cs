@@ -8,16 +8,15 @@ public static class WindowedRun
 {
     public static int Run(CommandLineOptions options, TextWriter errors)
     {
-        var soundCard = RaylibAudioBackend.TryOpen();
+        var soundCard = RaylibAudioBackend.Open();
         var opener = new SystemUrlOpener();
         try
         {
-            using var host = GameSession.Start(options, soundCard ?? (IAudioBackend)new SilentAudioBackend(), opener, out var problem);
+            using var host = GameSession.Start(options, soundCard, opener, out var problem);
             if (host is null)
                 return Program.BadArguments(errors, problem);
             opener.Log = host.Log;
-            if (soundCard is not null)
-                soundCard.Log = host.Log;
+            soundCard.Log = host.Log;
             return GameWindow.Run(host, new WindowSettings
             {
                 Frames = options.Frames,
@@ -30,7 +29,7 @@ public static class WindowedRun
         }
         finally
         {
-            soundCard?.Dispose();
+            soundCard.Dispose();
         }
     }
 }
