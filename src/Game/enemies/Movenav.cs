@@ -150,7 +150,7 @@ public class Movenav : DamageReceiver
 
     public override void Damage(DamageRecord record)
     {
-        Log.Info("demage check");
+        Log.Debug("demage check");
         if (bar is not null)
             bar.RawValue = bar.Value - (int)HitCost;
         life -= HitCost;
@@ -158,7 +158,7 @@ public class Movenav : DamageReceiver
             return;
         if (life > 0f)
         {
-            Log.Info("Demage " + life.ToString(CultureInfo.InvariantCulture));
+            Log.Debug("Demage ", life);
             _animator?.Play(state, HitReactionStart);
         }
         else

@@ -15,7 +15,10 @@ public class LevelHoldTests
         TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false });
         if (adverts)
+        {
             host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
+            AdsFixture.Uncap(host);
+        }
         GameScenes.Register(host);
         WithInterstitialHolder(host);
         Assert.True(LevelWarp.Apply(host, "hunt:4:1"));
@@ -55,7 +58,6 @@ public class LevelHoldTests
     [InlineData(Holder.Revive)]
     public void The_clock_stands_creatures_stand_and_play_input_reaches_no_one(Holder holder)
     {
-        using var uncapped = AdsFixture.Uncapped();
         using var host = Hunt(adverts: holder == Holder.Advert);
         var creatures = host.Scene.All<Movenav>().Where(m => !m.IsDead).ToList();
         Assert.NotEmpty(creatures);
@@ -120,10 +122,10 @@ public class LevelHoldTests
     [Fact]
     public void An_advert_left_up_thirty_seconds_over_a_level_start_leaves_the_clock_where_it_was()
     {
-        using var uncapped = AdsFixture.Uncapped();
         TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false });
         host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
+        AdsFixture.Uncap(host);
         GameScenes.Register(host);
         WithInterstitialHolder(host);
         Assert.True(LevelWarp.Apply(host, "hunt:4:1"));
