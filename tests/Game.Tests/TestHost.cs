@@ -29,7 +29,7 @@ public static class TestHost
     /// <summary>Sets every static field named instance, Instance or incetance of the game's components back to null.</summary>
     public static void ResetStatics()
     {
-        foreach (var type in typeof(StringKeys).Assembly.GetTypes())
+        foreach (var type in typeof(StringKeys).Assembly.GetTypes().Concat(typeof(AdsService).Assembly.GetTypes()))
         {
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             {

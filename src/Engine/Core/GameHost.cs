@@ -21,8 +21,9 @@ public sealed class GameHost : IDisposable
         options ??= new HostOptions();
         _catchErrors = options.CatchComponentErrors;
         Autoplay = options.Autoplay;
+        BotSkill = options.BotSkill;
         DataDirectory = options.DataDirectory;
-        Log = new GameLog(options.LogToConsole);
+        Log = new GameLog(options.LogToConsole) { Verbose = options.Verbose };
         if (DataDirectory is not null)
             Log.AttachFile(Path.Combine(DataDirectory, "game.log"));
         if (options.FirstLogLine is { } firstLine)
@@ -42,6 +43,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The game's bot plays in the player's seat (--autoplay).</summary>
     public bool Autoplay { get; }
+
+    /// <summary>How well the bot plays when <see cref="Autoplay"/> is on.</summary>
+    public BotSkill BotSkill { get; }
     public GameTime Time { get; } = new();
     public GameLog Log { get; }
     public PreferenceStore Prefs { get; }

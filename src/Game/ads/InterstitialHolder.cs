@@ -11,8 +11,8 @@ public class InterstitialHolder : Component
 {
     public static InterstitialHolder? instance;
 
-    /// <summary>The network's placement of the interstitial.</summary>
-    public string PlacementId = GameSettings.Current.InterstitialPlacementId;
+    /// <summary>The network's placement of the interstitial; the settings' when left empty.</summary>
+    public string PlacementId = "";
 
     /// <summary>An interstitial has loaded and not yet been shown.</summary>
     public bool isLoaded;
@@ -24,6 +24,8 @@ public class InterstitialHolder : Component
 
     protected override void Awake()
     {
+        if (PlacementId.Length == 0)
+            PlacementId = GameSettings.Of(Host).InterstitialPlacementId;
         AdNetwork.Initialize(Host);
         instance = this;
         Scene.MarkSurviveLoads(GameObject);

@@ -144,7 +144,7 @@ public class Movenav : DamageReceiver
 
     public override void Damage(DamageRecord record)
     {
-        Log.Info("demage check");
+        Log.Debug("demage check");
         if (bar is not null)
             bar.RawValue = bar.Value - (int)HitCost;
         life -= HitCost;
@@ -152,7 +152,7 @@ public class Movenav : DamageReceiver
             return;
         if (life > 0f)
         {
-            Log.Info("Demage " + life.ToString(CultureInfo.InvariantCulture));
+            Log.Debug("Demage ", life);
             _animator?.Play(state, HitReactionStart);
         }
         else

@@ -19,10 +19,15 @@ public class MenuManager : Component
     public GameObject MenuSharks = null!;
     public GameObject[] GameContant = [];
 
-    /// <summary>The store page the rate button opens.</summary>
-    public string StorePageUrl = GameSettings.Current.StorePageUrl;
+    /// <summary>The store page the rate button opens; the settings' page when left empty.</summary>
+    public string StorePageUrl = "";
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        if (StorePageUrl.Length == 0)
+            StorePageUrl = GameSettings.Of(Host).StorePageUrl;
+    }
 
     protected override void Start()
     {

@@ -7,7 +7,7 @@ namespace WildHunt.Game;
 /// the player's health and the ten-second revive offer, the cash earned in the level (credited to
 /// the saved balance once, when the level goes away), and the parking freeze of the vehicle.
 /// </summary>
-public class UIManager : Component
+public class UIManager : Component, IPanelSource
 {
     public const int FullHealth = 100;
     public const int Blow = 10;
@@ -75,6 +75,8 @@ public class UIManager : Component
         isPasuse = false;
         dieall = false;
         instance = this;
+        PanelStack.Of(Host).AddSource(this);
+        PlayerHealthBar.Of(Host).Bar = PlayerHealth;
         if (levelfaildplane is null)
             Log.Error("UIManager: the level-failed panel is not wired; a failed level shows nothing.");
         if (PlayerHealth is null || SaveMePanel is null || MainPanel is null || SaveMeEnergy is null || cashText is null)
@@ -107,6 +109,10 @@ public class UIManager : Component
     protected override void OnDestroy()
     {
         CreditCash();
+        PanelStack.Of(Host).RemoveSource(this);
+        var health = PlayerHealthBar.Of(Host);
+        if (health.Bar == PlayerHealth)
+            health.Bar = null;
         if (instance == this)
             instance = null;
     }

@@ -214,7 +214,7 @@ internal static class DrivingLevels
         var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);
         Kit.ParkingMarker(scene, box.Transform).Transform.LocalScale = new Vector3(1.6f, 1f, 0.9f);
         foreach (var at in YardBarrels)
-            Hazards.Barrel(scene, group, at, VehicleRig.PlayerTag, hurts: false);
+            Hazards.Barrel(scene, group, at, Game.Vehicle.PlayerTag, hurts: false);
         var counter = Counter(scene, group, hud, missions: 1);
         Route(scene, counter.Transform, "Haul", YardGate.Position, new[]
         {

@@ -232,9 +232,28 @@ public class MovenavTests
         enemy.Damage(HuntRig.BodyShot);
         Assert.Equal(CreatureStates.Hit, animator.CurrentState);
         Assert.Equal(0.25f, animator.NormalizedTime, 3);
-        Assert.Contains(rig.Host.Log.Recent, l => l.Text == "Demage 90");
 
         rig.Run(0.5f);
         Assert.Equal(CreatureStates.Walk, animator.CurrentState);
+    }
+
+    [Fact]
+    public void The_hit_lines_are_debug_lines_kept_only_in_a_verbose_log_and_a_quiet_hit_allocates_nothing()
+    {
+        var rig = HuntRig.Open(TestHost.Create());
+        var enemy = rig.Spawn(Wolf, FarAway, life: 100);
+        rig.Run(0.5f);
+
+        enemy.Damage(HuntRig.BodyShot);
+        Assert.DoesNotContain(rig.Host.Log.Recent, l => l.Text is "demage check" or "Demage 90");
+        enemy.Damage(HuntRig.BodyShot);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        enemy.Damage(HuntRig.BodyShot);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        rig.Host.Log.Verbose = true;
+        enemy.Damage(HuntRig.BodyShot);
+        Assert.True(rig.Host.Log.Contains("demage check", LogLevel.Debug));
+        Assert.True(rig.Host.Log.Contains("Demage 60", LogLevel.Debug));
     }
 }

@@ -31,8 +31,8 @@ public class DrivingFromMenuTests
         var vehicle = CollissionController.instance;
         Assert.NotNull(vehicle);
         Assert.Equal(kind, vehicle!.GetComponent<Vehicle>()!.kind);
-        Assert.NotNull(LookAtTargetController.Target);
-        Assert.True(LookAtTargetController.Target!.GameObject.ActiveInHierarchy);
+        Assert.NotNull(GuidanceTarget.Of(host).Current);
+        Assert.True(GuidanceTarget.Of(host).Current!.GameObject.ActiveInHierarchy);
         Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 
