@@ -34,7 +34,7 @@ public class NextRoundTests
             Assert.True(names.Add(banner), $"{banner} twice");
             Assert.NotNull(CollissionController.instance);
             Assert.NotNull(LoopMissionController.Instance);
-            Assert.True(LookAtTargetController.Target is { } t && t.GameObject.ActiveInHierarchy, $"level {level + 1} has a checkpoint to drive to");
+            Assert.True(GuidanceTarget.Of(host).Current is { } t && t.GameObject.ActiveInHierarchy, $"level {level + 1} has a checkpoint to drive to");
             PressNext(host);
         }
 
