@@ -65,7 +65,8 @@ public class DrivingRunTests
 
         Assert.NotSame(ui, UIManager.instance);
         Assert.Equal(fares, host.Prefs.GetInt(StringKeys.Key_CashtOTAL, 0));
-        Assert.Equal(2, host.Prefs.GetInt(StringKeys.LevelsMaxKey(2)!, 0));
+        // Level 2 finished: level 3 is open.
+        Assert.Equal(3, host.Prefs.GetInt(StringKeys.LevelsMaxKey(2)!, 0));
     }
 
     [Theory]
