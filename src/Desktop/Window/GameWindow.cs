@@ -34,12 +34,15 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(480, 270);
+        var video = GameSettings.Of(host).Video;
+        var modes = new VideoModes();
+        modes.Open(video, host.Log);
         bool screenshotMissing;
         try
         {
             using var stop = new StopOnInterrupt();
             using var view = new WindowView(host);
-            screenshotMissing = !Loop(host, view, settings, stop);
+            screenshotMissing = !Loop(host, view, settings, stop, modes);
         }
         finally
         {
@@ -58,8 +61,9 @@ public static class GameWindow
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
-    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, VideoModes modes)
     {
+        var video = GameSettings.Of(host).Video;
         var input = new InputFeeder();
         var shots = new ShotCameras(settings.ScreenshotCamera);
         var note = new WindowNote();
@@ -69,6 +73,7 @@ public static class GameWindow
         var screenshotSaved = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !stop.Requested)
         {
+            modes.Apply(video, host.Screen, host.Log);
             input.Feed(host.Input);
             host.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             host.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());

@@ -9,7 +9,7 @@ public sealed class VideoSettings
     public const float MinFieldOfView = 60f;
     public const float MaxFieldOfView = 110f;
     public const float MinUiScale = 0.75f;
-    public const float MaxUiScale = 2f;
+    public const float MaxUiScale = 1.5f;
 
     /// <summary>The frame caps a player picks from; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = { 30, 60, 120, 144, 0 };
@@ -30,8 +30,12 @@ public sealed class VideoSettings
     /// <summary>The view's vertical field of view on foot and behind the wheel, 60 to 110 degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>The size of the menus and the HUD, 0.75 to 2 times the usual.</summary>
+    /// <summary>The size of the menus and the HUD, 0.75 to 1.5 times the usual.</summary>
     public float UiScale { get; set; } = 1f;
+
+    /// <summary>The display's modes as "WIDTHxHEIGHT", largest first, filled in by the window when it opens.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public List<string> DisplayModes { get; } = new();
 
     /// <summary>Goes up by one on every change the options screen makes, so the window applies it once.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
