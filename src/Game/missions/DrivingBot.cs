@@ -56,7 +56,7 @@ public class DrivingBot : Component
 
         Know(rules);
         var body = _body;
-        var target = LookAtTargetController.Target;
+        var target = GuidanceTarget.Of(Host).Current;
         if (body is null)
         {
             Release();

@@ -27,9 +27,6 @@ public sealed class FirstPersonPlayer : Component
     public WeaponHandler? Handler;
     public SimpleCrosshair? CrosshairDisplay;
 
-    /// <summary>Panels besides the level's own (which <see cref="UIManager"/> reports) that free the pointer while up.</summary>
-    public readonly List<GameObject> PointerFreePanels = new();
-
     public float WalkSpeed = 4.5f;
     public float RunSpeed = 7f;
     public float CrouchSpeed = 2.2f;
@@ -229,18 +226,7 @@ public sealed class FirstPersonPlayer : Component
         Reload.Stop();
     }
 
-    private bool AnyPanelUp()
-    {
-        if (UIManager.instance is { IsDestroyed: false } ui && ui.AnyPanelUp)
-            return true;
-        for (var i = 0; i < PointerFreePanels.Count; i++)
-        {
-            if (PointerFreePanels[i] is { IsDestroyed: false, ActiveInHierarchy: true })
-                return true;
-        }
-
-        return Scene.FindFirst<AdOverlay>() is not null || ScreenCoversAim();
-    }
+    private bool AnyPanelUp() => Host.Hold.IsHeld || PanelStack.Of(Host).AnyUp || ScreenCoversAim();
 
     private bool ScreenCoversAim()
     {

@@ -29,6 +29,9 @@ public sealed class OnFootBot : Component
     /// <summary>A panel's button is pressed this long after it shows, so a watcher sees it.</summary>
     public float ButtonDelay = 1.2f;
 
+    /// <summary>The names of the level's panel buttons it presses, the first shown first (the free revive, then Next).</summary>
+    public string[] PanelButtons = [];
+
     public DamageReceiver? Target { get; private set; }
 
     protected override void Start()
@@ -147,7 +150,7 @@ public sealed class OnFootBot : Component
     private bool PressPanelButtons()
     {
         // An advert lies over everything, so its close button comes first once it shows.
-        var button = AdvertCloseButton() ?? FindShownButton(HudNames.SaveMeFreeButton) ?? FindShownButton(HudNames.NextButton);
+        var button = AdvertCloseButton() ?? FirstShownPanelButton();
         if (button is null)
         {
             _panelSeenAt = float.NaN;
@@ -168,6 +171,17 @@ public sealed class OnFootBot : Component
     /// <summary>The X of an interstitial advert once it shows; a rewarded video is left to play to its end.</summary>
     private UiButton? AdvertCloseButton() =>
         Scene.FindFirst<AdOverlay>() is { Kind: AdOverlayKind.Interstitial, CloseButton: { IsActiveAndEnabled: true } close } ? close : null;
+
+    private UiButton? FirstShownPanelButton()
+    {
+        for (var i = 0; i < PanelButtons.Length; i++)
+        {
+            if (FindShownButton(PanelButtons[i]) is { } button)
+                return button;
+        }
+
+        return null;
+    }
 
     private UiButton? FindShownButton(string name)
     {

@@ -13,6 +13,9 @@ namespace WildHunt.Game;
 /// </summary>
 public sealed class Vehicle : Component
 {
+    /// <summary>The tag of the player's vehicle, by which its camera, its on-screen controls and the rules find it.</summary>
+    public const string PlayerTag = "Player";
+
     private const float Gravity = 9.81f;
 
     public VehicleKind kind = VehicleKind.Car;
@@ -221,7 +224,7 @@ public sealed class Vehicle : Component
             }
 
             if (wheel.spin is { } spin)
-                spin.rotspeed = wheel.SpinRate * MathUtil.Rad2Deg;
+                spin.DegreesPerSecond = wheel.SpinRate * MathUtil.Rad2Deg;
         }
 
         if (engineSound is not null && topSpeed > 0f)

@@ -64,7 +64,7 @@ public sealed class VehicleCanvas : Component
 
     private void FindVehicle()
     {
-        _vehicle = FindWithTag(VehicleRig.PlayerTag);
+        _vehicle = FindWithTag(Vehicle.PlayerTag);
         _lifter = _vehicle?.GetComponent<CrateLifter>();
         var wanted = _lifter is not null;
         if (lift is not null && lift.GameObject.ActiveSelf != wanted)
