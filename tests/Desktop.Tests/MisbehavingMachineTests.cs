@@ -77,10 +77,10 @@ public partial class MisbehavingMachineTests
         foreach (var (name, number) in new[] { ("SIGTERM", 15), ("SIGHUP", 1) })
         {
             var data = TempFolder.Create();
-            var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, [.. Hunt, "--data-dir", data]);
+            var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, [.. Hunt, "--verbose", "--data-dir", data]);
             using (game)
             {
-                // Enough hits that some creature has died and paid.
+                // Enough hits (debug lines) that some creature has died and paid.
                 WaitForLines(Path.Combine(data, "game.log"), "demage check", 25, TimeSpan.FromMinutes(1));
                 Assert.Equal(0, kill(game.Id, number));
                 if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
