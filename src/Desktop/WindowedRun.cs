@@ -23,8 +23,8 @@ public static class WindowedRun
                 ScreenshotPath = options.ScreenshotPath,
                 ShowFps = options.ShowFps,
                 ScreenshotFolder = Path.Combine(options.DataDirectory, "screenshots"),
-                ScreenshotFactor = GameSettings.Current.Screenshots.Factor,
-                ScreenshotCamera = GameSettings.Current.Screenshots.Camera,
+                ScreenshotFactor = GameSettings.Of(host).Screenshots.Factor,
+                ScreenshotCamera = GameSettings.Of(host).Screenshots.Camera,
             }, errors);
         }
         finally
