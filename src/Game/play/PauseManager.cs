@@ -37,6 +37,7 @@ public class PauseManager : Component
         Time.TimeScale = PausedTimeScale;
         if (UIManager.instance is { } ui)
             ui.isPasuse = true;
+        Host.Hold.Hold(this);
         pausemenu?.SetActive(true);
         RequestInterstitial();
     }
@@ -47,6 +48,7 @@ public class PauseManager : Component
             ui.isPasuse = false;
         Time.TimeScale = 1f;
         pausemenu?.SetActive(false);
+        Host.Hold.Release(this);
     }
 
     public void Replay()
