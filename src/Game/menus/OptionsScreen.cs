@@ -90,7 +90,7 @@ public class OptionsScreen : Component
         _replacing = SlotBinding(action, code % Slots);
         _isListening = true;
         if (ListenText is not null)
-            ListenText.Text = $"Press the new key, button or stick for\n{ActionCatalogue.Of(action).Label.ToUpperInvariant()}\n\nEsc cancels";
+            ListenText.Text = $"Press the new key, button or stick for\n{ActionCatalogue.Of(action).Label.ToUpperInvariant()}\n\n{Input.Actions.Describe(InputAction.Back)} cancels";
         ListenDialog?.SetActive(true);
     }
 
@@ -141,11 +141,9 @@ public class OptionsScreen : Component
             return;
         }
 
+        // Back is the dialog's own CANCEL (its Escape listener presses it), never a new binding.
         if (Input.Pressed(InputAction.Back))
-        {
-            CancelListening();
             return;
-        }
 
         if (!Input.TryGetNewPress(out var binding))
             return;

@@ -69,6 +69,8 @@ public static class LevelHud
         SceneSound.OnShow(failed, SoundClips.Fail);
         SceneSound.OnShow(saveMe, SoundClips.Hurt);
         SceneSound.OnShow(wavePanel, SoundClips.Whoosh);
+        var captionLine = Ui.Label(root, "Captions", "", 26, MenuStyle.Text, r => r.Place(0.5f, 1, 0, -130, 900, 36), bold: true);
+        canvas.AddComponent<SoundCaptions>(c => c.label = captionLine);
         // On the canvas, not the play panel, which hides while the revive offer is up.
         canvas.AddComponent<CountdownTicks>(t =>
         {
@@ -284,7 +286,13 @@ public static class LevelHud
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Info, 0.5f, 0, 0, 220, 300, 64, 24).Bind(pause.Replay);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 0, 0, 310, 300, 64, 24).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.OptionsButton, "OPTIONS", MenuStyle.Neutral, 0.5f, 0, 0, 400, 300, 64, 24).Bind(options.Open);
-        Ui.Label(window.Transform, "Hint", "Esc to resume", 20, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -34, 300, 28));
+        var hint = Ui.Label(window.Transform, "Hint", "", 20, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -34, 300, 28));
+        hint.GameObject.AddComponent<BindingPrompt>(p =>
+        {
+            p.label = hint;
+            p.action = InputAction.Pause;
+            p.format = "{0} to resume";
+        });
         return (dimmer, resume);
     }
 
