@@ -193,9 +193,11 @@ public class OptionsScreen : Component
     {
         if (_settings is null)
             return;
-        _settings.Video.Version++;
+        // The cameras read the field of view every frame; the window needs telling of the rest.
         if (what == nameof(GameSettings.Antialiasing))
             Log.Info("Edge smoothing changes when the game starts next.");
+        else if (what != nameof(VideoSettings.FieldOfView))
+            _settings.Video.Version++;
     }
 
     private void Refresh()
