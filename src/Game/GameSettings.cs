@@ -49,16 +49,23 @@ public sealed class GameSettings
     public AccessibilitySettings Accessibility { get; set; } = new();
 
     /// <summary>The settings in force for <paramref name="host"/>: the built-in ones until <see cref="Use"/> puts others in.</summary>
-    public static GameSettings Of(GameHost host) => host.Services.Find<GameSettings>() ?? Use(host, new GameSettings { AdSimulation = AdSimulationSettings.Of(host) });
+    public static GameSettings Of(GameHost host) => host.Services.Find<GameSettings>() ?? Put(host, new GameSettings { AdSimulation = AdSimulationSettings.Of(host) });
 
     /// <summary>Puts <paramref name="settings"/> in force for <paramref name="host"/>, the advert simulation with them.</summary>
     public static GameSettings Use(GameHost host, GameSettings settings)
+    {
+        Put(host, settings);
+        settings.Controls.ApplyTo(host.Input.Actions, message => host.Log.Warning($"Settings file {FileName}: {message}"));
+        return settings;
+    }
+
+    // The built-in settings asked for late leave the controls alone: a binding made before stays.
+    private static GameSettings Put(GameHost host, GameSettings settings)
     {
         host.Services.Set(settings);
         host.Services.Set(settings.AdSimulation);
         host.Services.Set(settings.Video);
         host.Services.Set(settings.Accessibility);
-        settings.Controls.ApplyTo(host.Input.Actions, message => host.Log.Warning($"Settings file {FileName}: {message}"));
         return settings;
     }
 
