@@ -44,8 +44,10 @@ internal static class OptionsBuilder
         var screen = manager.AddComponent<OptionsScreen>(s => s.Content = canvas);
         var test = manager.AddComponent<AudioSource>();
 
-        var ui = canvas.Transform;
-        Ui.Panel(ui, "Backdrop", Opaque, r => r.Fill(), 0f);
+        var screenRoot = canvas.Transform;
+        Ui.Panel(screenRoot, "Backdrop", Opaque, r => r.Fill(), 0f);
+        // The layout is drawn for 1280x720 and stays centred at any window size and UI scale.
+        var ui = Ui.Group(screenRoot, "Frame", r => r.Place(0.5f, 0.5f, 0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight)).Transform;
         Ui.Label(ui, "Title", "OPTIONS", 48, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 44, 600, 60), bold: true);
         var back = MenuStyle.Button(ui, "OptionsBackButton", "BACK", MenuStyle.Neutral, 0, 0, 110, 46, 160, 52, 24).Bind(screen.Close);
         ShellBuilder.EscapePresses(canvas, back, ScreenLayer);
@@ -74,11 +76,11 @@ internal static class OptionsBuilder
         SettingRows(pages[OptionItems.AccessibilityPage].Transform, screen, items[OptionItems.AccessibilityPage], ref index, values, x: 640, top: 220, step: 70);
         Ui.Label(pages[OptionItems.AccessibilityPage].Transform, "CaptionNote", "Captions name a roar and the side it came from, a bite, a wave and a checkpoint.", 20, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 540, 1000, 28));
 
-        var (listen, listenText) = Dialog(ui, "ListenDialog", "REBIND");
+        var (listen, listenText) = Dialog(screenRoot, "ListenDialog", "REBIND");
         var cancel = MenuStyle.Button(listen.Transform.Find("Window")!, "CancelRebind", "CANCEL", MenuStyle.Neutral, 0.5f, 1, -90, -50, 160, 52, 22).Bind(screen.CancelListening);
         MenuStyle.Button(listen.Transform.Find("Window")!, "ClearBinding", "CLEAR", MenuStyle.Danger, 0.5f, 1, 90, -50, 160, 52, 22).Bind(screen.ClearBinding);
         listen.AddComponent<EscapeButton>(e => { e.layer = DialogLayer; e.button = cancel; });
-        var (conflict, conflictText) = Dialog(ui, "ConflictDialog", "ALREADY BOUND");
+        var (conflict, conflictText) = Dialog(screenRoot, "ConflictDialog", "ALREADY BOUND");
         MenuStyle.Button(conflict.Transform.Find("Window")!, "MoveBinding", "MOVE IT", MenuStyle.Go, 0.5f, 1, -90, -50, 160, 52, 22).Bind(screen.MoveBinding);
         var keep = MenuStyle.Button(conflict.Transform.Find("Window")!, "KeepBinding", "KEEP", MenuStyle.Neutral, 0.5f, 1, 90, -50, 160, 52, 22).Bind(screen.KeepBinding);
         conflict.AddComponent<EscapeButton>(e => { e.layer = DialogLayer; e.button = keep; });
