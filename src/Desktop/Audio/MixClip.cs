@@ -12,11 +12,12 @@ public sealed class MixClip(string name, float[] samples, int sampleRate, bool l
 
     public float Seconds => Samples.Length / (float)SampleRate;
 
-    public static MixClip FromPcm(string name, short[] pcm, int sampleRate, bool loops)
+    /// <param name="gain">How much louder than its 16-bit samples the clip plays (the mix is in floats, so above 1 is fine).</param>
+    public static MixClip FromPcm(string name, short[] pcm, int sampleRate, bool loops, float gain = 1f)
     {
         var samples = new float[pcm.Length];
         for (var i = 0; i < pcm.Length; i++)
-            samples[i] = pcm[i] / 32768f;
+            samples[i] = pcm[i] * gain / 32768f;
         return new MixClip(name, samples, sampleRate, loops);
     }
 }
