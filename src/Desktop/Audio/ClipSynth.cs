@@ -25,6 +25,9 @@ public static partial class ClipSynth
         _ => 1f,
     };
 
+    /// <summary>Beds of noise heard wide, each ear its own part of the loop.</summary>
+    public static bool Wide(string name) => name is SoundClips.Waves or SoundClips.DriveAmbience;
+
     private const float MenuMusicTrim = 4f;
     private const float SurfTrim = 3f;
     private const float DriveMusicTrim = 0f;
