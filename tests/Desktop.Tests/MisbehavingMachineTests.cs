@@ -80,17 +80,21 @@ public partial class MisbehavingMachineTests
             var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, [.. Hunt, "--verbose", "--data-dir", data]);
             using (game)
             {
-                // Enough hits (debug lines) that some creature has died and paid.
-                WaitForLines(Path.Combine(data, "game.log"), "demage check", 25, TimeSpan.FromMinutes(1));
-                Assert.Equal(0, kill(game.Id, number));
-                if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+                try
                 {
-                    game.Kill();
-                    Assert.Fail($"{name}: the game did not stop");
+                    // Enough hits (debug lines) that some creature has died and paid.
+                    WaitForLines(Path.Combine(data, "game.log"), "demage check", 25, TimeSpan.FromMinutes(1));
+                    Assert.Equal(0, kill(game.Id, number));
+                    Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"{name}: the game did not stop");
+                    game.WaitForExit();
+                    Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; output:\n{output}");
                 }
-
-                game.WaitForExit();
-                Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; output:\n{output}");
+                finally
+                {
+                    // A game left running would outlive the test run and hold whatever it inherited.
+                    if (!game.HasExited)
+                        game.Kill(entireProcessTree: true);
+                }
             }
 
             var log = File.ReadAllText(Path.Combine(data, "game.log"));
