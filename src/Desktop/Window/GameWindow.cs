@@ -64,7 +64,7 @@ public static class GameWindow
     private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
     {
         var input = new InputFeeder();
-        var shots = new ShotCameras(settings.ScreenshotCamera);
+        var shots = new ShotCameras(settings.ScreenshotCamera, host.Log);
         var note = new WindowNote();
         var stray = new StrayCapture(Directory.GetCurrentDirectory());
         var frames = 0;
