@@ -106,6 +106,55 @@ public partial class MisbehavingMachineTests
         }
     }
 
+    [HostileMachineFact(HostileMachine.PrivateDisplay)]
+    public void A_display_lost_in_the_middle_of_a_level_credits_it_and_exits_zero()
+    {
+        var data = TempFolder.Create();
+        using var server = StartDisplay(out var display);
+        var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, ["--level", "hunt:2:1", "--autoplay", "--seed", "5", "--verbose", "--data-dir", data],
+            new Dictionary<string, string> { ["DISPLAY"] = display });
+        using (game)
+        {
+            try
+            {
+                WaitForLines(Path.Combine(data, "game.log"), "demage check", 25, TimeSpan.FromMinutes(2));
+                server.Kill();
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
+                game.WaitForExit();
+                Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; output:\n{output}");
+            }
+            finally
+            {
+                if (!game.HasExited)
+                    game.Kill(entireProcessTree: true);
+                if (!server.HasExited)
+                    server.Kill();
+            }
+        }
+
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        var lost = log.IndexOf("The connection to the display was lost", StringComparison.Ordinal);
+        Assert.True(lost >= 0, log);
+        var credits = CreditLine().Matches(log);
+        Assert.Contains(credits, c => c.Index > lost);
+        Assert.Equal(credits.Sum(c => int.Parse(c.Groups[1].Value)), Cash(data));
+    }
+
+    /// <summary>An X server of this test's own, on a display number it picks itself.</summary>
+    private static System.Diagnostics.Process StartDisplay(out string display)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            info.ArgumentList.Add(argument);
+        var server = System.Diagnostics.Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLine();
+        Assert.True(int.TryParse(number, out _), "Xvfb gave a display number");
+        display = ":" + number;
+        return server;
+    }
+
     [GeneratedRegex(@"UIManager: (\d+) cash earned in the level is added")]
     private static partial Regex CreditLine();
 
