@@ -82,9 +82,7 @@ public partial class MisbehavingMachineTests
             {
                 try
                 {
-                    // Enough hits (debug lines) that some creature has died and paid.
-                    WaitForLines(Path.Combine(data, "game.log"), "demage check", 25, TimeSpan.FromMinutes(1));
-                    Assert.Equal(0, kill(game.Id, number));
+                    StopOnceTheLevelHasPaid(game, Path.Combine(data, "game.log"), () => Assert.Equal(0, kill(game.Id, number)));
                     Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"{name}: the game did not stop");
                     game.WaitForExit();
                     Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; output:\n{output}");
@@ -106,6 +104,35 @@ public partial class MisbehavingMachineTests
         }
     }
 
+    [HostileMachineFact(HostileMachine.Linux)]
+    public void A_save_that_hangs_cannot_hold_the_shutdown_past_its_limit()
+    {
+        var data = TempFolder.Create();
+        var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, [.. Hunt, "--verbose", "--data-dir", data]);
+        using (game)
+        {
+            try
+            {
+                StopOnceTheLevelHasPaid(game, Path.Combine(data, "game.log"), () =>
+                {
+                    // Opening a pipe for writing waits for a reader that never comes: the save hangs.
+                    Assert.Equal(0, mkfifo(Path.Combine(data, "prefs.json.tmp"), 0b110_000_000));
+                    Assert.Equal(0, kill(game.Id, 15));
+                });
+                Assert.True(game.WaitForExit(StopOnInterrupt.ShutdownLimit + TimeSpan.FromSeconds(20)), "the shutdown was cut short");
+                game.WaitForExit();
+                Assert.Equal(StopOnInterrupt.ShutdownCutShortExitCode, game.ExitCode);
+                Assert.Contains("did not finish", output.ToString());
+            }
+            finally
+            {
+                if (!game.HasExited)
+                    game.Kill(entireProcessTree: true);
+                File.Delete(Path.Combine(data, "prefs.json.tmp"));
+            }
+        }
+    }
+
     [HostileMachineFact(HostileMachine.PrivateDisplay)]
     public void A_display_lost_in_the_middle_of_a_level_credits_it_and_exits_zero()
     {
@@ -117,8 +144,7 @@ public partial class MisbehavingMachineTests
         {
             try
             {
-                WaitForLines(Path.Combine(data, "game.log"), "demage check", 25, TimeSpan.FromMinutes(2));
-                server.Kill();
+                StopOnceTheLevelHasPaid(game, Path.Combine(data, "game.log"), () => server.Kill());
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
                 game.WaitForExit();
                 Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; output:\n{output}");
@@ -161,26 +187,65 @@ public partial class MisbehavingMachineTests
     private static int Cash(string data) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(data, "prefs.json")))!.GetValueOrDefault(StringKeys.Key_CashtOTAL);
 
-    private static void WaitForLines(string path, string text, int count, TimeSpan timeout)
+    /// <summary>
+    /// Holds the game still (SIGSTOP) until its log shows a kill in the level now in progress, so
+    /// the level has cash to credit, then does <paramref name="stop"/> and lets the game go on.
+    /// </summary>
+    private static void StopOnceTheLevelHasPaid(System.Diagnostics.Process game, string logPath, Action stop)
     {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
+        var until = DateTime.UtcNow + TimeSpan.FromMinutes(2);
+        while (DateTime.UtcNow < until && !game.HasExited)
         {
-            if (File.Exists(path))
+            Assert.Equal(0, kill(game.Id, SigStop));
+            try
             {
-                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                if (Regex.Count(new StreamReader(stream).ReadToEnd(), Regex.Escape(text)) >= count)
+                if (KilledSinceLastCredit(ReadShared(logPath)))
+                {
+                    stop();
                     return;
+                }
+            }
+            finally
+            {
+                kill(game.Id, SigCont);
             }
 
-            Thread.Sleep(50);
+            Thread.Sleep(20);
         }
 
-        Assert.Fail($"\"{text}\" did not reach {path} {count} times");
+        Assert.Fail($"no creature died in a level in progress; the game {(game.HasExited ? "ended" : "ran on")}");
     }
 
+    // A hit that kills logs no "Demage" line of the life left after it.
+    private static bool KilledSinceLastCredit(string log)
+    {
+        var lines = log.Split('\n');
+        var from = Array.FindLastIndex(lines, l => l.Contains("cash earned in the level", StringComparison.Ordinal)) + 1;
+        for (var i = from; i + 1 < lines.Length; i++)
+        {
+            if (lines[i].EndsWith("demage check", StringComparison.Ordinal) && lines[i + 1].Length > 0 && !lines[i + 1].Contains("] Demage ", StringComparison.Ordinal))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path))
+            return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private const int SigStop = 19;
+    private const int SigCont = 18;
+
+#pragma warning disable SYSLIB1054 // two calls in a test; no marshalling to generate
     [DllImport("libc", SetLastError = true)]
-#pragma warning disable SYSLIB1054 // a single call in a test; no marshalling to generate
     private static extern int kill(int pid, int signal);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPStr)] string path, uint mode);
 #pragma warning restore SYSLIB1054
 }
