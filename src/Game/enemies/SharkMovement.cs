@@ -18,6 +18,12 @@ public class SharkMovement : Component
     public bool bulithit;
 
     /// <summary>
+    /// Seconds the creature still waits where it was created before it sets off, so that the
+    /// creatures of a wave arrive one after another; counts down in the level's time.
+    /// </summary>
+    public float holdSeconds;
+
+    /// <summary>
     /// An advert over the game hides the hunt and holds the player's fire, so the creatures hold
     /// too, as in a pause: nothing comes at a player who cannot see it.
     /// </summary>
@@ -34,6 +40,12 @@ public class SharkMovement : Component
     {
         if (bulithit || Player is null || UIManager.instance is { isPasuse: true } || AdvertUp(Scene))
             return;
+        if (holdSeconds > 0f)
+        {
+            holdSeconds -= Time.DeltaTime;
+            return;
+        }
+
         var target = Player.Position;
         var position = MathUtil.MoveTowards(Transform.Position, target, StepPerFrame);
         Transform.Position = position;

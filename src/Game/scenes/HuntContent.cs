@@ -15,6 +15,13 @@ internal static class HuntContent
     private static readonly Template[] WaveEnemies = { HuntCreatures.LevelCreature, HuntCreatures.LevelCreature };
 
     private const int ZombieModel = 3;
+
+    // Level 1 is for someone who has never played: creatures that fall in a few hits, come one
+    // after another and start nearer, so the first fights are short and readable; by level 10
+    // they bring their full life, come close together and from the full distance.
+    private static readonly float[] LifeShare = [0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.85f, 0.9f, 0.95f, 1f];
+    private static readonly float[] ArrivalGap = [2.5f, 2.2f, 2f, 1.8f, 1.6f, 1.4f, 1.2f, 1f, 0.8f, 0.6f];
+    private static readonly float[] SpawnReach = [0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 0.95f, 1f, 1f];
     private const float WaveBannerSeconds = 3f;
 
     public static GameObject[] Build(Scene scene, Vector3 at)
@@ -27,9 +34,16 @@ internal static class HuntContent
         var hud = LevelHud.Build(scene, root, missionCaption: KillCounterCaption.Made);
         hud.MissionDisplay.AddComponent<KillCounterCaption>(k => { k.display = hud.MissionDisplay; k.caption = hud.MissionCaption; });
         LevelHud.MissionCounter(scene, hud, root);
-        Managers(scene, root, hud);
+        var managers = Managers(scene, root, hud);
         var player = Player(scene, root, hud);
         Worlds(scene, root, player);
+        managers.AddComponent<HuntPacing>(p =>
+        {
+            p.LifeShare = LifeShare;
+            p.ArrivalGap = ArrivalGap;
+            p.SpawnReach = SpawnReach;
+            p.player = player;
+        });
         SceneSound.Music(scene, root, SoundClips.HuntMusic);
 
         // Creatures crowd the player; they pass through one another rather than shove.
@@ -46,7 +60,7 @@ internal static class HuntContent
         mode.AddComponent<LevelController>();
     }
 
-    private static void Managers(Scene scene, Transform root, LevelHudParts hud)
+    private static GameObject Managers(Scene scene, Transform root, LevelHudParts hud)
     {
         var managers = scene.Create("HuntManagers", root);
         managers.AddComponent<WaveManager>();
@@ -82,6 +96,7 @@ internal static class HuntContent
             m.Multikill = multikill;
             m.explode = explode;
         });
+        return managers;
     }
 
     /// <summary>The player on foot; the world's start position moves it to its start when the hunt opens.</summary>

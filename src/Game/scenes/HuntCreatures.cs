@@ -56,12 +56,13 @@ public static class HuntCreatures
     };
 
     private const float RoarSeconds = 1.2f;
-    private const float AttackSeconds = 1.0f;
+    /// <summary>One bite cycle: a long rear-back a player can read, then the lunge.</summary>
+    private const float AttackSeconds = 1.8f;
     private const float HitSeconds = 0.45f;
     private const float DeathSeconds = 1.6f;
 
     /// <summary>The moment of the bite that lands, as a share of the attack.</summary>
-    private const float BiteAt = 0.55f;
+    private const float BiteAt = 0.7f;
 
     private const float StepVolume = 0.35f;
 
@@ -211,6 +212,7 @@ public static class HuntCreatures
             m.tailSway = setup.TailSway;
             m.deathRoll = setup.DeathRoll;
             m.deathAxisHeight = setup.DeathAxis;
+            m.biteAt = BiteAt;
         });
 
     private static AudioSource Sound(GameObject root, string clip, float volume) =>

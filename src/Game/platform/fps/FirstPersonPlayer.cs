@@ -42,6 +42,9 @@ public sealed class FirstPersonPlayer : Component
     public float StepHeight = 0.4f;
     /// <summary>Degrees of turn per unit of look input.</summary>
     public float LookSensitivity = 2f;
+
+    /// <summary>The view's field of view when nothing is zoomed; zoomed views turn slower by their share of it.</summary>
+    public float NormalFieldOfView = 60f;
     public float PitchLimit = 85f;
 
     /// <summary>
@@ -55,6 +58,15 @@ public sealed class FirstPersonPlayer : Component
     public PlayerActivity Reload { get; } = new("Reload");
 
     public FirstPersonWeapon? CurrentWeapon => Handler?.CurrentWeapon;
+
+    /// <summary>
+    /// The share of the look input that turns the view: zoomed or scoped, the view turns slower in
+    /// proportion to how much narrower it is, so the picture moves as far for the same hand movement.
+    /// </summary>
+    public float LookScale =>
+        Zoom.Active && Head?.View is { } view && NormalFieldOfView > 0f
+            ? Math.Clamp(view.FieldOfView / NormalFieldOfView, 0.05f, 1f)
+            : 1f;
 
     public bool IsGrounded { get; private set; }
     public float Yaw { get; set; }
@@ -121,8 +133,9 @@ public sealed class FirstPersonPlayer : Component
             ReadActivities();
         }
 
-        Yaw = MathUtil.Normalize360(Yaw + look.X * LookSensitivity);
-        Pitch = Math.Clamp(Pitch - look.Y * LookSensitivity, -PitchLimit, PitchLimit);
+        var turnRate = LookSensitivity * LookScale;
+        Yaw = MathUtil.Normalize360(Yaw + look.X * turnRate);
+        Pitch = Math.Clamp(Pitch - look.Y * turnRate, -PitchLimit, PitchLimit);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
         _turnWritten = Transform.LocalRotation;
         if (Head is not null)
