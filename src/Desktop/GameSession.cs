@@ -67,7 +67,7 @@ public static class GameSession
             BotSkill = options.BotSkill,
             Verbose = options.Verbose,
         });
-        GameSettings.Current = GameSettings.Load(options.DataDirectory, host.Log);
+        GameSettings.Use(host, GameSettings.Load(options.DataDirectory, host.Log));
         GameScenes.Launch(host);
         if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))
         {

@@ -36,6 +36,7 @@ public sealed class HuntPacing : Component
     private int _level = 1;
     private bool _endless;
     private float _lastArrival;
+    private bool _endLogged;
 
     /// <summary>The step of the tables in force now: the level number, or the endless hunt's ramp.</summary>
     public int Step
@@ -61,6 +62,7 @@ public sealed class HuntPacing : Component
 
     protected override void LateUpdate()
     {
+        LogLevelEnd();
         PlaceSpawnPoints();
         var all = Scene.All<SharkMovement>();
         if (_paced.Count > all.Count * 2 + 16)
@@ -95,6 +97,18 @@ public sealed class HuntPacing : Component
         }
 
         _lastArrival = arrival;
+    }
+
+    /// <summary>One line when the level ends, for whoever reads a headless run: the clock and the kills still to make.</summary>
+    private void LogLevelEnd()
+    {
+        if (_endLogged || UIManager.instance is not { } level || (level.levelComplete == 0 && level.levelFaild == 0 && !level.dieall))
+            return;
+        _endLogged = true;
+        var clock = Timer.instance is { isover: false } timer ? timer.timer.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "no time";
+        var left = LoopMissionController.Instance?.NumberOfMissions ?? 0;
+        var how = level.levelComplete > 0 ? "complete" : "lost (the player is down)";
+        Log.Info($"Hunt level {_level}: {how} with {clock} s on the clock and {left} kills to go.");
     }
 
     /// <summary>Whole hits, at least <see cref="FewestHits"/>; a template's own life is never raised.</summary>
