@@ -44,6 +44,7 @@ internal static class HuntContent
             p.SpawnReach = SpawnReach;
             p.player = player;
         });
+        managers.AddComponent<PackSteering>(p => p.player = player);
         SceneSound.Music(scene, root, SoundClips.HuntMusic);
 
         // Creatures crowd the player; they pass through one another rather than shove.

@@ -66,6 +66,11 @@ public static class HuntCreatures
 
     private const float StepVolume = 0.35f;
 
+    // The room a creature keeps about it: a share of its body's longer side, so long bodies
+    // (a shark, a crocodile) may lie alongside each other but never through each other.
+    private const float RoomPerLength = 0.4f;
+    private const float MinimumRoom = 0.35f;
+
     /// <summary>The tag every hunted creature carries, so mines and barrels can tell a creature from the ground.</summary>
     public const string EnemyTag = "Enemy";
 
@@ -127,6 +132,11 @@ public static class HuntCreatures
         });
         root.AddComponent<SurfaceMarker>(m => m.Effect = ImpactEffect.Blood);
         root.AddComponent<SharkMovement>();
+        root.AddComponent<PackMember>(m =>
+        {
+            m.radius = MathF.Max(MinimumRoom, MathF.Max(setup.BodySize.X, setup.BodySize.Z) * RoomPerLength);
+            m.swims = setup.Gait == CreatureGait.Swim;
+        });
         root.AddComponent<RadarBlip>();
         root.AddComponent<BarSpawner>(b =>
         {
