@@ -37,6 +37,7 @@ public sealed class HuntPacing : Component
     private bool _endless;
     private float _lastArrival;
     private bool _endLogged;
+    private int _restockedWave = 1;
 
     /// <summary>The step of the tables in force now: the level number, or the endless hunt's ramp.</summary>
     public int Step
@@ -63,6 +64,7 @@ public sealed class HuntPacing : Component
     protected override void LateUpdate()
     {
         LogLevelEnd();
+        Restock();
         PlaceSpawnPoints();
         var all = Scene.All<SharkMovement>();
         if (_paced.Count > all.Count * 2 + 16)
@@ -109,6 +111,18 @@ public sealed class HuntPacing : Component
         var left = LoopMissionController.Instance?.NumberOfMissions ?? 0;
         var how = level.levelComplete > 0 ? "complete" : "lost (the player is down)";
         Log.Info($"Hunt level {_level}: {how} with {clock} s on the clock and {left} kills to go.");
+    }
+
+    /// <summary>Each new wave comes with a fresh supply: every weapon's reserve back to full.</summary>
+    private void Restock()
+    {
+        var wave = Spaner.instance?.NextWave ?? 1;
+        if (wave == _restockedWave)
+            return;
+        _restockedWave = wave;
+        var weapons = Scene.All<FirstPersonWeapon>();
+        for (var i = 0; i < weapons.Count; i++)
+            weapons[i].Restock();
     }
 
     /// <summary>Whole hits, at least <see cref="FewestHits"/>; a template's own life is never raised.</summary>

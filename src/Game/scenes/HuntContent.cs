@@ -106,7 +106,37 @@ internal static class HuntContent
         var rig = FirstPersonRig.Build(scene, root, root.Position);
         hud.Radar.player = rig.PlayerObject.Transform;
         hud.Radar.view = rig.Head.Transform;
+        WeaponCorner(hud.PlayPanel.Transform, rig.Player);
         return rig.PlayerObject.Transform;
+    }
+
+    private static readonly Rgba ReloadColour = new(250, 200, 80);
+
+    /// <summary>Bottom right: the weapon's name, its rounds in the magazine and in reserve, and the reload bar.</summary>
+    private static void WeaponCorner(Transform play, FirstPersonPlayer player)
+    {
+        var box = Ui.Panel(play, "WeaponDisplay", MenuStyle.Card, r => r.Place(1, 1, -170, -62, 300, 92), 0.3f);
+        var name = Ui.Label(box.Transform, "WeaponName", "", 20, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 20, 280, 28), bold: true);
+        var rounds = Ui.Label(box.Transform, "Rounds", "", 34, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 52, 280, 40), bold: true);
+        var back = Ui.Image(box.Transform, "ReloadBar", new Rgba(12, 18, 28, 220), r => r.Place(0.5f, 1, 0, -10, 260, 10), roundness: 0.5f, active: false);
+        back.RaycastTarget = false;
+        var fill = Ui.Image(back.Transform, "Fill", ReloadColour, r => r.Fill(1f), roundness: 0.5f);
+        fill.RaycastTarget = false;
+        var bar = back.GameObject.AddComponent<ValueBar>(b =>
+        {
+            b.MinValue = 0;
+            b.MaxValue = 100;
+            b.RawValue = 0;
+            b.fill = fill;
+        });
+        box.AddComponent<WeaponHud>(h =>
+        {
+            h.player = player;
+            h.group = box;
+            h.nameText = name;
+            h.roundsText = rounds;
+            h.reloadBar = bar;
+        });
     }
 
     private static void Worlds(Scene scene, Transform root, Transform player)

@@ -228,7 +228,7 @@ public sealed class FirstPersonPlayer : Component
     public bool TryReload()
     {
         var weapon = CurrentWeapon;
-        if (weapon is null || Reload.Active || weapon.IsReloading || weapon.Ammo >= weapon.MagazineSize)
+        if (weapon is null || Reload.Active || weapon.IsReloading || !weapon.CanReload)
             return false;
         _reloading = weapon;
         weapon.SetState(FirstPersonWeapon.ReloadState, true);
@@ -244,7 +244,7 @@ public sealed class FirstPersonPlayer : Component
         Reload.Stop();
         if (weapon is null || weapon != CurrentWeapon)
             return;
-        weapon.Ammo = weapon.MagazineSize;
+        weapon.LoadMagazine();
         weapon.SetState(FirstPersonWeapon.ReloadState, false);
     }
 

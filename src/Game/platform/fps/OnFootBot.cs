@@ -103,7 +103,7 @@ public sealed class OnFootBot : Component
         if (Target is null)
         {
             LetGo();
-            if (weapon.Ammo < weapon.MagazineSize && !weapon.IsReloading)
+            if (weapon.CanReload && !weapon.IsReloading)
                 Press(InputAction.Reload);
             return;
         }
@@ -150,7 +150,7 @@ public sealed class OnFootBot : Component
             _noticed = null;
             _inViewSince = float.NaN;
             LetGo();
-            if (weapon.Ammo < weapon.MagazineSize && !weapon.IsReloading)
+            if (weapon.CanReload && !weapon.IsReloading)
                 Press(InputAction.Reload);
             return;
         }
