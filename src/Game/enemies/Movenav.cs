@@ -140,7 +140,7 @@ public class Movenav : DamageReceiver
             return;
         var distance = System.Numerics.Vector3.Distance(Player.Transform.Position, Transform.Position);
         ReceiverAudio?.Play();
-        if (distance >= AttackReach || Host.Hold.IsHeld)
+        if (distance >= AttackReach || Host.Hold.IsHeld || UIManager.instance is { IsOver: true })
             return;
         if (UIManager.instance is { } ui)
             ui.PlayedValMinus();

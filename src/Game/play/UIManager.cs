@@ -19,6 +19,11 @@ public class UIManager : Component, IPanelSource
     public GameObject? levelcompleteplane;
     public GameObject? levelfaildplane;
 
+    /// <summary>The line of the failed panel, which says why the level failed when the clock ran out.</summary>
+    public UiText? failedMessage;
+
+    public const string TimeUpMessage = "TIME UP";
+
     public static UIManager? instance;
 
     public GameObject? next;
@@ -52,6 +57,15 @@ public class UIManager : Component, IPanelSource
     public bool isPasuse;
 
     private bool _credited;
+
+    /// <summary>
+    /// The level has completed or failed: from here on nothing of the world (a trigger, a stop, a
+    /// creature, the clock) changes its counters or its cash.
+    /// </summary>
+    public bool IsOver => levelComplete > 0 || level > 0;
+
+    /// <summary>The level failed because its clock ran out before its goal was met.</summary>
+    public bool TimedOut { get; private set; }
 
     /// <summary>Cash earned in this level so far, not yet in the saved balance.</summary>
     public int LevelCash => Cash;
@@ -137,8 +151,7 @@ public class UIManager : Component, IPanelSource
         }
 
         levelComplete++;
-        if (levelComplete > 1)
-            Log.Info($"UIManager: the level is completed again ({levelComplete} times).");
+        Log.Info(levelComplete > 1 ? $"UIManager: the level is completed again ({levelComplete} times)." : "UIManager: level complete.");
         if (Spaner.instance is { } spawner)
             spawner.spaner = false;
         levelcompleteplane?.SetActive(true);
@@ -165,6 +178,7 @@ public class UIManager : Component, IPanelSource
         if (!timed && LoopMissionController.Instance is { } missions)
             missions.LevelComplete = true;
         level++;
+        Log.Info(TimedOut ? "UIManager: level failed: time up." : "UIManager: level failed.");
         levelfaildplane?.SetActive(true);
         if (AdsTimer.instance is { } ads)
         {
@@ -176,6 +190,20 @@ public class UIManager : Component, IPanelSource
         {
             Log.Warning("UIManager: no AdsTimer in this level; the end-of-level advert is skipped.");
         }
+    }
+
+    /// <summary>The clock ran out before the level's goal: the level fails, saying so.</summary>
+    public void OnTimeUp()
+    {
+        if (IsOver)
+            return;
+        TimedOut = true;
+        if (failedMessage is not null)
+            failedMessage.Text = TimeUpMessage;
+        // Down at that moment, the player is not offered a revive over the failed panel.
+        if (issaveme)
+            SaveMeOver();
+        OnLevelFaild();
     }
 
     public void PlayedValMinus()
@@ -237,6 +265,7 @@ public class UIManager : Component, IPanelSource
 
     public void CashAdd(int cash)
     {
+
         Cash = (int)Math.Clamp((long)Cash + cash, int.MinValue, int.MaxValue);
         if (cashText is not null)
             cashText.Text = ":" + Cash.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -52,7 +52,7 @@ public static class LevelHud
         var popups = Ui.Group(root, "CashPopups", r => r.Place(0.5f, 0.5f, 0, -90, 240, 60));
 
         var complete = CompletePanel(root, pause, completeMessage);
-        var failed = FailedPanel(root, pause, failedMessage);
+        var (failed, failedText) = FailedPanel(root, pause, failedMessage);
         var (saveMe, saveMeBar) = SaveMePanel(root, ui, rewarded);
         var (adsPanel, adsText) = AdsPanel(root, ads);
         var (pausePanel, resumeButton) = PausePanel(root, pause);
@@ -78,6 +78,7 @@ public static class LevelHud
         ui.VehicleCanvas = vehicleCanvas;
         ui.levelcompleteplane = complete;
         ui.levelfaildplane = failed;
+        ui.failedMessage = failedText;
         ui.cashText = cash;
         ui.PlayerHealth = health;
         ui.SaveMePanel = saveMe;
@@ -229,16 +230,16 @@ public static class LevelHud
         return dimmer;
     }
 
-    private static GameObject FailedPanel(Transform root, PauseManager pause, string message)
+    private static (GameObject Panel, UiText Text) FailedPanel(Transform root, PauseManager pause, string message)
     {
         var dimmer = MenuStyle.Dimmer(root, "LevelFailedPanel", active: false);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL FAILED", PanelSize);
         Heading(window, MenuStyle.Danger);
-        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 560, 100));
+        var text = Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 560, 100));
         EarnedCash(dimmer, window, y: 250);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 1, -110, -60, 200, 64, 22).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Go, 0.5f, 1, 110, -60, 200, 64, 26).Bind(pause.Replay);
-        return dimmer;
+        return (dimmer, text);
     }
 
     private static (GameObject Panel, ValueBar Bar) SaveMePanel(Transform root, UIManager ui, RewardedVideoHandler rewarded)
