@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Input.Hold = Hold;
     }
 
     public string? DataDirectory { get; }
@@ -96,6 +97,7 @@ public sealed class GameHost : IDisposable
         if (_shutDown)
             throw new InvalidOperationException("The host has shut down.");
         Time.BeginFrame(frameSeconds);
+        Input.FrameSeconds = Time.UnscaledDeltaTime;
         Scene.RunStarts();
 
         // A held level takes no fixed steps: bodies and vehicles stand where they are, keep their
@@ -121,6 +123,7 @@ public sealed class GameHost : IDisposable
 
         if (steps == MaxFixedStepsPerFrame)
             _fixedAccumulator = MathF.Min(_fixedAccumulator, Time.FixedDeltaTime);
+        Time.StepFraction = Math.Clamp(_fixedAccumulator / Time.FixedDeltaTime, 0f, 1f);
 
         Scene.RunStarts();
         Ui.ProcessPointer();

@@ -22,7 +22,7 @@ public class FlyOver : Component
     protected override void Update()
     {
         _elapsed += Time.UnscaledDeltaTime;
-        var skipped = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetMouseButtonDown(MouseButton.Left);
+        var skipped = Input.Pressed(InputAction.Confirm);
         if (_elapsed < seconds && !skipped)
             return;
         GameObject.SetActive(false);
