@@ -150,6 +150,8 @@ public class Movenav : DamageReceiver
 
     public override void Damage(DamageRecord record)
     {
+        if (!death)
+            LevelResults.instance?.Struck(record.Weapon);
         Log.Debug("demage check");
         if (bar is not null)
             bar.RawValue = bar.Value - (int)HitCost;
@@ -213,7 +215,10 @@ public class Movenav : DamageReceiver
         }
 
         if (UIManager.instance is not { dieall: true })
+        {
             missions.TextDISPLAY(cashamount);
+            LevelResults.instance?.Killed();
+        }
 
         missions.OnSurvivalComplete();
     }

@@ -23,6 +23,12 @@ public class Timer : Component
     /// <summary>The countdown is stopped.</summary>
     public bool isover;
 
+    /// <summary>The level runs against this countdown; false where it has no time limit.</summary>
+    public bool HasLimit { get; private set; }
+
+    /// <summary>Seconds the countdown started from.</summary>
+    public float StartSeconds { get; private set; }
+
     private const int DefaultLimit = 10;
     private int _shownSeconds = int.MinValue;
 
@@ -61,6 +67,8 @@ public class Timer : Component
             timer = DefaultLimit;
         }
 
+        HasLimit = true;
+        StartSeconds = timer;
         if (timertext is null)
             Log.Warning("Timer: no countdown label is wired; the countdown runs unseen.");
         _labels = new string[Math.Clamp((int)timer + 1, 1, MaxPreparedLabels)];
@@ -75,6 +83,7 @@ public class Timer : Component
     /// <summary>The level has no time limit: the countdown and its label go for the rest of the scene.</summary>
     public void SwitchOff()
     {
+        HasLimit = false;
         GameObject.SetActive(false);
         timertext?.GameObject.SetActive(false);
     }

@@ -155,6 +155,8 @@ public class UIManager : Component, IPanelSource
         if (Spaner.instance is { } spawner)
             spawner.spaner = false;
         levelcompleteplane?.SetActive(true);
+        if (levelComplete == 1)
+            LevelResults.instance?.Completed();
         // Time can run out while the player is down: the level is won, so the revive offer goes
         // rather than count down over the complete panel.
         if (issaveme)
@@ -180,6 +182,8 @@ public class UIManager : Component, IPanelSource
         level++;
         Log.Info(TimedOut ? "UIManager: level failed: time up." : "UIManager: level failed.");
         levelfaildplane?.SetActive(true);
+        if (level == 1)
+            LevelResults.instance?.Failed();
         if (AdsTimer.instance is { } ads)
         {
             if (level == 1)
@@ -254,6 +258,7 @@ public class UIManager : Component, IPanelSource
         MainPanel?.SetActive(true);
         dieall = false;
         levelFaild = 0;
+        LevelResults.instance?.Revived();
     }
 
     public void ResetLife()
@@ -328,8 +333,6 @@ public class UIManager : Component, IPanelSource
         if (_credited)
             return;
         _credited = true;
-        if (Cash == 0)
-            return;
         var balance = Prefs.GetInt(StringKeys.Key_CashtOTAL, 0);
         var total = (long)balance + Cash;
         if (total > int.MaxValue)
@@ -339,7 +342,8 @@ public class UIManager : Component, IPanelSource
         }
 
         Prefs.SetInt(StringKeys.Key_CashtOTAL, (int)total);
-        Log.Info($"UIManager: {Cash} cash earned in the level is added to the balance.");
+        if (Cash != 0)
+            Log.Info($"UIManager: {Cash} cash earned in the level is added to the balance.");
     }
 
     private static bool IsUp(GameObject? panel) => panel is { ActiveInHierarchy: true };
