@@ -150,7 +150,7 @@ public class Movenav : DamageReceiver
             return;
         var distance = System.Numerics.Vector3.Distance(Player.Transform.Position, Transform.Position);
         ReceiverAudio?.Play();
-        if (distance >= AttackReach || Host.Hold.IsHeld)
+        if (distance >= AttackReach || Host.Hold.IsHeld || UIManager.instance is { IsOver: true })
             return;
         if (UIManager.instance is { } ui)
             ui.PlayedValMinus();
@@ -160,6 +160,8 @@ public class Movenav : DamageReceiver
 
     public override void Damage(DamageRecord record)
     {
+        if (!death)
+            LevelResults.instance?.Struck(record.Weapon);
         Log.Debug("demage check");
         if (bar is not null)
             bar.RawValue = bar.Value - (int)HitCost;
@@ -223,7 +225,10 @@ public class Movenav : DamageReceiver
         }
 
         if (UIManager.instance is not { dieall: true })
+        {
             missions.TextDISPLAY(cashamount);
+            LevelResults.instance?.Killed();
+        }
 
         missions.OnSurvivalComplete();
     }
