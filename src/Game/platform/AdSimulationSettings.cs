@@ -32,7 +32,7 @@ public sealed class AdSimulationSettings
     /// At most one interstitial, of either network, in this many seconds, as real networks cap
     /// them; 0 lifts the cap. Rewarded videos are never capped.
     /// </summary>
-    public float InterstitialCapSeconds { get; set; } = 60f;
+    public float InterstitialCapSeconds { get; set; } = 180f;
 
     /// <summary>The shortest retry the services accept; a shorter one would retry, and log, every frame.</summary>
     public const float MinimumRetrySeconds = 1f;
