@@ -28,6 +28,11 @@ public static class GameWindow
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
         EdgeSmoothing.Apply(smoothing, host.Log);
+        var displayWatch = DisplayLossWatch.TryStart(stop, () =>
+        {
+            stop.StartShutdownClock();
+            host.Shutdown();
+        }, host.Log);
 
         WindowIcon.Apply(host.Log);
 
@@ -51,6 +56,7 @@ public static class GameWindow
                 host.Log.Info($"{reason}: stopping as the window's close button would.");
             host.Shutdown();
             Raylib.CloseWindow();
+            GC.KeepAlive(displayWatch);
         }
 
         if (!screenshotMissing)
@@ -68,7 +74,7 @@ public static class GameWindow
     {
         var video = GameSettings.Of(host).Video;
         var input = new InputFeeder();
-        var shots = new ShotCameras(settings.ScreenshotCamera);
+        var shots = new ShotCameras(settings.ScreenshotCamera, host.Log);
         var note = new WindowNote();
         var stray = new StrayCapture(Directory.GetCurrentDirectory());
         var frames = 0;
