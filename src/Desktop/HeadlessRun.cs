@@ -7,7 +7,7 @@ public static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(CommandLineOptions options, TextWriter errors)
+    public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
         using var host = GameSession.Start(options, new SilentAudioBackend(), new RecordingUrlOpener(), out var problem);
         if (host is null)
@@ -15,12 +15,18 @@ public static class HeadlessRun
 
         using var stop = new StopOnInterrupt();
         var frames = options.Frames ?? int.MaxValue;
+        using var stats = GameWindow.OpenStats(options.FrameStatsPath, host, errors);
         var run = 0;
         while (run < frames && !host.QuitRequested && !stop.Requested)
         {
+            stats?.BeginFrame();
             host.Step(FrameSeconds);
+            stats?.StepDone();
             run++;
         }
+
+        if (stats is not null)
+            (output ?? Console.Out).WriteLine(stats.Finish());
 
         host.Log.Info($"Headless run ended after {run} frames.");
         host.Shutdown();

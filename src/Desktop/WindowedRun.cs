@@ -6,7 +6,7 @@ namespace WildHunt.Desktop;
 /// <summary>The normal run: sound card (or silence), the browser opener and the window.</summary>
 public static class WindowedRun
 {
-    public static int Run(CommandLineOptions options, TextWriter errors)
+    public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
         var soundCard = RaylibAudioBackend.TryOpen();
         var opener = new SystemUrlOpener();
@@ -23,10 +23,11 @@ public static class WindowedRun
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 ShowFps = options.ShowFps,
+                FrameStatsPath = options.FrameStatsPath,
                 ScreenshotFolder = Path.Combine(options.DataDirectory, "screenshots"),
                 ScreenshotFactor = GameSettings.Current.Screenshots.Factor,
                 ScreenshotCamera = GameSettings.Current.Screenshots.Camera,
-            }, errors);
+            }, errors, output);
         }
         finally
         {

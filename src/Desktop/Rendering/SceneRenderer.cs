@@ -30,6 +30,9 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     /// <summary>Meshes drawn last frame, merged meshes included: what a frame costs.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles handed to the graphics card last frame: what its geometry costs.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>How many times the scene's shapes have been sorted out: a measure of how often play changes them.</summary>
     public int Sorts { get; private set; }
 
@@ -39,6 +42,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var look = scene.Look;
         var camera = EngineCamera.Active(scene);
         if (camera is null)
@@ -60,10 +64,11 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         painter.Begin(eye, forward, pose.Up, fov, camera.Near, camera.Far, look);
         painter.SetLamp(FirstLamp(scene));
         var view = new ViewCone(eye, forward, pose.Up, fov, width / (float)Math.Max(1, height), MathF.Max(camera.Near + 0.1f, camera.Far));
-        DrawCalls += _static.Draw(painter.Shader, view);
+        DrawCalls += _static.Draw(painter.Shader, view, out var staticTriangles);
+        Triangles += staticTriangles;
         for (var i = 0; i < _opaque.Count; i++)
             DrawShape(_opaque[i].Shape, _opaque[i].Transform.LocalToWorld, _opaque[i], view);
-        DrawModels(view);
+        DrawModels(view, eye, DetailScale(fov));
 
         for (var i = 0; i < _seeThrough.Count; i++)
             DrawShape(_seeThrough[i].Shape, _seeThrough[i].Transform.LocalToWorld, _seeThrough[i], view);
@@ -96,7 +101,11 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         _static.Dispose();
     }
 
-    private void DrawModels(in ViewCone view)
+    /// <summary>How much nearer a model looks through this lens than through a 60 degree one: a zoomed view keeps detail further off.</summary>
+    private static float DetailScale(float fieldOfView) =>
+        MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) / MathF.Tan(30f * MathUtil.Deg2Rad);
+
+    private void DrawModels(in ViewCone view, Vector3 eye, float detailScale)
     {
         for (var i = 0; i < _models.Count; i++)
         {
@@ -115,7 +124,9 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
                     continue;
             }
 
-            DrawCalls += model.Draw(painter.ModelShader);
+            model.ChooseLevel(Vector3.Distance(eye, model.Centre(rootWorld)) * detailScale);
+            DrawCalls += model.Draw(painter.ModelShader, painter.DissolvingModelShader, out var modelTriangles);
+            Triangles += modelTriangles;
         }
     }
 
@@ -230,5 +241,6 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
             return;
         painter.Draw(shape, world, renderer.Colour, renderer.Unlit);
         DrawCalls++;
+        Triangles += painter.Meshes[shape].TriangleCount;
     }
 }

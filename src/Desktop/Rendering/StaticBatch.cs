@@ -53,9 +53,10 @@ public sealed class StaticBatch : IDisposable
     }
 
     /// <summary>Draws the chunks that may be in view; returns the draws it took.</summary>
-    public int Draw(LitShader shader, in ViewCone view)
+    public int Draw(LitShader shader, in ViewCone view, out int triangles)
     {
         var draws = 0;
+        triangles = 0;
         shader.SetColour(Rgba.White);
         for (var pass = 0; pass < 2; pass++)
         {
@@ -67,7 +68,11 @@ public sealed class StaticBatch : IDisposable
                 if (meshes.Count == 0 || !view.MaySee(chunk.Min, chunk.Max))
                     continue;
                 for (var m = 0; m < meshes.Count; m++)
+                {
                     Raylib.DrawMesh(meshes[m], shader.Material, Matrix4x4.Identity);
+                    triangles += meshes[m].TriangleCount;
+                }
+
                 draws += meshes.Count;
             }
         }

@@ -16,7 +16,7 @@ public static class GameWindow
     /// Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1
     /// when no window could open, 3 when the screenshot the command line asked for was not saved.
     /// </summary>
-    public static int Run(GameHost host, WindowSettings settings, TextWriter errors)
+    public static int Run(GameHost host, WindowSettings settings, TextWriter errors, TextWriter? output = null)
     {
         if (!Display.Available())
             return NoWindow(host, errors);
@@ -39,7 +39,10 @@ public static class GameWindow
         {
             using var stop = new StopOnInterrupt();
             using var view = new WindowView(host);
-            screenshotMissing = !Loop(host, view, settings, stop);
+            using var stats = OpenStats(settings.FrameStatsPath, host, errors);
+            screenshotMissing = !Loop(host, view, settings, stop, stats);
+            if (stats is not null)
+                (output ?? Console.Out).WriteLine(stats.Finish());
         }
         finally
         {
@@ -58,7 +61,7 @@ public static class GameWindow
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
-    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats)
     {
         var input = new InputFeeder();
         var shots = new ShotCameras(settings.ScreenshotCamera);
@@ -69,11 +72,13 @@ public static class GameWindow
         var screenshotSaved = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !stop.Requested)
         {
+            stats?.BeginFrame();
             input.Feed(host.Input);
             host.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             host.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             host.Step(Raylib.GetFrameTime());
             input.ApplyPointerLock(host.Input);
+            stats?.StepDone();
             frames++;
 
             var last = frames == settings.Frames;
@@ -95,7 +100,9 @@ public static class GameWindow
 
             if (note.Text(Raylib.GetTime()) is { } text)
                 view.DrawNote(text);
+            stats?.DrawDone();
             view.Present();
+            stats?.PresentDone();
             stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)
                 break;
@@ -111,6 +118,21 @@ public static class GameWindow
         }
 
         return settings.ScreenshotPath is null || (screenshotTaken && screenshotSaved);
+    }
+
+    /// <summary>The frame stats file the command line asked for; a log line and none when it cannot be written.</summary>
+    internal static FrameStats? OpenStats(string? path, GameHost host, TextWriter errors)
+    {
+        if (path is null)
+            return null;
+        var stats = FrameStats.TryOpen(path, out var problem);
+        if (stats is null)
+        {
+            host.Log.Warning($"Frame stats cannot be written to {path}: {problem}");
+            errors.WriteLine($"WildHunt: frame stats cannot be written to {path}: {problem}");
+        }
+
+        return stats;
     }
 
     private static int NoWindow(GameHost host, TextWriter errors)

@@ -47,6 +47,9 @@ public sealed class WindowView : IDisposable
     /// <summary>Meshes the world took to draw last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>Triangles the world took to draw last frame.</summary>
+    public int Triangles => _scene.Triangles;
+
     /// <summary>A short note at the bottom of the window, over everything; drawn after a shot is taken, so never in it.</summary>
     public void DrawNote(string note)
     {
