@@ -34,6 +34,7 @@ public static class CommandLine
                              plays as a new player does (slow to react, rough aim)
           --verbose          keep debug lines (every hit on a creature) in the log
           --render-timedemo  time the renderer in its benchmark scenes and quit
+          --speaker-test     play a roar on your left, then one on your right, and quit
           --version          show the game's version
           --timedemo         time the hunt with 10, 100 and 1000 enemies alive, then
                              drawn with 10, 30 and 60 in view (not with --headless)
@@ -50,7 +51,7 @@ public static class CommandLine
         int? frames = null;
         int? seed = null;
         var skill = BotSkill.Sharp;
-        bool headless = false, fps = false, autoplay = false, verbose = false, renderTimedemo = false, version = false, help = false, timedemo = false;
+        bool headless = false, fps = false, autoplay = false, verbose = false, renderTimedemo = false, version = false, help = false, timedemo = false, speakerTest = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -97,6 +98,7 @@ public static class CommandLine
                     case "--verbose": verbose = true; break;
                     case "--render-timedemo": renderTimedemo = true; break;
                     case "--timedemo": timedemo = true; break;
+                    case "--speaker-test": speakerTest = true; break;
                     case "--version": version = true; break;
                     default: help = true; break;
                 }
@@ -175,6 +177,7 @@ public static class CommandLine
             RenderTimedemo = renderTimedemo,
             ShowHelp = help,
             Timedemo = timedemo,
+            SpeakerTest = speakerTest,
             ShowVersion = version,
         }, null);
     }
@@ -190,7 +193,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--level" or "--frame-stats";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--verbose" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--verbose" or "--render-timedemo" or "--version" or "--help" or "--timedemo" or "--speaker-test";
 
     private static bool IsUsablePath(string value)
     {

@@ -9,11 +9,11 @@ public static class HeadlessRun
 
     public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
+        using var stop = new StopOnInterrupt(errors);
         using var host = GameSession.Start(options, new SilentAudioBackend(), new RecordingUrlOpener(), out var problem);
         if (host is null)
             return Program.BadArguments(errors, problem);
 
-        using var stop = new StopOnInterrupt();
         var frames = options.Frames ?? int.MaxValue;
         using var stats = GameWindow.OpenStats(options.FrameStatsPath, host, errors);
         var run = 0;
@@ -28,6 +28,9 @@ public static class HeadlessRun
         if (stats is not null)
             (output ?? Console.Out).WriteLine(stats.Finish());
 
+        stop.StartShutdownClock();
+        if (stop.Reason is { } reason)
+            host.Log.Info($"{reason}: stopping as the window's close button would.");
         host.Log.Info($"Headless run ended after {run} frames.");
         host.Shutdown();
         return 0;
