@@ -213,8 +213,8 @@ public sealed class Scene
     private static void SetSurvives(GameObject obj)
     {
         obj.SurvivesLoads = true;
-        foreach (var child in obj.Transform.Children)
-            SetSurvives(child.GameObject);
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+            SetSurvives(obj.Transform.GetChild(i).GameObject);
     }
 
     private void TearDown(GameObject obj)

@@ -82,7 +82,9 @@ public sealed class InputState
     internal void EndFrame()
     {
         _heldLastFrame.Clear();
-        _heldLastFrame.UnionWith(_held);
+        // UnionWith would box the set's enumerator every frame; a foreach over the set itself does not.
+        foreach (var key in _held)
+            _heldLastFrame.Add(key);
         Array.Copy(_mouse, _mouseLastFrame, _mouse.Length);
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
