@@ -1,5 +1,6 @@
 using System.Globalization;
 using WildHunt.Game;
+using WildHunt.Engine;
 
 namespace WildHunt.Desktop;
 
@@ -29,7 +30,9 @@ public static class CommandLine
           --frame-stats FILE write each frame's step, draw and present times and
                              bytes to FILE; print median, 99th percentile and
                              the share over 16.7 ms at exit
-          --autoplay         the game's bot plays the level in your seat
+          --autoplay [novice] the game's bot plays the level in your seat; "novice"
+                             plays as a new player does (slow to react, rough aim)
+          --verbose          keep debug lines (every hit on a creature) in the log
           --render-timedemo  time the renderer in its benchmark scenes and quit
           --version          show the game's version
           --timedemo         time the hunt with 10, 100 and 1000 enemies alive, then
@@ -46,7 +49,8 @@ public static class CommandLine
         string? frameStats = null;
         int? frames = null;
         int? seed = null;
-        bool headless = false, fps = false, autoplay = false, renderTimedemo = false, version = false, help = false, timedemo = false;
+        var skill = BotSkill.Sharp;
+        bool headless = false, fps = false, autoplay = false, verbose = false, renderTimedemo = false, version = false, help = false, timedemo = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -66,6 +70,22 @@ public static class CommandLine
             if (!seen.Add(name))
                 return Fail($"{name} is given more than once.");
 
+            if (name == "--autoplay")
+            {
+                autoplay = true;
+                var skillName = inlineValue;
+                if (skillName is null && i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    skillName = args[++i];
+                if (skillName is not null)
+                {
+                    if (skillName != "novice")
+                        return Fail($"--autoplay takes no value or \"novice\", not \"{skillName}\".");
+                    skill = BotSkill.Novice;
+                }
+
+                continue;
+            }
+
             if (IsSwitch(name))
             {
                 if (inlineValue is not null)
@@ -74,7 +94,7 @@ public static class CommandLine
                 {
                     case "--headless": headless = true; break;
                     case "--fps": fps = true; break;
-                    case "--autoplay": autoplay = true; break;
+                    case "--verbose": verbose = true; break;
                     case "--render-timedemo": renderTimedemo = true; break;
                     case "--timedemo": timedemo = true; break;
                     case "--version": version = true; break;
@@ -150,6 +170,8 @@ public static class CommandLine
             LevelWarp = level,
             ShowFps = fps,
             Autoplay = autoplay,
+            BotSkill = skill,
+            Verbose = verbose,
             RenderTimedemo = renderTimedemo,
             ShowHelp = help,
             Timedemo = timedemo,
@@ -168,7 +190,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--level" or "--frame-stats";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--verbose" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
 
     private static bool IsUsablePath(string value)
     {

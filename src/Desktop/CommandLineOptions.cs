@@ -1,3 +1,5 @@
+using WildHunt.Engine;
+
 namespace WildHunt.Desktop;
 
 /// <summary>What the player or tester asked for on the command line.</summary>
@@ -26,6 +28,12 @@ public sealed record CommandLineOptions
 
     /// <summary>The game's own bot plays: a demo in the window, the end-to-end harness headless.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The bot's skill: "--autoplay novice" plays as a new player does.</summary>
+    public BotSkill BotSkill { get; init; }
+
+    /// <summary>The log keeps its debug lines (the hit lines among them).</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Time the renderer in its benchmark scenes, print ms a frame, and quit.</summary>
     public bool RenderTimedemo { get; init; }

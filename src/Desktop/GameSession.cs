@@ -64,8 +64,10 @@ public static class GameSession
             UrlOpener = urlOpener,
             CatchComponentErrors = true,
             Autoplay = options.Autoplay,
+            BotSkill = options.BotSkill,
+            Verbose = options.Verbose,
         });
-        GameSettings.Current = GameSettings.Load(options.DataDirectory, host.Log);
+        GameSettings.Use(host, GameSettings.Load(options.DataDirectory, host.Log));
         GameScenes.Launch(host);
         if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))
         {

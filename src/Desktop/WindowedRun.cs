@@ -8,16 +8,15 @@ public static class WindowedRun
 {
     public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
-        var soundCard = RaylibAudioBackend.TryOpen();
+        var soundCard = RaylibAudioBackend.Open();
         var opener = new SystemUrlOpener();
         try
         {
-            using var host = GameSession.Start(options, soundCard ?? (IAudioBackend)new SilentAudioBackend(), opener, out var problem);
+            using var host = GameSession.Start(options, soundCard, opener, out var problem);
             if (host is null)
                 return Program.BadArguments(errors, problem);
             opener.Log = host.Log;
-            if (soundCard is not null)
-                soundCard.Log = host.Log;
+            soundCard.Log = host.Log;
             return GameWindow.Run(host, new WindowSettings
             {
                 Frames = options.Frames,
@@ -25,13 +24,13 @@ public static class WindowedRun
                 ShowFps = options.ShowFps,
                 FrameStatsPath = options.FrameStatsPath,
                 ScreenshotFolder = Path.Combine(options.DataDirectory, "screenshots"),
-                ScreenshotFactor = GameSettings.Current.Screenshots.Factor,
-                ScreenshotCamera = GameSettings.Current.Screenshots.Camera,
+                ScreenshotFactor = GameSettings.Of(host).Screenshots.Factor,
+                ScreenshotCamera = GameSettings.Of(host).Screenshots.Camera,
             }, errors, output);
         }
         finally
         {
-            soundCard?.Dispose();
+            soundCard.Dispose();
         }
     }
 }

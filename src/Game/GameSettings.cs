@@ -41,8 +41,16 @@ public sealed class GameSettings
     /// <summary>How loud every other sound plays, 0 (off) to 1; the sound switch still silences all.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
-    /// <summary>The settings in force for this run; scene builders read it.</summary>
-    public static GameSettings Current { get; set; } = new();
+    /// <summary>The settings in force for <paramref name="host"/>: the built-in ones until <see cref="Use"/> puts others in.</summary>
+    public static GameSettings Of(GameHost host) => host.Services.Find<GameSettings>() ?? Use(host, new GameSettings { AdSimulation = AdSimulationSettings.Of(host) });
+
+    /// <summary>Puts <paramref name="settings"/> in force for <paramref name="host"/>, the advert simulation with them.</summary>
+    public static GameSettings Use(GameHost host, GameSettings settings)
+    {
+        host.Services.Set(settings);
+        host.Services.Set(settings.AdSimulation);
+        return settings;
+    }
 
     public static GameSettings Load(string? dataDirectory, GameLog log)
     {

@@ -47,6 +47,36 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData(false, "--autoplay")]
+    [InlineData(true, "--autoplay", "novice")]
+    [InlineData(true, "--autoplay=novice")]
+    [InlineData(false, "--autoplay", "--headless")]
+    public void The_bot_plays_sharp_unless_asked_to_play_as_a_novice(bool novice, params string[] args)
+    {
+        var options = Parsed(args);
+
+        Assert.True(options.Autoplay);
+        Assert.Equal(novice ? WildHunt.Engine.BotSkill.Novice : WildHunt.Engine.BotSkill.Sharp, options.BotSkill);
+    }
+
+    [Fact]
+    public void A_bot_skill_the_game_does_not_know_is_refused_by_name()
+    {
+        var (options, error) = CommandLine.Parse(["--autoplay", "expert"], DefaultFolder);
+
+        Assert.Null(options);
+        Assert.Contains("\"expert\"", error);
+        Assert.Contains("novice", error);
+    }
+
+    [Fact]
+    public void Verbose_keeps_the_debug_lines_and_is_off_by_default()
+    {
+        Assert.True(Parsed("--verbose").Verbose);
+        Assert.False(Parsed().Verbose);
+    }
+
     [Fact]
     public void Headless_and_help_are_plain_switches()
     {

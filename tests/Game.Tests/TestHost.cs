@@ -29,7 +29,7 @@ public static class TestHost
     /// <summary>Sets every static field named instance, Instance or incetance of the game's components back to null.</summary>
     public static void ResetStatics()
     {
-        foreach (var type in typeof(StringKeys).Assembly.GetTypes())
+        foreach (var type in typeof(StringKeys).Assembly.GetTypes().Concat(typeof(AdsService).Assembly.GetTypes()))
         {
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             {
@@ -47,6 +47,9 @@ public static class TestHost
         host.Input.SetKey(key, false);
         host.Step(Frame);
     }
+
+    /// <summary>Cuts a driving level's opening shot short as a player does, with Enter.</summary>
+    public static void CutOpeningShot(GameHost host) => Tap(host, Key.Enter);
 
     /// <summary>Clicks a button as a player does: pointer over it, press for a frame, release.</summary>
     public static void ClickAsPlayer(GameHost host, UiButton button)

@@ -12,8 +12,11 @@ public static partial class ClipSynth
 
     private const float PeakLevel = 0.8f;
 
-    /// <summary>The samples of the clip called <paramref name="name"/>, or null when there is no such clip.</summary>
-    public static short[]? Make(string name)
+    /// <summary>How many variants of <paramref name="name"/> there are to pick from; one for most clips.</summary>
+    public static int Variants(string name) => 1;
+
+    /// <summary>The samples of variant <paramref name="variant"/> of the clip called <paramref name="name"/>, or null when there is no such clip.</summary>
+    public static short[]? Make(string name, int variant = 0)
     {
         var buffer = name switch
         {

@@ -1,132 +1,102 @@
 using System.Numerics;
-using Raylib_cs;
 using WildHunt.Engine;
-using WildHunt.Game;
 
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// Plays the audio model through the sound card. Each playing source gets its own voice (an
-/// alias of its clip), so two sources can play one clip at once; one-shots take turns over a
-/// few voices per clip. Sources that are not 2D fade with their distance from the camera, pan
-/// to the side they are on, and come a little softer from behind.
+/// Plays the audio model through the sound card. The sources' clips go to our own mixer, which a
+/// thread of the sound card's own keeps feeding to the device; the frame loop only says, once a
+/// frame, where each playing source is and how loud it should be. Sources that are not 2D fade
+/// with their distance from the camera, pan to the side they are on, and come a little softer and
+/// duller from behind.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private const int OneShotVoicesPerClip = 4;
     private const float FullVolumeDistance = 8f;
 
-    // How far a sound pans at most (1 would be one ear only) and how much softer it is from straight behind.
-    private const float MaxPan = 0.8f;
-
-    // Every sound plays at this share, leaving room for a burst of shots, a roar and the music at once before the mix clips.
-    private const float Headroom = 0.6f;
+    // How far a sound pans at most: 1 would be one ear only, which sounds wrong on headphones.
+    private const float MaxPan = 0.85f;
     private const float BehindSoftening = 0.35f;
 
-    private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sound[]> _oneShotVoices = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _nextOneShot = new(StringComparer.Ordinal);
+    // Every sound plays at this share, which sets how loud a scene's mix comes out before the limiter.
+    private const float MixLevel = 0.9f;
+
+    private readonly SoundMixer _mixer = new();
+    private readonly SoundCardFeed _feed;
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _finished = new();
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private readonly ClipStartGate _together = new();
+    private readonly Random _variety = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private volatile ClipBank? _bank;
 
     private RaylibAudioBackend()
     {
+        _feed = new SoundCardFeed(_mixer, ClipBank.Make, bank => _bank = bank);
     }
 
+    /// <summary>Always ready to take sounds; the device opens on its own thread, and is opened again whenever it went away.</summary>
     public bool Available => true;
 
-    /// <summary>Where unknown clip names are reported; set once the host exists.</summary>
+    /// <summary>Where unknown clip names and the device's comings and goings are reported; set once the host exists.</summary>
     public GameLog? Log { get; set; }
 
-    /// <summary>Opens the sound card and makes every clip; null when there is no sound card.</summary>
-    public static RaylibAudioBackend? TryOpen()
-    {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-            return null;
-        var backend = new RaylibAudioBackend();
-        foreach (var name in SoundClips.All)
-            backend.LoadClip(name);
-        return backend;
-    }
+    /// <summary>Starts opening the sound card and making the clips, on the sound card's own thread; returns at once.</summary>
+    public static RaylibAudioBackend Open() => new();
 
-    private unsafe void LoadClip(string name)
-    {
-        var samples = ClipSynth.Make(name);
-        if (samples is null)
-            return;
-        fixed (short* data = samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = ClipSynth.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            // The sound keeps its own copy of the samples.
-            _clips[name] = Raylib.LoadSoundFromWave(wave);
-        }
-    }
+    /// <summary>True once the clips are made (a source played before then starts when they are, if it loops).</summary>
+    public bool ClipsReady => _bank is not null;
 
-    /// <summary>Plays a clip at full volume with no source, as a UI click does.</summary>
-    public void PlayUi(string clip, float volume = 1f)
-    {
-        var voice = NextOneShotVoice(clip);
-        if (voice is not { } sound)
-            return;
-        Raylib.SetSoundPitch(sound, 1f);
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume * Headroom, 0f, 1f));
-        Raylib.SetSoundPan(sound, Centre);
-        Raylib.PlaySound(sound);
-    }
+    /// <summary>True while a device takes the sound.</summary>
+    public bool DeviceOpen => _feed.Open;
 
     public void Play(AudioSource source, string clip)
     {
-        if (!_clips.TryGetValue(clip, out var original))
+        var bank = _bank;
+        if (bank is not null && !bank.Has(clip))
         {
             ReportUnknown(clip);
             return;
         }
 
         // A loop is held for good once refused, so only a sound that ends by itself is held back.
-        if (!source.Loop && !_together.Allow(clip, Raylib.GetTime()))
+        if (!source.Loop && !_together.Allow(clip, Now))
             return;
 
-        if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
+        if (_voices.TryGetValue(source, out var voice))
         {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
-            _voices.Remove(source);
-            voice = null;
+            // A loop asked to play on while it plays goes on; anything else starts again from its beginning.
+            if (voice.Clip == clip && source.Loop && voice.Wanted && voice.Handle != 0 && _mixer.IsPlaying(voice.Handle))
+                return;
+            _mixer.Stop(voice.Handle);
+            voice.Handle = 0;
         }
-
-        if (voice is null)
+        else
         {
-            voice = new Voice(clip, Raylib.LoadSoundAlias(original));
+            voice = new Voice();
             _voices[source] = voice;
         }
 
+        voice.Clip = clip;
         voice.Wanted = true;
-        Apply(voice, source);
-        Raylib.PlaySound(voice.Sound);
+        voice.Handle = bank is null ? 0 : Start(bank, source, clip, 1f);
     }
 
     public void PlayOneShot(AudioSource source, string clip, float volumeScale)
     {
-        if (_clips.ContainsKey(clip) && !_together.Allow(clip, Raylib.GetTime()))
+        var bank = _bank;
+        if (bank is null)
             return;
-        var voice = NextOneShotVoice(clip);
-        if (voice is not { } sound)
+        if (!bank.Has(clip))
+        {
+            ReportUnknown(clip);
             return;
-        var (fade, pan) = Placement(source);
-        Raylib.SetSoundPitch(sound, SafePitch(source.Pitch));
-        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume * volumeScale * fade * Level(source), 0f, 1f));
-        Raylib.SetSoundPan(sound, pan);
-        Raylib.PlaySound(sound);
+        }
+
+        if (!_together.Allow(clip, Now))
+            return;
+        Start(bank, source, clip, volumeScale, loop: false);
     }
 
     public void Stop(AudioSource source)
@@ -134,101 +104,71 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!_voices.TryGetValue(source, out var voice))
             return;
         voice.Wanted = false;
-        Raylib.StopSound(voice.Sound);
+        _mixer.Stop(voice.Handle);
+        voice.Handle = 0;
     }
 
     public bool IsPlaying(AudioSource source) =>
-        _voices.TryGetValue(source, out var voice) && voice.Wanted && (source.Loop || Raylib.IsSoundPlaying(voice.Sound));
+        _voices.TryGetValue(source, out var voice) && voice.Wanted && (source.Loop || voice.Handle == 0 || _mixer.IsPlaying(voice.Handle));
 
-    public void SetListenerVolume(float volume) => Raylib.SetMasterVolume(volume);
+    public void SetListenerVolume(float volume) => _mixer.MasterVolume = volume;
 
     public void Update(IReadOnlyList<AudioSource> sources)
     {
+        while (_feed.TryTakeReport(out var report))
+            Log?.Info(report);
+
+        var bank = _bank;
         foreach (var (source, voice) in _voices)
         {
-            if (source.IsDestroyed || !voice.Wanted || (!source.Loop && !Raylib.IsSoundPlaying(voice.Sound)))
+            if (source.IsDestroyed || !voice.Wanted)
             {
-                Raylib.StopSound(voice.Sound);
+                _mixer.Stop(voice.Handle);
                 _finished.Add(source);
                 continue;
             }
 
-            Apply(voice, source);
-            // A short clip loops by starting again as soon as it ends.
-            if (source.Loop && !Raylib.IsSoundPlaying(voice.Sound))
-                Raylib.PlaySound(voice.Sound);
+            if (voice.Handle == 0)
+            {
+                // Played before the clips were made: a loop starts now; a sound that ends by itself has missed its moment.
+                if (bank is not null && source.Loop)
+                    voice.Handle = Start(bank, source, voice.Clip, 1f);
+                else if (bank is not null)
+                    _finished.Add(source);
+                continue;
+            }
+
+            if (!source.Loop && !_mixer.IsPlaying(voice.Handle))
+            {
+                _finished.Add(source);
+                continue;
+            }
+
+            var (fade, pan, behind) = Placement(source);
+            _mixer.Set(voice.Handle, source.Volume * fade * Level(source), pan, behind, source.Pitch);
         }
 
         foreach (var source in _finished)
-        {
-            Raylib.UnloadSoundAlias(_voices[source].Sound);
             _voices.Remove(source);
-        }
-
         _finished.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values)
-            Raylib.UnloadSoundAlias(voice.Sound);
+        _mixer.StopAll();
+        _feed.Dispose();
         _voices.Clear();
-        foreach (var voices in _oneShotVoices.Values)
-        {
-            foreach (var alias in voices)
-                Raylib.UnloadSoundAlias(alias);
-        }
-
-        _oneShotVoices.Clear();
-        foreach (var sound in _clips.Values)
-            Raylib.UnloadSound(sound);
-        _clips.Clear();
-        Raylib.CloseAudioDevice();
     }
 
-    private void Apply(Voice voice, AudioSource source)
+    private double Now => _clock.Elapsed.TotalSeconds;
+
+    private int Start(ClipBank bank, AudioSource source, string clip, float volumeScale, bool? loop = null)
     {
-        var pitch = SafePitch(source.Pitch);
-        if (pitch != voice.Pitch)
-        {
-            voice.Pitch = pitch;
-            Raylib.SetSoundPitch(voice.Sound, pitch);
-        }
-
-        var (fade, pan) = Placement(source);
-        var volume = Math.Clamp(source.Volume * fade * Level(source), 0f, 1f);
-        if (MathF.Abs(volume - voice.Volume) > 0.001f)
-        {
-            voice.Volume = volume;
-            Raylib.SetSoundVolume(voice.Sound, volume);
-        }
-
-        if (MathF.Abs(pan - voice.Pan) > 0.01f)
-        {
-            voice.Pan = pan;
-            Raylib.SetSoundPan(voice.Sound, pan);
-        }
-    }
-
-    private Sound? NextOneShotVoice(string clip)
-    {
-        if (!_clips.TryGetValue(clip, out var original))
-        {
-            ReportUnknown(clip);
-            return null;
-        }
-
-        if (!_oneShotVoices.TryGetValue(clip, out var voices))
-        {
-            voices = new Sound[OneShotVoicesPerClip];
-            for (var i = 0; i < voices.Length; i++)
-                voices[i] = Raylib.LoadSoundAlias(original);
-            _oneShotVoices[clip] = voices;
-        }
-
-        var next = _nextOneShot.GetValueOrDefault(clip);
-        _nextOneShot[clip] = (next + 1) % voices.Length;
-        return voices[next];
+        var mixClip = bank.Pick(clip, _variety);
+        if (mixClip is null)
+            return 0;
+        var (fade, pan, behind) = Placement(source);
+        return _mixer.Start(mixClip, loop ?? source.Loop, source.Volume * volumeScale * fade * Level(source), pan, behind, source.Pitch);
     }
 
     private void ReportUnknown(string clip)
@@ -237,46 +177,38 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Log?.Warning($"No sound clip is called \"{clip}\"; it plays silent.");
     }
 
-    private static float Level(AudioSource source) => Headroom * (source.IsDestroyed ? 1f : source.Audio.LevelOf(source));
+    private static float Level(AudioSource source) => MixLevel * (source.IsDestroyed ? 1f : source.Audio.LevelOf(source));
 
-    private static float SafePitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(pitch, 0.05f, 4f) : 1f;
-
-    // The sound card's pan runs from 1 (left ear) through 0.5 to 0 (right ear).
-    private const float Centre = 0.5f;
-
-    /// <summary>How loud a source is where it stands, and where it sits between the ears, heard from the camera.</summary>
-    internal static (float Fade, float Pan) Placement(AudioSource source)
+    /// <summary>How loud a source is where it stands, where it sits between the ears (-1 left, 1 right), and how far behind the listener (0 to 1), heard from the camera.</summary>
+    internal static (float Fade, float Pan, float Behind) Placement(AudioSource source)
     {
         if (source.Is2D || source.IsDestroyed)
-            return (1f, Centre);
+            return (1f, 0f, 0f);
         var camera = Camera.Active(source.Scene);
         if (camera is null)
-            return (1f, Centre);
+            return (1f, 0f, 0f);
         return Placement(camera.Transform.Position, camera.Transform.Right, camera.Transform.Forward, source.Transform.Position);
     }
 
-    internal static (float Fade, float Pan) Placement(Vector3 ear, Vector3 right, Vector3 forward, Vector3 at)
+    internal static (float Fade, float Pan, float Behind) Placement(Vector3 ear, Vector3 right, Vector3 forward, Vector3 at)
     {
         var offset = at - ear;
         var distance = offset.Length();
         if (!float.IsFinite(distance) || distance < 0.01f)
-            return (1f, Centre);
+            return (1f, 0f, 0f);
         var direction = offset / distance;
         var fade = distance <= FullVolumeDistance ? 1f : FullVolumeDistance / distance;
-        var ahead = Vector3.Dot(direction, forward);
-        if (ahead < 0f)
-            fade *= 1f + BehindSoftening * ahead;
+        var ahead = Math.Clamp(Vector3.Dot(direction, forward), -1f, 1f);
+        var behind = MathF.Max(0f, -ahead);
+        fade *= 1f - BehindSoftening * behind;
         var side = Math.Clamp(Vector3.Dot(direction, right), -1f, 1f);
-        return (fade, Centre - Centre * MaxPan * side);
+        return (fade, MaxPan * side, behind);
     }
 
-    private sealed class Voice(string clip, Sound sound)
+    private sealed class Voice
     {
-        public string Clip { get; } = clip;
-        public Sound Sound { get; } = sound;
+        public string Clip { get; set; } = "";
+        public int Handle { get; set; }
         public bool Wanted { get; set; }
-        public float Pitch { get; set; } = 1f;
-        public float Volume { get; set; } = 1f;
-        public float Pan { get; set; } = Centre;
     }
 }

@@ -36,10 +36,10 @@ public static class RenderTimedemo
         }
 
         // The data folder's settings say whether edges are smoothed, as they do for the game.
+        string smoothing;
         using (var log = new GameLog(toConsole: false))
-            GameSettings.Current = GameSettings.Load(options.DataDirectory, log);
+            smoothing = GameSettings.Load(options.DataDirectory, log).Antialiasing;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var smoothing = GameSettings.Current.Antialiasing;
         Raylib.SetConfigFlags(EdgeSmoothing.AskAtOpen(smoothing) ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, GameWindow.Title + " timedemo");
         if (!Raylib.IsWindowReady())

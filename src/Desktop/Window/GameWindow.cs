@@ -21,7 +21,7 @@ public static class GameWindow
         if (!Display.Available())
             return NoWindow(host, errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var smoothing = GameSettings.Current.Antialiasing;
+        var smoothing = GameSettings.Of(host).Antialiasing;
         Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing)));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady())

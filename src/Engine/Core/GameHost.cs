@@ -3,9 +3,10 @@ namespace WildHunt.Engine;
 /// <summary>
 /// Runs frames. The desktop drives it with real frame times and draws after each frame; tests and
 /// headless runs drive it with a fixed frame time. One frame, in order: start handlers, fixed
-/// steps (fixed handlers, physics, trigger and collision reports), start handlers of anything the
-/// steps made, pointer on the UI, frame handlers, due delayed calls, after-frame handlers, the GUI
-/// pass, removals at the end of the frame, then a requested scene load.
+/// steps (fixed handlers, physics, trigger and collision reports; none while the gameplay hold is
+/// held), start handlers of anything the steps made, pointer on the UI, frame handlers, due
+/// delayed calls, after-frame handlers, the GUI pass, removals at the end of the frame, then a
+/// requested scene load.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -21,8 +22,9 @@ public sealed class GameHost : IDisposable
         options ??= new HostOptions();
         _catchErrors = options.CatchComponentErrors;
         Autoplay = options.Autoplay;
+        BotSkill = options.BotSkill;
         DataDirectory = options.DataDirectory;
-        Log = new GameLog(options.LogToConsole);
+        Log = new GameLog(options.LogToConsole) { Verbose = options.Verbose };
         if (DataDirectory is not null)
             Log.AttachFile(Path.Combine(DataDirectory, "game.log"));
         if (options.FirstLogLine is { } firstLine)
@@ -36,12 +38,16 @@ public sealed class GameHost : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Input.Hold = Hold;
     }
 
     public string? DataDirectory { get; }
 
     /// <summary>The game's bot plays in the player's seat (--autoplay).</summary>
     public bool Autoplay { get; }
+
+    /// <summary>How well the bot plays when <see cref="Autoplay"/> is on.</summary>
+    public BotSkill BotSkill { get; }
     public GameTime Time { get; } = new();
     public GameLog Log { get; }
     public PreferenceStore Prefs { get; }
@@ -91,11 +97,15 @@ public sealed class GameHost : IDisposable
         if (_shutDown)
             throw new InvalidOperationException("The host has shut down.");
         Time.BeginFrame(frameSeconds);
+        Input.FrameSeconds = Time.UnscaledDeltaTime;
         Scene.RunStarts();
 
-        _fixedAccumulator += Time.DeltaTime;
+        // A held level takes no fixed steps: bodies and vehicles stand where they are, keep their
+        // speed for when the hold lets go, and the driving controls they read in a step go unheard.
+        if (!Hold.IsHeld)
+            _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
-        while (_fixedAccumulator >= Time.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        while (_fixedAccumulator >= Time.FixedDeltaTime && steps < MaxFixedStepsPerFrame && !Hold.IsHeld)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;

@@ -21,4 +21,9 @@ public sealed class HostOptions
 
     /// <summary>A bot takes the player's seat: it presses what a player would press, never the rules.</summary>
     public bool Autoplay { get; init; }
+
+    public BotSkill BotSkill { get; init; }
+
+    /// <summary>The log keeps its debug lines too (--verbose).</summary>
+    public bool Verbose { get; init; }
 }

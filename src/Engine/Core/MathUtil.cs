@@ -67,4 +67,16 @@ public static class MathUtil
         var angle = 2f * MathF.Acos(dot) * Rad2Deg;
         return angle <= maxDegrees || angle < 1e-4f ? to : Quaternion.Slerp(from, to, maxDegrees / angle);
     }
+
+    /// <summary>The rotation that takes +Y onto <paramref name="direction"/> (a unit vector).</summary>
+    public static Quaternion TurnUpTo(Vector3 direction)
+    {
+        var dot = Vector3.Dot(Vector3.UnitY, direction);
+        if (dot > 0.99999f)
+            return Quaternion.Identity;
+        if (dot < -0.99999f)
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
 }

@@ -14,6 +14,9 @@ public sealed class GameLog : IDisposable
 
     public event Action<LogLine>? Written;
 
+    /// <summary>Debug lines are kept too; off, they are dropped before any text is built.</summary>
+    public bool Verbose { get; set; }
+
     public void AttachFile(string path)
     {
         try
@@ -27,12 +30,27 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    public void Debug(string text)
+    {
+        if (Verbose)
+            Write(LogLevel.Debug, text);
+    }
+
+    /// <summary>A debug line of a text and a number, built only when the log is verbose, so a quiet log allocates nothing.</summary>
+    public void Debug(string text, float value)
+    {
+        if (Verbose)
+            Write(LogLevel.Debug, text + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
     public void Write(LogLevel level, string text)
     {
+        if (level == LogLevel.Debug && !Verbose)
+            return;
         var line = new LogLine(level, text);
         if (_recent.Count == RecentCapacity)
             _recent.Dequeue();
@@ -40,7 +58,7 @@ public sealed class GameLog : IDisposable
         var formatted = line.ToString();
         if (_toConsole)
         {
-            if (level == LogLevel.Info)
+            if (level is LogLevel.Info or LogLevel.Debug)
                 Console.Out.WriteLine(formatted);
             else
                 Console.Error.WriteLine(formatted);

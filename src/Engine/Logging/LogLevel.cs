@@ -1,3 +1,4 @@
 namespace WildHunt.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines are written only when the log is verbose; the others always.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }

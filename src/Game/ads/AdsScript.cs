@@ -10,20 +10,20 @@ public class AdsScript : Component
 {
     public static AdsScript? instance;
 
-    public string Bannerid = SettingAt(GameSettings.Current.BannerIds, 0);
-    public string Bannerid2 = SettingAt(GameSettings.Current.BannerIds, 1);
-    public string Bannerid3 = SettingAt(GameSettings.Current.BannerIds, 2);
-    public string Bannerid4 = SettingAt(GameSettings.Current.BannerIds, 3);
-    public string interstitialid = SettingAt(GameSettings.Current.InterstitialIds, 0);
-    public string interstitialid2 = SettingAt(GameSettings.Current.InterstitialIds, 1);
-    public string interstitialid3 = SettingAt(GameSettings.Current.InterstitialIds, 2);
-    public string interstitialid4 = SettingAt(GameSettings.Current.InterstitialIds, 3);
+    public string Bannerid = "";
+    public string Bannerid2 = "";
+    public string Bannerid3 = "";
+    public string Bannerid4 = "";
+    public string interstitialid = "";
+    public string interstitialid2 = "";
+    public string interstitialid3 = "";
+    public string interstitialid4 = "";
     public bool IsSplashShow;
     public bool isloading;
     public int level;
 
-    /// <summary>The ads service's identifier of this game.</summary>
-    public string GameId = GameSettings.Current.AdsGameId;
+    /// <summary>The ads service's identifier of this game; the settings' when left empty.</summary>
+    public string GameId = "";
 
     public static float BannerTime;
 
@@ -39,6 +39,7 @@ public class AdsScript : Component
 
     protected override void Awake()
     {
+        TakeSettings(GameSettings.Of(Host));
         UiSpaner = UiSpanerins;
         uiSprits = uiSpritsins;
         BannerTime = 20f;
@@ -50,8 +51,11 @@ public class AdsScript : Component
     /// <summary>Shows the ads service's default advert when it is ready; otherwise nothing shows.</summary>
     public static void ShowAdmob()
     {
-        if (AdsService.IsReady())
-            AdsService.Show();
+        if (!AdsService.IsReady() || AdsService.instance is not { } service)
+            return;
+        var hold = AdvertHold.For(service.Host);
+        AdsService.Show(AdsService.DefaultPlacement, new ShowOptions { ResultCallback = _ => hold.Refresh() });
+        hold.Refresh();
     }
 
     public static void ShowAdOnLevelCompleteOrPause()
@@ -75,6 +79,22 @@ public class AdsScript : Component
     public static void RewardAllocation()
     {
     }
+
+    // Identifiers the scene left empty come from the settings.
+    private void TakeSettings(GameSettings settings)
+    {
+        Bannerid = Or(Bannerid, SettingAt(settings.BannerIds, 0));
+        Bannerid2 = Or(Bannerid2, SettingAt(settings.BannerIds, 1));
+        Bannerid3 = Or(Bannerid3, SettingAt(settings.BannerIds, 2));
+        Bannerid4 = Or(Bannerid4, SettingAt(settings.BannerIds, 3));
+        interstitialid = Or(interstitialid, SettingAt(settings.InterstitialIds, 0));
+        interstitialid2 = Or(interstitialid2, SettingAt(settings.InterstitialIds, 1));
+        interstitialid3 = Or(interstitialid3, SettingAt(settings.InterstitialIds, 2));
+        interstitialid4 = Or(interstitialid4, SettingAt(settings.InterstitialIds, 3));
+        GameId = Or(GameId, settings.AdsGameId);
+    }
+
+    private static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;
 
     // A settings file may list fewer identifiers than the four slots.
     private static string SettingAt(string[]? values, int index) =>

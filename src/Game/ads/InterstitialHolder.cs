@@ -11,8 +11,8 @@ public class InterstitialHolder : Component
 {
     public static InterstitialHolder? instance;
 
-    /// <summary>The network's placement of the interstitial.</summary>
-    public string PlacementId = GameSettings.Current.InterstitialPlacementId;
+    /// <summary>The network's placement of the interstitial; the settings' when left empty.</summary>
+    public string PlacementId = "";
 
     /// <summary>An interstitial has loaded and not yet been shown.</summary>
     public bool isLoaded;
@@ -24,6 +24,8 @@ public class InterstitialHolder : Component
 
     protected override void Awake()
     {
+        if (PlacementId.Length == 0)
+            PlacementId = GameSettings.Of(Host).InterstitialPlacementId;
         AdNetwork.Initialize(Host);
         instance = this;
         Scene.MarkSurviveLoads(GameObject);
@@ -49,21 +51,37 @@ public class InterstitialHolder : Component
         {
             didClose = true;
             ad.Dispose();
+            AdvertHold.For(Host).Refresh();
             Log.Info("Interstitial closed.");
         };
-        ad.ActivityDestroyed = () => Log.Info("Interstitial activity destroyed.");
+        ad.ActivityDestroyed = () =>
+        {
+            AdvertHold.For(Host).Refresh();
+            Log.Info("Interstitial activity destroyed.");
+        };
         ad.Load();
     }
 
+    /// <summary>
+    /// Shows the held interstitial, or the ads service's advert when none is held. One the network
+    /// refuses (the frequency cap, an advert already up) stays loaded for the next request.
+    /// </summary>
     public void ShowInterstitial()
     {
-        if (isLoaded)
+        if (isLoaded && interstitialAd is { } ad)
         {
-            interstitialAd?.Show();
-            isLoaded = false;
-            return;
+            if (ad.Show())
+                isLoaded = false;
+            else
+                Log.Info("InterstitialHolder: the network did not show the interstitial now; it stays loaded for the next request.");
+        }
+        else
+        {
+            AdsScript.ShowAdmob();
         }
 
-        AdsScript.ShowAdmob();
+        AdvertHold.For(Host).Refresh();
     }
+
+    protected override void Update() => AdvertHold.For(Host).Refresh();
 }

@@ -17,8 +17,8 @@ public class RewardedVideoHandler : Component
     /// <summary>The ads service was started elsewhere; do not start it here.</summary>
     public bool Alreadinit;
 
-    /// <summary>The ads service's identifier of this game.</summary>
-    public string GameId = GameSettings.Current.AdsGameId;
+    /// <summary>The ads service's identifier of this game; the settings' when left empty.</summary>
+    public string GameId = "";
 
     private ShowOptions? _options;
 
@@ -27,6 +27,8 @@ public class RewardedVideoHandler : Component
 
     protected override void Start()
     {
+        if (GameId.Length == 0)
+            GameId = GameSettings.Of(Host).AdsGameId;
         if (!Alreadinit)
             AdsService.Initialize(Host, GameId, testMode: false);
         instance = this;
@@ -52,6 +54,7 @@ public class RewardedVideoHandler : Component
         _options ??= new ShowOptions { ResultCallback = HandleAdResult };
         VideoShowing = true;
         AdsService.Show(AdsService.RewardedPlacement, _options);
+        AdvertHold.For(Host).Refresh();
     }
 
     public void RewardAllocation()
@@ -61,6 +64,7 @@ public class RewardedVideoHandler : Component
     private void HandleAdResult(ShowResult result)
     {
         VideoShowing = false;
+        AdvertHold.For(Host).Refresh();
         if (IsDestroyed)
             return;
         switch (result)

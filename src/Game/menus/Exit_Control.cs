@@ -11,8 +11,8 @@ public class Exit_Control : Component
 {
     public GameObject? exit_Panel;
 
-    /// <summary>The store page the dialog's rate button opens; not the main menu's.</summary>
-    public string RateUrl = GameSettings.Current.ExitRateUrl;
+    /// <summary>The store page the dialog's rate button opens, not the main menu's; the settings' page when left empty.</summary>
+    public string RateUrl = "";
 
     // The press that opened the dialog keeps it open for as long as the key stays held.
     private bool _holding;
@@ -41,5 +41,5 @@ public class Exit_Control : Component
 
     public void rETURN() => exit_Panel?.SetActive(false);
 
-    public void RateUs() => Host.OpenUrl(RateUrl);
+    public void RateUs() => Host.OpenUrl(RateUrl.Length > 0 ? RateUrl : GameSettings.Of(Host).ExitRateUrl);
 }

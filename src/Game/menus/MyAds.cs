@@ -10,13 +10,16 @@ public class MyAds : Component
 {
     public GameObject?[] AdButtons = Array.Empty<GameObject?>();
 
-    public string[] PromotionUrls = (string[])GameSettings.Current.CrossPromotionUrls.Clone();
+    /// <summary>The addresses the buttons open, in their order; the settings' when left empty.</summary>
+    public string[] PromotionUrls = [];
 
     /// <summary>The button on show; -1 while none is.</summary>
     public int Shown = -1;
 
     protected override void Start()
     {
+        if (PromotionUrls.Length == 0)
+            PromotionUrls = (string[])GameSettings.Of(Host).CrossPromotionUrls.Clone();
         if (AdButtons.Length == 0)
         {
             Log.Warning($"Cross-promotion panel '{GameObject.Name}' has no buttons to show.");

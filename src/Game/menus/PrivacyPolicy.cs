@@ -10,11 +10,13 @@ public class PrivacyPolicy : Component
     /// <summary>Preference key of the acceptance, stored under its own text.</summary>
     public string privacy = AdConsent.PreferenceKey;
 
-    /// <summary>Address of the privacy policy page.</summary>
-    public string PolicyUrl = GameSettings.Current.PrivacyPolicyUrl;
+    /// <summary>Address of the privacy policy page; the settings' page when left empty.</summary>
+    public string PolicyUrl = "";
 
     protected override void Start()
     {
+        if (PolicyUrl.Length == 0)
+            PolicyUrl = GameSettings.Of(Host).PrivacyPolicyUrl;
         if (Prefs.GetInt(privacy, 0) == 1)
         {
             panel?.SetActive(false);

@@ -10,15 +10,15 @@ public class ArrowFollow : Component
 
     private Transform? _vehicle;
 
-    // The guidance target is shared by the whole process: a new level must not guide to a
-    // checkpoint of the level before it, which is gone.
-    protected override void Awake() => LookAtTargetController.Target = null;
+    // The guidance target outlives the scene: a new level must not guide to a checkpoint of the
+    // level before it, which is gone.
+    protected override void Awake() => GuidanceTarget.Of(Host).Current = null;
 
     protected override void Update()
     {
         if (_vehicle is null || _vehicle.GameObject.IsDestroyed)
         {
-            _vehicle = CollissionController.instance is { IsDestroyed: false } rules ? rules.Transform : FindWithTag(VehicleRig.PlayerTag)?.Transform;
+            _vehicle = CollissionController.instance is { IsDestroyed: false } rules ? rules.Transform : FindWithTag(Vehicle.PlayerTag)?.Transform;
             // The model runs smoothly ahead of the body between physics steps; ride on it.
             _vehicle = _vehicle?.Find(VehicleRig.VisualName) ?? _vehicle;
         }

@@ -7,7 +7,7 @@ namespace WildHunt.Game;
 /// Flight control of a free-flying body: "Horizontal" banks and yaws, "Vertical" pitches and
 /// "Jump" pushes it along its nose, each scaled by the body's mass.
 /// </summary>
-public class CharacterMotion : Component
+public class CharacterMotion : Component, IFlightControl
 {
     /// <summary>Thrust factor.</summary>
     public int force = 30;
@@ -17,6 +17,8 @@ public class CharacterMotion : Component
 
     /// <summary>Torque factors: roll, yaw, pitch.</summary>
     public List<float> PYR = new();
+
+    float IFlightControl.Thrust => force;
 
     private Vector3 locVel;
     private Rigidbody? _body;

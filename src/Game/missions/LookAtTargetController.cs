@@ -8,10 +8,7 @@ public class LookAtTargetController : Component
 {
     public static LookAtTargetController? instance;
 
-    /// <summary>The guidance target of the whole level; the checkpoint route moves it on.</summary>
-    public static Transform? Target;
-
-    /// <summary>The first guidance target.</summary>
+    /// <summary>The first guidance target (<see cref="GuidanceTarget"/>).</summary>
     public Transform? target;
 
     public bool smooth = true;
@@ -19,7 +16,7 @@ public class LookAtTargetController : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => Target = target;
+    protected override void Start() => GuidanceTarget.Of(Host).Current = target;
 
     protected override void OnDestroy()
     {
@@ -29,7 +26,7 @@ public class LookAtTargetController : Component
 
     protected override void LateUpdate()
     {
-        var goal = Target;
+        var goal = GuidanceTarget.Of(Host).Current;
         if (goal is null || goal.GameObject.IsDestroyed)
             return;
         var direction = goal.Position - Transform.Position;

@@ -47,7 +47,7 @@ public class LoopMissions : Component
     public void AssignNewTarget()
     {
         if (current >= 0 && current < CheckPoints.Count)
-            LookAtTargetController.Target = CheckPoints[current];
+            GuidanceTarget.Of(Host).Current = CheckPoints[current];
     }
 
     public Transform? Current() => current >= 0 && current < CheckPoints.Count ? CheckPoints[current] : null;

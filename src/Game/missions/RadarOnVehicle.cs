@@ -17,6 +17,6 @@ public class RadarOnVehicle : Component
     {
         if (radar is null || radar.player is { GameObject.IsDestroyed: false })
             return;
-        radar.player = FindWithTag(VehicleRig.PlayerTag)?.Transform;
+        radar.player = FindWithTag(Vehicle.PlayerTag)?.Transform;
     }
 }

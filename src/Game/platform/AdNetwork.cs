@@ -33,7 +33,7 @@ public sealed class AdNetwork : Component
     {
         if (instance is { IsDestroyed: false } running && running.Host == host)
             return running;
-        var settings = GameSettings.Current.AdSimulation;
+        var settings = AdSimulationSettings.Of(host);
         var obj = host.Scene.Create("Ad network");
         host.Scene.MarkSurviveLoads(obj);
         instance = obj.AddComponent<AdNetwork>(n =>

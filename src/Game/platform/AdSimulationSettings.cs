@@ -1,3 +1,5 @@
+using WildHunt.Engine;
+
 namespace WildHunt.Game;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace WildHunt.Game;
 /// </summary>
 public sealed class AdSimulationSettings
 {
+    /// <summary>The simulation in force for <paramref name="host"/>; the built-in one until the game's settings put theirs in.</summary>
+    public static AdSimulationSettings Of(GameHost host) => host.Services.GetOrAdd(() => new AdSimulationSettings());
+
     public float LoadSeconds { get; set; } = 1.5f;
 
     /// <summary>Every load fails; testers set it to see the game without adverts.</summary>

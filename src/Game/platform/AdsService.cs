@@ -63,7 +63,7 @@ public sealed class AdsService : Component
             return null;
         }
 
-        var settings = GameSettings.Current.AdSimulation;
+        var settings = AdSimulationSettings.Of(host);
         var obj = host.Scene.Create("Ads service");
         host.Scene.MarkSurviveLoads(obj);
         var service = obj.AddComponent<AdsService>(s =>

@@ -29,7 +29,7 @@ public class Radar : Component
     public Rgba enemyColour = new(235, 64, 52);
     public Rgba targetColour = new(255, 208, 64);
 
-    /// <summary>Shows the guidance target (<see cref="LookAtTargetController.Target"/>) as well.</summary>
+    /// <summary>Shows the guidance target (<see cref="GuidanceTarget"/>) as well.</summary>
     public bool showTarget = true;
 
     private UiRect[] _dots = Array.Empty<UiRect>();
@@ -78,7 +78,7 @@ public class Radar : Component
 
             if (_targetDot is not null)
             {
-                if (LookAtTargetController.Target is { } target && !target.GameObject.IsDestroyed)
+                if (GuidanceTarget.Of(Host).Current is { } target && !target.GameObject.IsDestroyed)
                 {
                     var offset = ToRadar(target.Position - centre, heading);
                     if (offset.LengthSquared() > radius * radius)

@@ -7,7 +7,7 @@ namespace WildHunt.Game;
 /// the player's health and the ten-second revive offer, the cash earned in the level (credited to
 /// the saved balance once, when the level goes away), and the parking freeze of the vehicle.
 /// </summary>
-public class UIManager : Component
+public class UIManager : Component, IPanelSource
 {
     public const int FullHealth = 100;
     public const int Blow = 10;
@@ -75,6 +75,8 @@ public class UIManager : Component
         isPasuse = false;
         dieall = false;
         instance = this;
+        PanelStack.Of(Host).AddSource(this);
+        PlayerHealthBar.Of(Host).Bar = PlayerHealth;
         if (levelfaildplane is null)
             Log.Error("UIManager: the level-failed panel is not wired; a failed level shows nothing.");
         if (PlayerHealth is null || SaveMePanel is null || MainPanel is null || SaveMeEnergy is null || cashText is null)
@@ -85,8 +87,9 @@ public class UIManager : Component
     {
         if (!issaveme)
             return;
-        // The player cannot act while a rewarded video plays, so the offer waits for its result.
-        if (RewardedVideoHandler.instance is { VideoShowing: true })
+        // The player cannot act while an advert is up (a rewarded video above all), so the offer
+        // waits for it; a pause only slows the offer, as it slows every countdown.
+        if (AdvertHold.For(Host).IsUp)
             return;
         SaveMeTime -= Time.DeltaTime;
         if (SaveMeEnergy is not null)
@@ -107,6 +110,10 @@ public class UIManager : Component
     protected override void OnDestroy()
     {
         CreditCash();
+        PanelStack.Of(Host).RemoveSource(this);
+        var health = PlayerHealthBar.Of(Host);
+        if (health.Bar == PlayerHealth)
+            health.Bar = null;
         if (instance == this)
             instance = null;
     }
@@ -190,6 +197,7 @@ public class UIManager : Component
     public void OnSaveMe()
     {
         issaveme = true;
+        Host.Hold.Hold(this);
         SaveMePanel?.SetActive(true);
         MainPanel?.SetActive(false);
         dieall = true;
@@ -206,6 +214,7 @@ public class UIManager : Component
         SaveMeTime = SaveMeSeconds;
         SaveMePanel?.SetActive(false);
         issaveme = false;
+        Host.Hold.Release(this);
     }
 
     private void SaveMeHadler()

@@ -103,7 +103,7 @@ internal static class DrivingActors
         var plane = Kit.Plane(scene, null);
         plane.Name = "ParkedPlane";
         // Still the player's: the camera and the radar stay on it.
-        plane.Tag = VehicleRig.PlayerTag;
+        plane.Tag = Vehicle.PlayerTag;
         return plane;
     });
 

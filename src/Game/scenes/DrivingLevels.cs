@@ -87,8 +87,7 @@ internal static class DrivingLevels
 
     private const int DrivingDesigns = 6;
 
-    /// <summary>The highest level number a driving level start stores (its time table's last entry).</summary>
-    private const int LastDrivingLevel = 12;
+    private const int LastDrivingLevel = DrivingRound.LastLevel;
 
     private static void ChallengeGroups(Scene scene, Transform parent, Wiring hud)
     {
@@ -215,7 +214,7 @@ internal static class DrivingLevels
         var box = Marker(scene, group, "CrateBox", CrateDrop, heading: 0f, "Box", new Vector3(5f, 4f, 5f), active: true);
         Kit.ParkingMarker(scene, box.Transform).Transform.LocalScale = new Vector3(1.6f, 1f, 0.9f);
         foreach (var at in YardBarrels)
-            Hazards.Barrel(scene, group, at, VehicleRig.PlayerTag, hurts: false);
+            Hazards.Barrel(scene, group, at, Game.Vehicle.PlayerTag, hurts: false);
         var counter = Counter(scene, group, hud, missions: 1);
         Route(scene, counter.Transform, "Haul", YardGate.Position, new[]
         {
@@ -230,7 +229,7 @@ internal static class DrivingLevels
         var counter = LevelHud.MissionCounter(scene, hud.Hud, group);
         counter.aroows = hud.Arrow;
         // Every level number of this group has the same missions.
-        counter.LevelMission = Enumerable.Repeat(missions, StringKeys.time).ToArray();
+        counter.LevelMission = Enumerable.Repeat(missions, DrivingRound.LastLevel + 1).ToArray();
         counter.GameObject.AddComponent<MissionRoutes>(r => r.counter = counter);
         return counter;
     }

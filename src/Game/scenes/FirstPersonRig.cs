@@ -52,7 +52,7 @@ public static class FirstPersonRig
         body.Transform.Position = feet;
         body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facingDegrees * MathF.PI / 180f);
         // The bot reads and writes the input before the player acts on it in the same frame.
-        var bot = body.AddComponent<OnFootBot>();
+        var bot = body.AddComponent<OnFootBot>(b => b.PanelButtons = [HudNames.SaveMeFreeButton, HudNames.NextButton]);
         var handler = body.AddComponent<WeaponHandler>();
         body.AddComponent<WaponeManager>();
         var crosshair = body.AddComponent<SimpleCrosshair>(c => c.FullView = ScopeView(scene, body.Transform));

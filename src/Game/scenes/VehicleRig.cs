@@ -10,8 +10,6 @@ namespace WildHunt.Game;
 /// </summary>
 public static class VehicleRig
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>What differs from one kind of vehicle to the next.</summary>
     private sealed record Tuning(
         float Mass, Vector3 BodyCentre, Vector3 BodySize, float Spring, float Damper, float Travel,
@@ -59,7 +57,7 @@ public static class VehicleRig
             VehicleKind.CrateCarrier => (Kit.CrateCarrier(scene, parent), CrateCarrierTuning),
             _ => (Kit.Car(scene, parent), CarTuning),
         };
-        model.Tag = PlayerTag;
+        model.Tag = Vehicle.PlayerTag;
         var root = model.Transform;
         var visual = GatherVisual(scene, root);
 

@@ -7,7 +7,8 @@ public class SoundLevels : Component
 {
     protected override void Awake()
     {
-        Audio.MusicVolume = GameSettings.Current.MusicVolume;
-        Audio.EffectsVolume = GameSettings.Current.EffectsVolume;
+        var settings = GameSettings.Of(Host);
+        Audio.MusicVolume = settings.MusicVolume;
+        Audio.EffectsVolume = settings.EffectsVolume;
     }
 }

@@ -5,34 +5,26 @@ namespace WildHunt.Game.Tests.Ads;
 /// <summary>Helpers to look at the simulated adverts as a player sees them.</summary>
 public static class AdsFixture
 {
-    public static AdSimulationSettings Simulation => GameSettings.Current.AdSimulation;
+    /// <summary>The built-in advert simulation, which the test hosts run unless a test says otherwise.</summary>
+    public static AdSimulationSettings Simulation => new();
 
     public static bool NetworkShowing() => AdNetwork.instance?.Showing is not null;
     public static bool ServiceShowing() => AdsService.instance?.Showing is not null;
 
-    /// <summary>A test host whose player has accepted the privacy notice, so the services may load.</summary>
+    /// <summary>
+    /// A test host whose player has accepted the privacy notice, so the services may load, with
+    /// the interstitial frequency cap lifted so that every show a test asks for brings its advert.
+    /// </summary>
     public static GameHost CreateHost()
     {
         var host = TestHost.Create();
         host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
+        Uncap(host);
         return host;
     }
 
-    /// <summary>Lifts the interstitial frequency cap for the services started until it is disposed.</summary>
-    public static IDisposable Uncapped() => new CapOverride(0f);
-
-    private sealed class CapOverride : IDisposable
-    {
-        private readonly float _saved;
-
-        public CapOverride(float seconds)
-        {
-            _saved = Simulation.InterstitialCapSeconds;
-            Simulation.InterstitialCapSeconds = seconds;
-        }
-
-        public void Dispose() => Simulation.InterstitialCapSeconds = _saved;
-    }
+    /// <summary>Lifts the interstitial frequency cap for the services <paramref name="host"/> starts from now on.</summary>
+    public static void Uncap(GameHost host) => AdSimulationSettings.Of(host).InterstitialCapSeconds = 0f;
 
     /// <summary>The adverts on screen now.</summary>
     public static List<AdOverlay> OnScreen(GameHost host)

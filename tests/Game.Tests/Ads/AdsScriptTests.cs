@@ -2,12 +2,8 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public sealed class AdsScriptTests : IDisposable
+public sealed class AdsScriptTests
 {
-    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
-
-    public void Dispose() => _uncapped.Dispose();
-
     [Fact]
     public void Creating_the_ads_object_starts_the_service_with_the_game_identifier_and_restores_the_time_scale()
     {
@@ -17,7 +13,7 @@ public sealed class AdsScriptTests : IDisposable
         OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
 
         Assert.Equal(1f, host.Time.TimeScale);
-        Assert.Equal(GameSettings.Current.AdsGameId, AdsService.instance!.GameId);
+        Assert.Equal(GameSettings.Of(host).AdsGameId, AdsService.instance!.GameId);
         Assert.False(AdsService.instance.TestMode);
     }
 
@@ -67,20 +63,12 @@ public sealed class AdsScriptTests : IDisposable
     [Fact]
     public void A_settings_file_with_fewer_advert_identifiers_still_starts_the_ads_service()
     {
-        var saved = GameSettings.Current;
-        try
-        {
-            GameSettings.Current = new GameSettings { BannerIds = new[] { "only-banner" }, InterstitialIds = Array.Empty<string>() };
-            var host = AdsFixture.CreateHost();
+        var host = AdsFixture.CreateHost();
+        GameSettings.Use(host, new GameSettings { BannerIds = new[] { "only-banner" }, InterstitialIds = Array.Empty<string>() });
 
-            OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
+        OwnScenes.Open(host, s => s.Create("Ads").AddComponent<AdsScript>());
 
-            Assert.True(AdsService.IsInitialized);
-            Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
-        }
-        finally
-        {
-            GameSettings.Current = saved;
-        }
+        Assert.True(AdsService.IsInitialized);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
     }
 }

@@ -2,12 +2,8 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public sealed class AdsServiceTests : IDisposable
+public sealed class AdsServiceTests
 {
-    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
-
-    public void Dispose() => _uncapped.Dispose();
-
     private static GameHost StartService()
     {
         var host = AdsFixture.CreateHost();

@@ -8,9 +8,11 @@ public sealed class ConsentAndCapTests
     private const float Cap = 60f;
 
     /// <summary>Both services running in an empty scene, with the cap at its built-in value.</summary>
-    private static GameHost Start(bool consent)
+    private static GameHost Start(bool consent, GameSettings? settings = null)
     {
         var host = TestHost.Create();
+        if (settings is not null)
+            GameSettings.Use(host, settings);
         if (consent)
             host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
         AdsFixture.OpenEmpty(host);
@@ -158,23 +160,21 @@ public sealed class ConsentAndCapTests
     public void A_retry_time_of_zero_is_raised_with_one_warning_and_failed_loads_stop_flooding_the_log()
     {
         var folder = Directory.CreateTempSubdirectory("wildhunt-settings-");
-        var saved = GameSettings.Current;
         try
         {
             File.WriteAllText(Path.Combine(folder.FullName, GameSettings.FileName), """{ "AdSimulation": { "RetrySeconds": 0, "LoadSeconds": 0, "FailLoads": true } }""");
             var log = new GameLog(toConsole: false);
-            GameSettings.Current = GameSettings.Load(folder.FullName, log);
-            Assert.Equal(AdSimulationSettings.MinimumRetrySeconds, GameSettings.Current.AdSimulation.RetrySeconds);
+            var settings = GameSettings.Load(folder.FullName, log);
+            Assert.Equal(AdSimulationSettings.MinimumRetrySeconds, settings.AdSimulation.RetrySeconds);
             Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("RetrySeconds"));
 
-            var host = Start(consent: true);
+            var host = Start(consent: true, settings);
             host.RunFor(10f, TestHost.Frame);
 
             Assert.InRange(host.Log.Recent.Count(l => l.Text.Contains("failed to load")), 1, 2 * 10);
         }
         finally
         {
-            GameSettings.Current = saved;
             folder.Delete(recursive: true);
         }
     }

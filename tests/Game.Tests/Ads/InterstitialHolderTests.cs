@@ -2,12 +2,8 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public sealed class InterstitialHolderTests : IDisposable
+public sealed class InterstitialHolderTests
 {
-    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
-
-    public void Dispose() => _uncapped.Dispose();
-
     private const int HolderScene = 3;
     private const int OtherScene = 4;
 

@@ -2,12 +2,8 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game.Tests.Ads;
 
-public sealed class NetworkInterstitialTests : IDisposable
+public sealed class NetworkInterstitialTests
 {
-    private readonly IDisposable _uncapped = AdsFixture.Uncapped();
-
-    public void Dispose() => _uncapped.Dispose();
-
     private sealed class Heard
     {
         public readonly List<string> Events = new();

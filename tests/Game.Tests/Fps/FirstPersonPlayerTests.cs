@@ -114,7 +114,7 @@ public class FirstPersonPlayerTests
     {
         GameObject panel = null!;
         var arena = FpsArena.Open(build: s => panel = s.Create("PausePanel", active: false));
-        arena.Player.PointerFreePanels.Add(panel);
+        PanelStack.Of(arena.Host).AddPanel(panel);
         arena.Run(1);
         Assert.True(arena.Input.PointerLocked);
 
@@ -138,7 +138,7 @@ public class FirstPersonPlayerTests
     {
         GameObject panel = null!;
         var arena = FpsArena.Open(build: s => panel = s.Create("PausePanel"));
-        arena.Player.PointerFreePanels.Add(panel);
+        PanelStack.Of(arena.Host).AddPanel(panel);
         arena.Run(1);
 
         arena.Input.SetMouseButton(MouseButton.Left, true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHunt.Engine;
+using WildHunt.Game.Tests.Ads;
 
 namespace WildHunt.Game.Tests.Hunt;
 
@@ -202,19 +203,21 @@ public class MovenavTests
     [Fact]
     public void While_an_advert_covers_the_game_creatures_neither_come_nor_bite()
     {
-        var rig = HuntRig.Open(TestHost.Create());
+        var host = AdsFixture.CreateHost();
+        var rig = HuntRig.Open(host, extra: s => s.Create("Interstitial holder").AddComponent<InterstitialHolder>());
+        AdsFixture.WaitForLoads(host);
         var near = rig.Spawn(Wolf, new Vector3(0, 0, 2.5f));
         var far = rig.Spawn(Wolf, FarAway);
         rig.Step();
-        var advert = AdOverlay.Open(rig.Scene.Create("Adverts").Transform, AdOverlayKind.Interstitial, AdCreative.Catalogue[0],
-            buttonDelay: 30f, videoSeconds: 0f, ended: static _ => { });
+        InterstitialHolder.instance!.ShowInterstitial();
+        var advert = AdsFixture.Single(host);
         var stood = far.Transform.Position;
-        rig.Run(4f);
+        rig.Run(2.5f);
 
         Assert.Equal(stood, far.Transform.Position);
         Assert.Equal(100, rig.Health.Value);
 
-        rig.Scene.Destroy(advert.GameObject);
+        AdsFixture.CloseAsPlayer(host, advert);
         rig.Run(3f);
         Assert.True(rig.Health.Value < 100);
         Assert.True(far.Transform.Position.Z < stood.Z);
@@ -232,9 +235,28 @@ public class MovenavTests
         enemy.Damage(HuntRig.BodyShot);
         Assert.Equal(CreatureStates.Hit, animator.CurrentState);
         Assert.Equal(0.25f, animator.NormalizedTime, 3);
-        Assert.Contains(rig.Host.Log.Recent, l => l.Text == "Demage 90");
 
         rig.Run(0.5f);
         Assert.Equal(CreatureStates.Walk, animator.CurrentState);
+    }
+
+    [Fact]
+    public void The_hit_lines_are_debug_lines_kept_only_in_a_verbose_log_and_a_quiet_hit_allocates_nothing()
+    {
+        var rig = HuntRig.Open(TestHost.Create());
+        var enemy = rig.Spawn(Wolf, FarAway, life: 100);
+        rig.Run(0.5f);
+
+        enemy.Damage(HuntRig.BodyShot);
+        Assert.DoesNotContain(rig.Host.Log.Recent, l => l.Text is "demage check" or "Demage 90");
+        enemy.Damage(HuntRig.BodyShot);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        enemy.Damage(HuntRig.BodyShot);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        rig.Host.Log.Verbose = true;
+        enemy.Damage(HuntRig.BodyShot);
+        Assert.True(rig.Host.Log.Contains("demage check", LogLevel.Debug));
+        Assert.True(rig.Host.Log.Contains("Demage 60", LogLevel.Debug));
     }
 }

@@ -117,6 +117,6 @@ public class MenuManagerTests
 
         f.Press(f.RateButton);
 
-        Assert.Equal([GameSettings.Current.StorePageUrl], ((RecordingUrlOpener)f.Host.UrlOpener).Opened);
+        Assert.Equal([GameSettings.Of(f.Host).StorePageUrl], ((RecordingUrlOpener)f.Host.UrlOpener).Opened);
     }
 }

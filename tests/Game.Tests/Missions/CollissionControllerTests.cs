@@ -206,7 +206,7 @@ public class CollissionControllerTests
 
         Assert.False(first.ActiveSelf);
         Assert.True(second.ActiveSelf);
-        Assert.Same(second.Transform, LookAtTargetController.Target);
+        Assert.Same(second.Transform, GuidanceTarget.Of(host).Current);
     }
 
     [Fact]

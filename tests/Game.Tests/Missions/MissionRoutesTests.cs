@@ -28,7 +28,7 @@ public class MissionRoutesTests
         host.Step(TestHost.Frame);
         Assert.True(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
-        Assert.Same(first.Transform.GetChild(0), LookAtTargetController.Target);
+        Assert.Same(first.Transform.GetChild(0), GuidanceTarget.Of(host).Current);
 
         rig.Counter.OnSurvivalComplete();
         host.Step(TestHost.Frame);
@@ -36,6 +36,6 @@ public class MissionRoutesTests
         Assert.False(first.ActiveSelf);
         Assert.True(second.ActiveSelf);
         Assert.Same(second.GetComponent<LoopMissions>(), rig.Controller.temp);
-        Assert.Same(second.Transform.GetChild(0), LookAtTargetController.Target);
+        Assert.Same(second.Transform.GetChild(0), GuidanceTarget.Of(host).Current);
     }
 }

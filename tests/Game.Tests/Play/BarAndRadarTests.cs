@@ -154,13 +154,13 @@ public class BarAndRadarTests
         var (host, radar, _, _) = RadarScene();
         var target = host.Scene.Create("Checkpoint");
         target.Transform.Position = new Vector3(500, 0, 0);
-        LookAtTargetController.Target = target.Transform;
+        GuidanceTarget.Of(host).Current = target.Transform;
 
         host.Step(TestHost.Frame);
 
         Assert.True(radar.TargetShown);
         AssertNear(new Vector2(80, 0), radar.TargetOffset);
-        LookAtTargetController.Target = null;
+        GuidanceTarget.Of(host).Current = null;
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)

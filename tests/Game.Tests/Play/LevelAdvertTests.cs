@@ -75,7 +75,7 @@ public class LevelAdvertTests
 
         f.Hud.Rewarded.ShowRewarded(7);
         var video = Assert.Single(AdsFixtureOnScreen(f.Host));
-        f.RunFor(GameSettings.Current.AdSimulation.RewardedVideoSeconds + 0.3f);
+        f.RunFor(AdSimulationSettings.Of(f.Host).RewardedVideoSeconds + 0.3f);
 
         Assert.True(video.HasEnded);
         Assert.False(f.UI.issaveme);
@@ -93,7 +93,7 @@ public class LevelAdvertTests
 
         f.Click(HudNames.SaveMeVideoButton);
         var video = Assert.Single(AdsFixtureOnScreen(f.Host));
-        f.RunFor(GameSettings.Current.AdSimulation.SkipButtonSeconds + 0.2f);
+        f.RunFor(AdSimulationSettings.Of(f.Host).SkipButtonSeconds + 0.2f);
         Assert.InRange(f.UI.SaveMeSecondsLeft, left - 0.1f, left);
         TestHost.ClickAsPlayer(f.Host, video.CloseButton);
 

@@ -150,18 +150,18 @@ public class MissionCounterTests
 
         Assert.True(points[0].GameObject.ActiveSelf);
         Assert.False(points[1].GameObject.ActiveSelf);
-        Assert.Same(points[0], LookAtTargetController.Target);
+        Assert.Same(points[0], GuidanceTarget.Of(host).Current);
 
         points[0].GameObject.SetActive(false);
         route.currentAdd(1);
         Assert.True(points[1].GameObject.ActiveSelf);
-        Assert.Same(points[1], LookAtTargetController.Target);
+        Assert.Same(points[1], GuidanceTarget.Of(host).Current);
         Assert.Same(points[1], route.Current());
 
         route.currentAdd(1);
         route.currentAdd(1);
 
-        Assert.Same(points[2], LookAtTargetController.Target);
+        Assert.Same(points[2], GuidanceTarget.Of(host).Current);
         Assert.Null(route.Current());
     }
 
@@ -191,11 +191,11 @@ public class MissionCounterTests
         OwnScenes.Open(host, s =>
         {
             before = s.Create("Earlier").Transform;
-            LookAtTargetController.Target = before;
+            GuidanceTarget.Of(host).Current = before;
             s.Create("Empty route").AddComponent<LoopMissions>();
         });
 
-        Assert.Same(before, LookAtTargetController.Target);
+        Assert.Same(before, GuidanceTarget.Of(host).Current);
     }
 
     [Theory]

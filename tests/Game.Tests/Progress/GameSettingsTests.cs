@@ -28,18 +28,11 @@ public class GameSettingsTests : IDisposable
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains(nameof(GameSettings.CrossPromotionUrls)));
 
         // The scenes' components take their defaults from these settings and must still build.
-        var saved = GameSettings.Current;
-        try
-        {
-            GameSettings.Current = settings;
-            var host = TestHost.Create();
-            OwnScenes.Open(host, s => s.Create("Promotion").AddComponent<MyAds>());
-            Assert.Equal(settings.CrossPromotionUrls, host.Scene.FindFirst<MyAds>()!.PromotionUrls);
-        }
-        finally
-        {
-            GameSettings.Current = saved;
-        }
+        var host = TestHost.Create();
+        GameSettings.Use(host, settings);
+        OwnScenes.Open(host, s => s.Create("Promotion").AddComponent<MyAds>());
+        host.Step(TestHost.Frame);
+        Assert.Equal(settings.CrossPromotionUrls, host.Scene.FindFirst<MyAds>()!.PromotionUrls);
     }
 
     [Theory]

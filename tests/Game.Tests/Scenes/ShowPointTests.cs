@@ -13,15 +13,13 @@ namespace WildHunt.Game.Tests.Scenes;
 public sealed class ShowPointTests : IDisposable
 {
     private readonly GameHost _host = TestHost.Create();
-    private IDisposable? _uncapped = AdsFixture.Uncapped();
-
-    public ShowPointTests() => _host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
-
-    public void Dispose()
+    public ShowPointTests()
     {
-        _uncapped?.Dispose();
-        _host.Dispose();
+        _host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
+        AdsFixture.Uncap(_host);
     }
+
+    public void Dispose() => _host.Dispose();
 
     /// <summary>Launches to the menu and closes the advert its start brings; fails when none comes.</summary>
     private void Launch()
@@ -109,8 +107,7 @@ public sealed class ShowPointTests : IDisposable
     [Fact]
     public void With_the_built_in_cap_a_minute_of_menus_shows_one_interstitial()
     {
-        _uncapped!.Dispose();
-        _uncapped = null;
+        AdSimulationSettings.Of(_host).InterstitialCapSeconds = AdsFixture.Simulation.InterstitialCapSeconds;
         _host.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, 1);
 
         Launch();

@@ -74,7 +74,7 @@ public class ExitControlTests
 
         TestHost.ClickAsPlayer(host, dialog.Rate);
 
-        Assert.Equal(new[] { GameSettings.Current.ExitRateUrl }, ((RecordingUrlOpener)host.UrlOpener).Opened);
-        Assert.NotEqual(GameSettings.Current.StorePageUrl, GameSettings.Current.ExitRateUrl);
+        Assert.Equal(new[] { GameSettings.Of(host).ExitRateUrl }, ((RecordingUrlOpener)host.UrlOpener).Opened);
+        Assert.NotEqual(GameSettings.Of(host).StorePageUrl, GameSettings.Of(host).ExitRateUrl);
     }
 }

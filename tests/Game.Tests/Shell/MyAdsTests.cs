@@ -44,7 +44,7 @@ public class MyAdsTests
 
         TestHost.ClickAsPlayer(host, buttons[ads.Shown]);
 
-        Assert.Equal(new[] { GameSettings.Current.CrossPromotionUrls[ads.Shown] }, ((RecordingUrlOpener)host.UrlOpener).Opened);
+        Assert.Equal(new[] { GameSettings.Of(host).CrossPromotionUrls[ads.Shown] }, ((RecordingUrlOpener)host.UrlOpener).Opened);
     }
 
     [Fact]

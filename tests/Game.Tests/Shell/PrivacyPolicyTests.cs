@@ -91,7 +91,7 @@ public class PrivacyPolicyTests
 
         TestHost.ClickAsPlayer(host, notice.Policy);
 
-        Assert.Equal(new[] { GameSettings.Current.PrivacyPolicyUrl }, ((RecordingUrlOpener)host.UrlOpener).Opened);
+        Assert.Equal(new[] { GameSettings.Of(host).PrivacyPolicyUrl }, ((RecordingUrlOpener)host.UrlOpener).Opened);
     }
 
     [Fact]

@@ -116,27 +116,19 @@ public class LoopingSoundTests
     [InlineData(0f, 1f)]
     public void A_scene_hears_its_music_and_its_other_sounds_at_the_settings_volumes(float musicVolume, float effectsVolume)
     {
-        var saved = GameSettings.Current;
-        try
+        var audio = new RecordingAudio();
+        using var host = RecordingAudio.Host(audio);
+        GameSettings.Use(host, new GameSettings { MusicVolume = musicVolume, EffectsVolume = effectsVolume });
+        GameObject? tune = null;
+        AudioSource? shot = null;
+        OwnScenes.Open(host, scene =>
         {
-            GameSettings.Current = new GameSettings { MusicVolume = musicVolume, EffectsVolume = effectsVolume };
-            var audio = new RecordingAudio();
-            using var host = RecordingAudio.Host(audio);
-            GameObject? tune = null;
-            AudioSource? shot = null;
-            OwnScenes.Open(host, scene =>
-            {
-                SceneSound.Add(scene);
-                tune = SceneSound.Music(scene, scene.Create("Root").Transform, SoundClips.MenuMusic);
-                shot = scene.Create("Gun").AddComponent<AudioSource>();
-            });
+            SceneSound.Add(scene);
+            tune = SceneSound.Music(scene, scene.Create("Root").Transform, SoundClips.MenuMusic);
+            shot = scene.Create("Gun").AddComponent<AudioSource>();
+        });
 
-            Assert.Equal(musicVolume, host.Audio.LevelOf(tune!.GetComponent<AudioSource>()!), 3);
-            Assert.Equal(effectsVolume, host.Audio.LevelOf(shot!), 3);
-        }
-        finally
-        {
-            GameSettings.Current = saved;
-        }
+        Assert.Equal(musicVolume, host.Audio.LevelOf(tune!.GetComponent<AudioSource>()!), 3);
+        Assert.Equal(effectsVolume, host.Audio.LevelOf(shot!), 3);
     }
 }

@@ -115,7 +115,7 @@ public sealed class CarSelectionTests
 
         host.RunFor(0.5f);
 
-        var spawned = host.Scene.FindWithTag(VehicleRig.PlayerTag)!;
+        var spawned = host.Scene.FindWithTag(Vehicle.PlayerTag)!;
         Assert.NotNull(spawned.GetComponent<CrateLifter>());
         Assert.Same(spawned.Transform, camera.GetComponent<VehicleCamera>()!.target);
         Assert.True(controls.lift!.GameObject.ActiveSelf, "The lift button shows for the crate carrier");

@@ -72,11 +72,11 @@ public sealed class PlaneFlightTests
         using var drive = new DrivingFixture(VehicleKind.Plane);
         drive.Run(1f);
         var flight = drive.Root.GetComponent<PlaneFlight>()!;
-        var idle = flight.propeller!.rotspeed;
+        var idle = flight.propeller!.DegreesPerSecond;
         drive.Hold(Key.Space);
         drive.Run(2f);
         var boosted = drive.Speed;
-        Assert.True(flight.propeller.rotspeed > idle * 4f, "The propeller runs up");
+        Assert.True(flight.propeller.DegreesPerSecond > idle * 4f, "The propeller runs up");
         drive.Hold(Key.Space, false);
         drive.Run(3f);
 

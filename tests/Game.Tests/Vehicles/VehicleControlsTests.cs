@@ -60,7 +60,7 @@ public sealed class VehicleControlsTests
         var parked = drive.Position;
         drive.Run(2f);
         Assert.InRange(Vector3.Distance(parked, drive.Position), 0f, 0.01f);
-        Assert.All(drive.Vehicle.wheels, w => Assert.Equal(0f, w.spin!.rotspeed));
+        Assert.All(drive.Vehicle.wheels, w => Assert.Equal(0f, w.spin!.DegreesPerSecond));
 
         drive.Hold(Key.W, false);
         drive.Body.Constraints = RigidbodyConstraints.None;

@@ -10,7 +10,7 @@ public sealed class DamageFlash : Component
     private int _lastHealth = int.MinValue;
     private float _flashAt = float.NegativeInfinity;
 
-    /// <summary>The health bar to watch; the level's <see cref="UIManager"/> bar when not wired.</summary>
+    /// <summary>The health bar to watch; the level's own (<see cref="PlayerHealthBar"/>) when not wired.</summary>
     public ValueBar? Health;
     public AudioSource? Sound;
     public float Seconds = 0.6f;
@@ -20,7 +20,7 @@ public sealed class DamageFlash : Component
 
     protected override void LateUpdate()
     {
-        var bar = Health ?? UIManager.instance?.PlayerHealth;
+        var bar = Health ?? PlayerHealthBar.Of(Host).Bar;
         if (bar is null || bar.IsDestroyed)
             return;
         var value = bar.Value;

@@ -55,7 +55,7 @@ public sealed class ImpactMarks : Component
         var mark = _marks[_next];
         _next = (_next + 1) % _marks.Length;
         var up = normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : Vector3.UnitY;
-        mark.Root.Transform.SetPositionAndRotation(point + up * 0.01f, ModelParts.TurnUpTo(up));
+        mark.Root.Transform.SetPositionAndRotation(point + up * 0.01f, MathUtil.TurnUpTo(up));
         var (markColour, puffColour, leavesMark) = Look(effect);
         mark.Disc.Colour = markColour;
         mark.LeavesMark = leavesMark;

@@ -4,8 +4,8 @@ using WildHunt.Engine;
 namespace WildHunt.Game;
 
 /// <summary>
-/// What keeps the plane in the air, beside the torques and boost of <see cref="CharacterMotion"/>
-/// on the same body: a throttle lever (Shift/Ctrl) pushing along the nose, lift that grows with
+/// What keeps the plane in the air, beside the torques and boost of its flight control
+/// (<see cref="IFlightControl"/>) on the same body: a throttle lever (Shift/Ctrl) pushing along the nose, lift that grows with
 /// the square of the forward speed, drag, and the air turning the plane's path toward its nose.
 /// With the engine idle the wheel brakes hold it on the ground.
 /// </summary>
@@ -35,10 +35,10 @@ public sealed class PlaneFlight : Component
     /// <summary>The throttle lever, 0 (idle) to 1 (full).</summary>
     public float throttle;
 
-    public CharacterMotion? motion;
+    public IFlightControl? motion;
 
     /// <summary>The propeller, turning faster as the engine pushes harder.</summary>
-    public WheelRotation? propeller;
+    public ISpinner? propeller;
 
     /// <summary>Propeller turn at full power, degrees per second.</summary>
     public float propellerFullSpeed = 2400f;
@@ -55,11 +55,11 @@ public sealed class PlaneFlight : Component
     {
         _body = GetComponent<Rigidbody>();
         _vehicle = GetComponent<Vehicle>();
-        motion ??= GetComponent<CharacterMotion>();
+        motion ??= GetComponent<IFlightControl>();
         if (_body is null)
             Log.Error($"PlaneFlight on '{GameObject.Name}' has no Rigidbody; the plane cannot fly.");
         if (motion is null)
-            Log.Warning($"PlaneFlight on '{GameObject.Name}' has no CharacterMotion; the plane has no engine or flight control.");
+            Log.Warning($"PlaneFlight on '{GameObject.Name}' has no flight control; the plane has no engine or flight control.");
     }
 
     protected override void FixedUpdate()
@@ -84,7 +84,7 @@ public sealed class PlaneFlight : Component
             motion.Enabled = forwardSpeed >= controlSpeedShare * TakeOffSpeed;
             var push = throttle + (!motion.Enabled && boost ? 1f : 0f);
             if (push > 0f)
-                _body.AddForce(forward * push * motion.force * m);
+                _body.AddForce(forward * push * motion.Thrust * m);
         }
 
         var lift = MathF.Min(maxLiftG * 9.81f, liftPerSpeedSquared * forwardSpeed * forwardSpeed) * m;
@@ -102,7 +102,7 @@ public sealed class PlaneFlight : Component
             _body.AddTorque(Vector3.Cross(forward, velocity / speed) * (weathervane * speed * airShare * m));
 
         if (propeller is not null)
-            propeller.rotspeed = (0.15f + 0.85f * MathF.Max(throttle, boost ? 1f : 0f)) * propellerFullSpeed;
+            propeller.DegreesPerSecond = (0.15f + 0.85f * MathF.Max(throttle, boost ? 1f : 0f)) * propellerFullSpeed;
 
         if (_vehicle is not null)
         {

@@ -13,6 +13,9 @@ namespace WildHunt.Game;
 /// </summary>
 public sealed class Vehicle : Component
 {
+    /// <summary>The tag of the player's vehicle, by which its camera, its on-screen controls and the rules find it.</summary>
+    public const string PlayerTag = "Player";
+
     private const float Gravity = 9.81f;
 
     public VehicleKind kind = VehicleKind.Car;
@@ -124,6 +127,8 @@ public sealed class Vehicle : Component
             Log.Warning($"Vehicle on '{GameObject.Name}' has no wheels; it will slide on its body.");
     }
 
+    protected override void OnEnable() => Input.Context = VehicleInput.ContextOf(kind);
+
     protected override void Start()
     {
         if (_body is null || wheels.Length == 0)
@@ -221,7 +226,7 @@ public sealed class Vehicle : Component
             }
 
             if (wheel.spin is { } spin)
-                spin.rotspeed = wheel.SpinRate * MathUtil.Rad2Deg;
+                spin.DegreesPerSecond = wheel.SpinRate * MathUtil.Rad2Deg;
         }
 
         if (engineSound is not null && topSpeed > 0f)

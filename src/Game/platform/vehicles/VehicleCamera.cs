@@ -57,7 +57,7 @@ public sealed class VehicleCamera : Component
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(VehicleInput.ViewKey))
+        if (VehicleInput.ViewPressed(Input))
             ToggleView();
         if ((target is null || target.GameObject.IsDestroyed) && !FindVehicle() || target is null)
             return;
@@ -70,7 +70,7 @@ public sealed class VehicleCamera : Component
     /// <summary>Without a wired vehicle, follows the one tagged "Player" once it is there (a vehicle created at start).</summary>
     private bool FindVehicle()
     {
-        target = FindWithTag(VehicleRig.PlayerTag)?.Transform;
+        target = FindWithTag(Vehicle.PlayerTag)?.Transform;
         if (target is null)
             return false;
         _vehicle = target.GameObject.GetComponent<Vehicle>();

@@ -59,12 +59,12 @@ public sealed class VehicleCanvas : Component
         if (value == pushed)
             return;
         pushed = value;
-        Input.SetVirtualAxis(axis, value);
+        Input.PushAxis(axis, value);
     }
 
     private void FindVehicle()
     {
-        _vehicle = FindWithTag(VehicleRig.PlayerTag);
+        _vehicle = FindWithTag(Vehicle.PlayerTag);
         _lifter = _vehicle?.GetComponent<CrateLifter>();
         var wanted = _lifter is not null;
         if (lift is not null && lift.GameObject.ActiveSelf != wanted)

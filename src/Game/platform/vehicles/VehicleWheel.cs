@@ -21,7 +21,7 @@ public sealed class VehicleWheel
     public Transform? pivot;
 
     /// <summary>Spins the tyre; the vehicle sets its rate from the wheel's rolling speed.</summary>
-    public WheelRotation? spin;
+    public ISpinner? spin;
 
     public bool Grounded { get; internal set; }
 

@@ -45,20 +45,8 @@ internal static class ModelParts
         var length = delta.Length();
         var lengthScale = shape == Shape.Capsule ? length / 2f : length;
         var renderer = Add(scene, parent, name, shape, colour, (from + to) / 2f, new Vector3(thickness, lengthScale, thickness));
-        renderer.Transform.LocalRotation = TurnUpTo(delta / length);
+        renderer.Transform.LocalRotation = MathUtil.TurnUpTo(delta / length);
         return renderer;
-    }
-
-    /// <summary>The rotation that takes +Y onto <paramref name="direction"/> (a unit vector).</summary>
-    public static Quaternion TurnUpTo(Vector3 direction)
-    {
-        var dot = Vector3.Dot(Vector3.UnitY, direction);
-        if (dot > 0.99999f)
-            return Quaternion.Identity;
-        if (dot < -0.99999f)
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 
     /// <summary>A left and right copy of a shape; <paramref name="position"/> and the angles describe the right one.</summary>

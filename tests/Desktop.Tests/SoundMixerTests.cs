@@ -1,0 +1,99 @@
+namespace WildHunt.Desktop.Tests;
+
+public class SoundMixerTests
+{
+    private const int Rate = SoundMixer.SampleRate;
+
+    private static MixClip Clip(int length, Func<int, float> sample, bool loops = false) =>
+        new("test", Enumerable.Range(0, length).Select(sample).ToArray(), Rate, loops);
+
+    private static float[] Mix(SoundMixer mixer, int frames)
+    {
+        var stereo = new float[frames * 2];
+        mixer.Mix(stereo);
+        return stereo;
+    }
+
+    [Fact]
+    public void A_loop_goes_round_sample_for_sample_across_blocks_of_any_size()
+    {
+        // 1000 samples: not a whole number of the mixer's blocks, so the join falls inside one.
+        var clip = Clip(1000, i => (i % 7 - 3) / 10f, loops: true);
+        var mixer = new SoundMixer();
+        mixer.Start(clip, loop: true, volume: 1f, pan: 0f, muffle: 0f, pitch: 1f);
+
+        var heard = new List<float>();
+        foreach (var frames in new[] { 333, 2048, 1, 777 })
+            heard.AddRange(Mix(mixer, frames).Where((_, i) => i % 2 == 0));
+
+        var centre = MathF.Cos(MathF.PI / 4f);
+        for (var i = 0; i < heard.Count; i++)
+            Assert.Equal(clip.Samples[i % 1000] * centre, heard[i], 5);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(-0.5f)]
+    [InlineData(0f)]
+    [InlineData(0.7f)]
+    public void Panning_keeps_the_power_and_a_sound_on_the_left_is_louder_on_the_left(float pan)
+    {
+        SoundMixer.Gains(0.8f, pan, out var left, out var right);
+
+        Assert.Equal(0.64f, left * left + right * right, 4);
+        if (pan < 0f)
+            Assert.True(left > right * 1.5f, $"pan {pan}: left {left}, right {right}");
+        else if (pan > 0f)
+            Assert.True(right > left * 1.5f, $"pan {pan}: left {left}, right {right}");
+        else
+            Assert.Equal(left, right, 5);
+    }
+
+    [Fact]
+    public void Many_loud_sounds_at_once_stay_under_the_ceiling()
+    {
+        var clip = Clip(Rate, i => MathF.Sin(i * 0.05f));
+        var mixer = new SoundMixer();
+        for (var i = 0; i < 20; i++)
+            mixer.Start(clip, loop: false, volume: 1f, pan: 0f, muffle: 0f, pitch: 1f);
+
+        var mix = Mix(mixer, Rate / 2);
+
+        Assert.True(mix.Max(MathF.Abs) <= SoundMixer.Ceiling + 1e-4f, $"peak {mix.Max(MathF.Abs)}");
+        Assert.True(mix.Max(MathF.Abs) > SoundMixer.Ceiling * 0.9f);
+    }
+
+    [Fact]
+    public void A_stopped_sound_fades_out_rather_than_cutting_and_a_finished_one_frees_its_voice()
+    {
+        var steady = Clip(100, _ => 0.5f, loops: true);
+        var mixer = new SoundMixer();
+        var loop = mixer.Start(steady, loop: true, volume: 1f, pan: -1f, muffle: 0f, pitch: 1f);
+        var shot = mixer.Start(Clip(300, _ => 0.1f), loop: false, volume: 1f, pan: 1f, muffle: 0f, pitch: 1f);
+        Mix(mixer, 256);
+
+        mixer.Stop(loop);
+        var fade = Mix(mixer, 256).Where((_, i) => i % 2 == 0).ToArray();
+
+        Assert.False(mixer.IsPlaying(loop));
+        Assert.True(fade[0] > 0.45f && fade[^1] < 0.01f, $"the fade runs from {fade[0]} to {fade[^1]}");
+        Assert.True(fade.Zip(fade.Skip(1)).All(p => p.Second <= p.First + 1e-6f), "the fade only falls");
+        Assert.False(mixer.IsPlaying(shot));
+        Assert.Equal(0, mixer.Playing);
+    }
+
+    [Fact]
+    public void A_sound_behind_is_duller_the_same_sound_ahead_keeps_its_edge()
+    {
+        // Every other sample flips: all of its energy is at the top of the band.
+        var buzz = Clip(Rate / 4, i => i % 2 == 0 ? 0.5f : -0.5f);
+        float Energy(float muffle)
+        {
+            var mixer = new SoundMixer();
+            mixer.Start(buzz, loop: false, volume: 1f, pan: 0f, muffle: muffle, pitch: 1f);
+            return Mix(mixer, Rate / 8).Sum(v => v * v);
+        }
+
+        Assert.True(Energy(1f) < Energy(0f) * 0.2f, $"behind {Energy(1f)}, ahead {Energy(0f)}");
+    }
+}
