@@ -16,6 +16,9 @@ public sealed class FrameStats : IDisposable
     /// <summary>A frame longer than this misses a 60 Hz refresh.</summary>
     public const double RefreshMilliseconds = 1000.0 / 60.0;
 
+    /// <summary>A frame this much past a refresh has surely missed it; the frame limiter's own timer wanders by less.</summary>
+    public const double TimerSlackMilliseconds = 1.0;
+
     public const string Header = "frame\tstep_ms\tdraw_ms\tpresent_ms\tframe_ms\tbytes";
 
     // Frame lengths are counted in hundredths of a millisecond up to ten seconds; longer ones share the last bucket.
@@ -29,6 +32,7 @@ public sealed class FrameStats : IDisposable
     private long _bytesAtStart;
     private int _frames;
     private int _over;
+    private int _missed;
     private bool _open;
 
     private FrameStats(StreamWriter file)
@@ -96,6 +100,9 @@ public sealed class FrameStats : IDisposable
     /// <summary>Share of the frames (0 to 1) longer than a 60 Hz refresh.</summary>
     public double ShareOver => _frames == 0 ? 0 : _over / (double)_frames;
 
+    /// <summary>Share of the frames (0 to 1) more than <see cref="TimerSlackMilliseconds"/> past a refresh: refreshes surely missed.</summary>
+    public double ShareMissed => _frames == 0 ? 0 : _missed / (double)_frames;
+
     /// <summary>Closes the last frame and the file, and says how the run went in one line.</summary>
     public string Finish()
     {
@@ -107,8 +114,8 @@ public sealed class FrameStats : IDisposable
     }
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "Frame stats: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0.0}% over {4:0.0} ms",
-        _frames, Percentile(50), Percentile(99), ShareOver * 100, RefreshMilliseconds);
+        "Frame stats: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0.0}% over {4:0.0} ms ({5:0.0}% over {6:0.0} ms)",
+        _frames, Percentile(50), Percentile(99), ShareOver * 100, RefreshMilliseconds, ShareMissed * 100, RefreshMilliseconds + TimerSlackMilliseconds);
 
     public void Dispose() => _file.Dispose();
 
@@ -123,6 +130,8 @@ public sealed class FrameStats : IDisposable
         _frames++;
         if (length > RefreshMilliseconds)
             _over++;
+        if (length > RefreshMilliseconds + TimerSlackMilliseconds)
+            _missed++;
         _lengths[Math.Clamp((int)(length * BucketsPerMillisecond), 0, Buckets - 1)]++;
 
         var span = _line.AsSpan();

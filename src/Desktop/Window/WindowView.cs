@@ -110,7 +110,7 @@ public sealed class WindowView : IDisposable
     {
         // Sorting walks every shape; play that switches shapes every frame shows here as a sort a frame.
         if (_scene.Frames > 0)
-            _host.Log.Info($"The renderer drew {_scene.Frames} frames and sorted the scene's shapes {_scene.Sorts} times.");
+            _host.Log.Info($"The renderer drew {_scene.Frames} frames, sorted the scene's shapes {_scene.Sorts} times and took in {_scene.Updates} shape changes without a sort.");
         _modelViews.Dispose();
         _scene.Dispose();
         _painter.Dispose();
