@@ -16,15 +16,36 @@ public static class GameWindow
     /// Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1
     /// when no window could open, 3 when the screenshot the command line asked for was not saved.
     /// </summary>
-    public static int Run(GameHost host, WindowSettings settings, TextWriter errors, TextWriter? output = null)
+    public static int Run(GameHost host, WindowSettings settings, TextWriter errors, TextWriter? output = null) =>
+        Run(GameSettings.Of(host).Antialiasing, () => host, settings, errors, output) ?? 1;
+
+    /// <summary>
+    /// As <see cref="Run(GameHost, WindowSettings, TextWriter, TextWriter?)"/>, opening the window
+    /// with edge smoothing <paramref name="smoothing"/> while the game may still be setting up
+    /// elsewhere: <paramref name="host"/> is asked for once the window is open. Null when it gives
+    /// no host (the window closes again without a frame).
+    /// </summary>
+    public static int? Run(string smoothing, Func<GameHost?> host, WindowSettings settings, TextWriter errors, TextWriter? output = null)
     {
         using var stop = new StopOnInterrupt(errors);
         if (!Display.Available())
-            return NoWindow(host, errors);
+            return host() is { } unseen ? NoWindow(unseen, errors) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var smoothing = GameSettings.Of(host).Antialiasing;
         Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing)));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
+        var ready = host();
+        if (ready is null)
+        {
+            if (Raylib.IsWindowReady())
+                Raylib.CloseWindow();
+            return null;
+        }
+
+        return Play(ready, smoothing, settings, errors, output, stop);
+    }
+
+    private static int Play(GameHost host, string smoothing, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop)
+    {
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
         EdgeSmoothing.Apply(smoothing, host.Log);
