@@ -50,6 +50,8 @@ public static class WindowedRun
                 ScreenshotFactor = gameSettings.Screenshots.Factor,
                 ScreenshotCamera = gameSettings.Screenshots.Camera,
             }, errors, output);
+            // While the log is still open, so what the sound card has to say at the end is kept.
+            soundCard.Dispose();
             return code ?? Program.BadArguments(errors, problem);
         }
         finally
