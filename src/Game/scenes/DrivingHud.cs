@@ -9,6 +9,8 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class DrivingHud
 {
+    private const float BannerSeconds = 7f;
+
     /// <summary>Adds the extras; returns what free drive hides: the mission counter with the countdown, which has no time to keep there.</summary>
     public static GameObject Build(Scene scene, LevelHudParts hud)
     {
@@ -27,6 +29,8 @@ internal static class DrivingHud
         {
             b.label = bannerText;
             b.driving = true;
+            // Through the opening shot and a moment of driving, then out of the way of the arrow and the missions.
+            b.showSeconds = BannerSeconds;
         });
 
         // The bar is the image the parking dwell fills; its caption rides on it.
