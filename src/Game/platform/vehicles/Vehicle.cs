@@ -73,8 +73,11 @@ public sealed class Vehicle : Component
     /// <summary>Seconds on its side or roof, nearly still, before the vehicle is set back on its wheels.</summary>
     public float rightingDelay = 3f;
 
-    /// <summary>The engine's hum; its pitch follows the speed and the throttle.</summary>
+    /// <summary>The engine's hum; its pitch follows the speed and the throttle, its loudness the throttle.</summary>
     public AudioSource? engineSound;
+
+    /// <summary>How loud the engine runs at half throttle.</summary>
+    public float engineVolume = 0.35f;
 
     /// <summary>
     /// The model, a child of the body at its origin. Physics moves the body in fixed steps that
@@ -237,7 +240,11 @@ public sealed class Vehicle : Component
         }
 
         if (engineSound is not null && topSpeed > 0f)
+        {
             engineSound.Pitch = 0.7f + MathF.Min(1.2f, MathF.Abs(ForwardSpeed) / topSpeed) + MathF.Abs(_throttle) * 0.15f;
+            // Under load the engine is louder than when it runs free.
+            engineSound.Volume = engineVolume * (0.65f + 0.45f * MathF.Abs(_throttle));
+        }
     }
 
     protected override void OnCollisionEnter(Collision collision)
