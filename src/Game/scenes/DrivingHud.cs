@@ -19,6 +19,10 @@ internal static class DrivingHud
         hud.MissionDisplay.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
         hud.TimerText.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
         hud.Timer.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
+        // Under MISSIONS: on a route of arches, how many are passed of all.
+        var progress = Ui.Label(missionGroup.Transform, "RouteProgress", "", 20, MenuStyle.Gold, r => r.Place(1, 0, -210, 146, 240, 28), bold: true);
+        progress.GameObject.SetActive(false);
+        missionGroup.AddComponent<RouteProgress>(p => p.label = progress);
 
         // Under the level canvas, so the level's panels cover these while they are up.
         var play = Ui.Canvas(scene, "DrivingCanvas", LevelHud.CanvasOrder - 1).Transform;
