@@ -7,19 +7,21 @@ namespace WildHunt.Game.Tests.Vehicles;
 public sealed class WallContactTests
 {
     [Theory]
-    [InlineData(VehicleKind.Car, 0f, Key.D)]
-    [InlineData(VehicleKind.Car, 30f, Key.D)]
-    [InlineData(VehicleKind.Bus, 30f, Key.D)]
-    [InlineData(VehicleKind.Car, -20f, Key.A)]
-    [InlineData(VehicleKind.CrateCarrier, 10f, Key.D)]
-    public void Nose_first_into_a_wall_with_throttle_and_lock_the_vehicle_scrapes_along_it(VehicleKind kind, float headingDegrees, Key steer)
+    [InlineData(VehicleKind.Car, 0f, Key.D, 4f)]
+    [InlineData(VehicleKind.Car, 30f, Key.D, 4f)]
+    [InlineData(VehicleKind.Bus, 30f, Key.D, 4f)]
+    [InlineData(VehicleKind.Car, -20f, Key.A, 4f)]
+    [InlineData(VehicleKind.CrateCarrier, 10f, Key.D, 4f)]
+    [InlineData(VehicleKind.Car, 0f, Key.D, 0.9f)]
+    [InlineData(VehicleKind.Car, 60f, Key.D, 0.9f)]
+    public void Nose_first_into_a_wall_with_throttle_and_lock_the_vehicle_scrapes_along_it(VehicleKind kind, float headingDegrees, Key steer, float wallHeight)
     {
         using var drive = new DrivingFixture(kind);
         var wall = drive.Host.Scene.Create("Wall");
-        wall.Transform.Position = new Vector3(0f, 2f, 12f);
+        wall.Transform.Position = new Vector3(0f, wallHeight / 2f, 12f);
         wall.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(200f, 4f, 1f);
+            c.Size = new Vector3(200f, wallHeight, 1f);
             c.Layer = PhysicsLayers.Scenery;
         });
         drive.Body.MoveRotation(MathUtil.FromEulerDegrees(0, headingDegrees, 0));

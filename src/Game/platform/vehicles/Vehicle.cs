@@ -257,7 +257,8 @@ public sealed class Vehicle : Component
             _nose = MathF.Max(_nose, centre.Z + box.Size.Z / 2f);
             _tail = MathF.Min(_tail, centre.Z - box.Size.Z / 2f);
             _halfWidth = MathF.Max(_halfWidth, MathF.Abs(centre.X) + box.Size.X / 2f);
-            _bodyHeight = centre.Y;
+            // Low on the body, so a kerb-high barrier is felt as well as a building.
+            _bodyHeight = MathF.Max(0.2f, centre.Y - box.Size.Y / 2f + 0.2f);
         }
     }
 
