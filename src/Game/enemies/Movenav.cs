@@ -55,6 +55,16 @@ public class Movenav : DamageReceiver
 
     public float Life => life;
 
+    /// <summary>Sets a fresh creature's life, its bar's full value with it (the level's pacing does this as the creature arrives).</summary>
+    public void SetLife(float value)
+    {
+        life = value;
+        if (bar is null)
+            return;
+        bar.MaxValue = (int)value;
+        bar.RawValue = (int)value;
+    }
+
     protected override void OnCreated()
     {
         attack = false;

@@ -25,6 +25,7 @@ public static class DrivingScene
         var missionGroup = DrivingHud.Build(scene, hud);
 
         var arrow = DrivingActors.GuidanceArrow(scene);
+        scene.Create("RouteGuide").AddComponent<RouteGuide>(g => g.roads = DrivingPlan.Roads());
         DrivingLevels.Build(scene, hud, arrow);
         var freeStart = FreeDrive(scene);
 
@@ -67,6 +68,7 @@ public static class DrivingScene
         {
             c.cars = DrivingActors.FreeDriveVehicles;
             c.positions = poses;
+            c.vehicleRequired = true;
         });
         scene.Create("FreeDriveCheck").AddComponent<FreeDriveStart>(f => f.freeDrive = group);
         return pose;
