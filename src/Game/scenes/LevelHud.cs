@@ -87,6 +87,7 @@ public static class LevelHud
             r.stars = stars;
             r.summary = completeText;
             r.failedLine = failedText;
+            r.failedHeading = failed.Transform.Find("Window")?.Find("HeadingText")?.GameObject.GetComponent<UiText>();
         });
         ui.cashText = cash;
         ui.PlayerHealth = health;
