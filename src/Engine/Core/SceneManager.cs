@@ -41,6 +41,7 @@ public sealed class SceneManager
         if (!_catalogue.TryGetValue(buildIndex, out var entry))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
         _requested = null;
+        _host.MakeRunning();
         _host.Hold.ReleaseAll();
         _host.Scene.Replace(buildIndex, entry.Build);
         LoadCount++;

@@ -8,7 +8,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class AdsScript : Component
 {
-    public static AdsScript? instance;
+    public static AdsScript? instance { get => Instances.Of<AdsScript>(); set => Instances.Set(value); }
 
     public string Bannerid = "";
     public string Bannerid2 = "";

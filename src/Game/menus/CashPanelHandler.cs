@@ -8,7 +8,7 @@ public class CashPanelHandler : Component
 {
     private const int PanelReward = 50;
 
-    public static CashPanelHandler? instance;
+    public static CashPanelHandler? instance { get => Instances.Of<CashPanelHandler>(); set => Instances.Set(value); }
 
     public UiText CastTotalText = null!;
     public GameObject Cashpanel = null!;

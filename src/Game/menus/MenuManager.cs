@@ -8,7 +8,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class MenuManager : Component
 {
-    public static MenuManager? instance;
+    public static MenuManager? instance { get => Instances.Of<MenuManager>(); set => Instances.Set(value); }
 
     public GameObject GaragePanel = null!;
     public GameObject MainPanel = null!;

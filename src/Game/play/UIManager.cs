@@ -19,7 +19,7 @@ public class UIManager : Component, IPanelSource
     public GameObject? levelcompleteplane;
     public GameObject? levelfaildplane;
 
-    public static UIManager? instance;
+    public static UIManager? instance { get => Instances.Of<UIManager>(); set => Instances.Set(value); }
 
     public GameObject? next;
     public UiText? cashText;
