@@ -34,6 +34,41 @@ public class GameplayHoldTests
     }
 
     [Fact]
+    public void A_hold_across_loads_outlives_a_scene_load_until_it_is_released()
+    {
+        using var host = new GameHost();
+        host.Scenes.Register(0, "empty", _ => { });
+        var advert = new object();
+        host.Hold.HoldAcrossLoads(advert);
+
+        host.Scenes.LoadNow(0);
+        Assert.True(host.Hold.IsHeldBy(advert));
+
+        host.Hold.Release(advert);
+        Assert.False(host.Hold.IsHeld);
+    }
+
+    [Fact]
+    public void A_held_host_takes_no_fixed_steps_and_owes_none_when_it_lets_go()
+    {
+        using var host = new GameHost();
+        var probe = host.Scene.Create("Body").AddComponent<Probe>();
+        host.Run(2, 1f / 60f);
+        var holder = new object();
+        host.Hold.Hold(holder);
+        probe.Journal.Clear();
+
+        host.Run(60, 1f / 60f);
+        Assert.DoesNotContain("probe.FixedUpdate", probe.Journal);
+        Assert.Contains("probe.Update", probe.Journal);
+
+        host.Hold.Release(holder);
+        probe.Journal.Clear();
+        host.Step(1f / 60f);
+        Assert.True(probe.Journal.Count(j => j == "probe.FixedUpdate") <= 1, "a released hold does not replay the held steps");
+    }
+
+    [Fact]
     public void Services_are_made_once_per_host_and_not_shared()
     {
         using var first = new GameHost();

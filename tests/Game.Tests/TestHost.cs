@@ -31,6 +31,9 @@ public static class TestHost
         host.Step(Frame);
     }
 
+    /// <summary>Cuts a driving level's opening shot short as a player does, with Enter.</summary>
+    public static void CutOpeningShot(GameHost host) => Tap(host, Key.Enter);
+
     /// <summary>Clicks a button as a player does: pointer over it, press for a frame, release.</summary>
     public static void ClickAsPlayer(GameHost host, UiButton button)
     {

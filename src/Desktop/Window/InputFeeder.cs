@@ -1,6 +1,5 @@
 using Raylib_cs;
 using WildHunt.Engine;
-using WildHunt.Game;
 using EngineMouseButton = WildHunt.Engine.MouseButton;
 using RaylibMouseButton = Raylib_cs.MouseButton;
 
@@ -8,39 +7,41 @@ namespace WildHunt.Desktop;
 
 /// <summary>
 /// Copies keyboard, mouse and the first gamepad into the input model before each frame, and
-/// captures the pointer while the game wants mouse look. Keys and device axes are written only
-/// when the device's state changes, so what the autoplay seat presses in the game stays pressed
-/// until a player touches that same key or stick.
+/// captures the pointer while the game wants mouse look. The pad goes in as pad buttons and
+/// stick directions; the action map decides what they do. Keys are written only when the
+/// keyboard's state changes, so a key a test or tool sets stays set until a player touches it.
 /// </summary>
 public sealed class InputFeeder
 {
-    private const float StickDeadZone = 0.15f;
-    // Triggers rest at -1 and pull to 1.
-    private const float TriggerPulled = 0.2f;
-    /// <summary>Look input per frame at full stick, as a mouse moved ten pixels.</summary>
-    private const float PadLookSpeed = 1.2f;
+    private static readonly (GamepadButton Device, PadButton Model)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper),
+        (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick),
+        (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    };
+
     private readonly bool[] _keysWritten = new bool[KeyMap.Pairs.Count];
-    private readonly bool[] _padKeys = new bool[KeyMap.Pairs.Count];
-    private readonly Dictionary<string, float> _axesWritten = new(StringComparer.Ordinal);
+    private bool _padWritten;
     private bool _cursorCaptured;
     private bool _skipDelta;
 
     public void Feed(InputState input)
     {
         var pairs = KeyMap.Pairs;
-        var pad = Raylib.IsGamepadAvailable(0);
-        Array.Clear(_padKeys);
-        if (pad)
-        {
-            PadKey(GamepadButton.RightFaceDown, Key.Space);
-            PadKey(GamepadButton.RightFaceRight, Key.C);
-            PadKey(GamepadButton.RightFaceLeft, Key.R);
-            PadKey(GamepadButton.MiddleRight, Key.Escape);
-        }
-
         for (var i = 0; i < pairs.Count; i++)
         {
-            var down = Raylib.IsKeyDown(pairs[i].Keyboard) || _padKeys[i];
+            var down = Raylib.IsKeyDown(pairs[i].Keyboard);
             if (down == _keysWritten[i])
                 continue;
             _keysWritten[i] = down;
@@ -56,57 +57,33 @@ public sealed class InputFeeder
         input.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
         input.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
         input.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
-
-        Axis(input, InputState.Horizontal, pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f);
-        // Sticks report down as positive; the model's Vertical is positive forward.
-        Axis(input, InputState.Vertical, pad ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f);
-        Axis(input, VehicleInput.Lift, pad ? PadPair(GamepadButton.RightTrigger1, GamepadButton.LeftTrigger1) : 0f);
-        Axis(input, VehicleInput.Throttle, pad ? Trigger(GamepadAxis.RightTrigger) - Trigger(GamepadAxis.LeftTrigger) : 0f);
-        FeedPadOnFoot(input, pad);
+        FeedPad(input);
     }
 
-    private void Axis(InputState input, string axis, float value)
+    private void FeedPad(InputState input)
     {
-        if (_axesWritten.TryGetValue(axis, out var written) && written == value)
+        var pad = Raylib.IsGamepadAvailable(0);
+        if (!pad && !_padWritten)
             return;
-        _axesWritten[axis] = value;
-        input.SetDeviceAxis(axis, value);
+        _padWritten = pad;
+        for (var i = 0; i < PadButtons.Length; i++)
+            input.SetPadButton(PadButtons[i].Model, pad && Raylib.IsGamepadButtonDown(0, PadButtons[i].Device));
+        Stick(input, pad, GamepadAxis.LeftX, GamepadAxis.LeftY, PadAxis.LeftStickLeft);
+        Stick(input, pad, GamepadAxis.RightX, GamepadAxis.RightY, PadAxis.RightStickLeft);
+        // Triggers rest at -1 and pull to 1.
+        input.SetPadAxis(PadAxis.LeftTrigger, pad ? (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f : 0f);
+        input.SetPadAxis(PadAxis.RightTrigger, pad ? (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f : 0f);
     }
 
-    private void PadKey(GamepadButton button, Key key)
+    /// <summary>Splits a stick into its four directions, starting at <paramref name="left"/> (left, right, up, down); sticks report down as positive.</summary>
+    private static void Stick(InputState input, bool pad, GamepadAxis xAxis, GamepadAxis yAxis, PadAxis left)
     {
-        if (!Raylib.IsGamepadButtonDown(0, button))
-            return;
-        var pairs = KeyMap.Pairs;
-        for (var i = 0; i < pairs.Count; i++)
-        {
-            if (pairs[i].Key == key)
-                _padKeys[i] = true;
-        }
-    }
-
-    /// <summary>
-    /// The pad plays on foot as a shooter's pad does: the right stick looks, the triggers zoom and
-    /// fire, A jumps, B crouches, X reloads, the bumpers change weapon and Start pauses (the face
-    /// buttons hold their keys, above). Each press adds to the keyboard's and mouse's, so either
-    /// may play.
-    /// </summary>
-    private void FeedPadOnFoot(InputState input, bool pad)
-    {
-        // Mouse axes are per frame; a held stick turns at the same rate whatever the frame rate.
-        var perFrame = Raylib.GetFrameTime() * 60f;
-        Axis(input, InputState.MouseX, pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * PadLookSpeed * perFrame : 0f);
-        Axis(input, InputState.MouseY, pad ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * PadLookSpeed * perFrame : 0f);
-        if (!pad)
-            return;
-        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPulled)
-            input.SetMouseButton(EngineMouseButton.Left, true);
-        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPulled)
-            input.SetMouseButton(EngineMouseButton.Right, true);
-        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1))
-            input.ScrollDelta = -1f;
-        else if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1))
-            input.ScrollDelta = 1f;
+        var x = pad ? Raylib.GetGamepadAxisMovement(0, xAxis) : 0f;
+        var y = pad ? Raylib.GetGamepadAxisMovement(0, yAxis) : 0f;
+        input.SetPadAxis(left, -x);
+        input.SetPadAxis(left + 1, x);
+        input.SetPadAxis(left + 2, -y);
+        input.SetPadAxis(left + 3, y);
     }
 
     /// <summary>After the frame: hide and hold the cursor while mouse look is live and the window has focus.</summary>
@@ -122,11 +99,4 @@ public sealed class InputFeeder
         else
             Raylib.EnableCursor();
     }
-
-    private static float PadPair(GamepadButton positive, GamepadButton negative) =>
-        (Raylib.IsGamepadButtonDown(0, positive) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, negative) ? 1f : 0f);
-
-    private static float Trigger(GamepadAxis axis) => DeadZone((Raylib.GetGamepadAxisMovement(0, axis) + 1f) / 2f);
-
-    private static float DeadZone(float value) => MathF.Abs(value) < StickDeadZone ? 0f : Math.Clamp(value, -1f, 1f);
 }

@@ -33,6 +33,26 @@ public static class KeyMap
         pairs.Add((Key.Left, KeyboardKey.Left));
         pairs.Add((Key.Right, KeyboardKey.Right));
         pairs.Add((Key.Backquote, KeyboardKey.Grave));
+        pairs.Add((Key.RightAlt, KeyboardKey.RightAlt));
+        pairs.Add((Key.Minus, KeyboardKey.Minus));
+        pairs.Add((Key.Equal, KeyboardKey.Equal));
+        pairs.Add((Key.LeftBracket, KeyboardKey.LeftBracket));
+        pairs.Add((Key.RightBracket, KeyboardKey.RightBracket));
+        pairs.Add((Key.Semicolon, KeyboardKey.Semicolon));
+        pairs.Add((Key.Apostrophe, KeyboardKey.Apostrophe));
+        pairs.Add((Key.Comma, KeyboardKey.Comma));
+        pairs.Add((Key.Period, KeyboardKey.Period));
+        pairs.Add((Key.Slash, KeyboardKey.Slash));
+        pairs.Add((Key.Backslash, KeyboardKey.Backslash));
+        pairs.Add((Key.Insert, KeyboardKey.Insert));
+        pairs.Add((Key.Delete, KeyboardKey.Delete));
+        pairs.Add((Key.Home, KeyboardKey.Home));
+        pairs.Add((Key.End, KeyboardKey.End));
+        pairs.Add((Key.PageUp, KeyboardKey.PageUp));
+        pairs.Add((Key.PageDown, KeyboardKey.PageDown));
+        pairs.Add((Key.CapsLock, KeyboardKey.CapsLock));
+        for (var k = Key.Keypad0; k <= Key.Keypad9; k++)
+            pairs.Add((k, KeyboardKey.Kp0 + (k - Key.Keypad0)));
         return pairs.ToArray();
     }
 }

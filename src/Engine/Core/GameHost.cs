@@ -3,9 +3,10 @@ namespace WildHunt.Engine;
 /// <summary>
 /// Runs frames. The desktop drives it with real frame times and draws after each frame; tests and
 /// headless runs drive it with a fixed frame time. One frame, in order: start handlers, fixed
-/// steps (fixed handlers, physics, trigger and collision reports), start handlers of anything the
-/// steps made, pointer on the UI, frame handlers, due delayed calls, after-frame handlers, the GUI
-/// pass, removals at the end of the frame, then a requested scene load.
+/// steps (fixed handlers, physics, trigger and collision reports; none while the gameplay hold is
+/// held), start handlers of anything the steps made, pointer on the UI, frame handlers, due
+/// delayed calls, after-frame handlers, the GUI pass, removals at the end of the frame, then a
+/// requested scene load.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -43,6 +44,7 @@ public sealed class GameHost : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Input.Hold = Hold;
         s_running = this;
     }
 
@@ -109,11 +111,15 @@ public sealed class GameHost : IDisposable
             throw new InvalidOperationException("The host has shut down.");
         s_running = this;
         Time.BeginFrame(frameSeconds);
+        Input.FrameSeconds = Time.UnscaledDeltaTime;
         Scene.RunStarts();
 
-        _fixedAccumulator += Time.DeltaTime;
+        // A held level takes no fixed steps: bodies and vehicles stand where they are, keep their
+        // speed for when the hold lets go, and the driving controls they read in a step go unheard.
+        if (!Hold.IsHeld)
+            _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
-        while (_fixedAccumulator >= Time.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        while (_fixedAccumulator >= Time.FixedDeltaTime && steps < MaxFixedStepsPerFrame && !Hold.IsHeld)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;

@@ -51,8 +51,11 @@ public class AdsScript : Component
     /// <summary>Shows the ads service's default advert when it is ready; otherwise nothing shows.</summary>
     public static void ShowAdmob()
     {
-        if (AdsService.IsReady())
-            AdsService.Show();
+        if (!AdsService.IsReady() || AdsService.instance is not { } service)
+            return;
+        var hold = AdvertHold.For(service.Host);
+        AdsService.Show(AdsService.DefaultPlacement, new ShowOptions { ResultCallback = _ => hold.Refresh() });
+        hold.Refresh();
     }
 
     public static void ShowAdOnLevelCompleteOrPause()

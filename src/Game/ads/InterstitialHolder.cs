@@ -51,21 +51,37 @@ public class InterstitialHolder : Component
         {
             didClose = true;
             ad.Dispose();
+            AdvertHold.For(Host).Refresh();
             Log.Info("Interstitial closed.");
         };
-        ad.ActivityDestroyed = () => Log.Info("Interstitial activity destroyed.");
+        ad.ActivityDestroyed = () =>
+        {
+            AdvertHold.For(Host).Refresh();
+            Log.Info("Interstitial activity destroyed.");
+        };
         ad.Load();
     }
 
+    /// <summary>
+    /// Shows the held interstitial, or the ads service's advert when none is held. One the network
+    /// refuses (the frequency cap, an advert already up) stays loaded for the next request.
+    /// </summary>
     public void ShowInterstitial()
     {
-        if (isLoaded)
+        if (isLoaded && interstitialAd is { } ad)
         {
-            interstitialAd?.Show();
-            isLoaded = false;
-            return;
+            if (ad.Show())
+                isLoaded = false;
+            else
+                Log.Info("InterstitialHolder: the network did not show the interstitial now; it stays loaded for the next request.");
+        }
+        else
+        {
+            AdsScript.ShowAdmob();
         }
 
-        AdsScript.ShowAdmob();
+        AdvertHold.For(Host).Refresh();
     }
+
+    protected override void Update() => AdvertHold.For(Host).Refresh();
 }

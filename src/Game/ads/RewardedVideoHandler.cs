@@ -54,6 +54,7 @@ public class RewardedVideoHandler : Component
         _options ??= new ShowOptions { ResultCallback = HandleAdResult };
         VideoShowing = true;
         AdsService.Show(AdsService.RewardedPlacement, _options);
+        AdvertHold.For(Host).Refresh();
     }
 
     public void RewardAllocation()
@@ -63,6 +64,7 @@ public class RewardedVideoHandler : Component
     private void HandleAdResult(ShowResult result)
     {
         VideoShowing = false;
+        AdvertHold.For(Host).Refresh();
         if (IsDestroyed)
             return;
         switch (result)

@@ -20,7 +20,7 @@ public class AnimalController : Component
 
     protected override void Update()
     {
-        if (BusGate.instance is not { isbusparked: true } gate)
+        if (BusGate.instance is not { isbusparked: true } gate || Host.Hold.IsHeld)
             return;
         _animator?.SetTrigger(WalkTrigger);
         var here = Transform.Position;

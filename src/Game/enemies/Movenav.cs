@@ -110,6 +110,12 @@ public class Movenav : DamageReceiver
             return;
         }
 
+        // Held (a pause, an advert): the creature stands in its pose and its blows wait.
+        var held = Host.Hold.IsHeld;
+        if (_animator is not null)
+            _animator.Speed = held ? 0f : 1f;
+        if (held)
+            return;
         Player = FindWithTag("Player");
         if (Player is null)
             return;
@@ -134,7 +140,7 @@ public class Movenav : DamageReceiver
             return;
         var distance = System.Numerics.Vector3.Distance(Player.Transform.Position, Transform.Position);
         ReceiverAudio?.Play();
-        if (distance >= AttackReach || SharkMovement.AdvertUp(Scene))
+        if (distance >= AttackReach || Host.Hold.IsHeld)
             return;
         if (UIManager.instance is { } ui)
             ui.PlayedValMinus();
@@ -173,6 +179,7 @@ public class Movenav : DamageReceiver
         walk = false;
         if (_animator is not null)
         {
+            _animator.Speed = 1f;
             _animator.ApplyRootMotion = true;
             _animator.SetBool(CreatureStates.AttackParameter, false);
             _animator.SetBool(CreatureStates.FollowParameter, false);

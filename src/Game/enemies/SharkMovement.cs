@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// Walks or swims its object straight at the player, a fixed step per frame, turning toward the
-/// player gradually, until <see cref="bulithit"/> stops it for good. A pause or an advert freezes it.
+/// player gradually, until <see cref="bulithit"/> stops it for good. While the level is held (a pause, an advert, the revive offer) it stands.
 /// </summary>
 public class SharkMovement : Component
 {
@@ -17,12 +17,6 @@ public class SharkMovement : Component
     /// <summary>The chase is over: the enemy is within reach or dead. Never cleared.</summary>
     public bool bulithit;
 
-    /// <summary>
-    /// An advert over the game hides the hunt and holds the player's fire, so the creatures hold
-    /// too, as in a pause: nothing comes at a player who cannot see it.
-    /// </summary>
-    public static bool AdvertUp(Scene scene) => scene.FindFirst<AdOverlay>() is not null;
-
     protected override void Start()
     {
         Player = FindWithTag("Player")?.Transform;
@@ -32,7 +26,7 @@ public class SharkMovement : Component
 
     protected override void Update()
     {
-        if (bulithit || Player is null || UIManager.instance is { isPasuse: true } || AdvertUp(Scene))
+        if (bulithit || Player is null || UIManager.instance is { isPasuse: true } || Host.Hold.IsHeld)
             return;
         var target = Player.Position;
         var position = MathUtil.MoveTowards(Transform.Position, target, StepPerFrame);

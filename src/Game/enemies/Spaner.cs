@@ -78,7 +78,7 @@ public class Spaner : Component
             return;
         }
 
-        if (!spaner)
+        if (!spaner || Host.Hold.IsHeld)
             return;
         SpanTimer -= Time.DeltaTime;
         if (SpanTimer > 0f)

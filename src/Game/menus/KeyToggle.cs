@@ -2,15 +2,15 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
-/// <summary>Shows or hides an object each time a key is pressed (the debug panel's key).</summary>
+/// <summary>Shows or hides an object each time an action is pressed (the debug panel's key).</summary>
 public class KeyToggle : Component
 {
-    public Key key = Key.F3;
+    public InputAction action = InputAction.DebugPanel;
     public GameObject? target;
 
     protected override void Update()
     {
-        if (target is not null && Input.GetKeyDown(key))
+        if (target is not null && Input.Pressed(action))
             target.SetActive(!target.ActiveSelf);
     }
 }

@@ -38,7 +38,26 @@ public class MenuManager : Component
         {
             Prefs.SetInt(StringKeys.Key_Restart, 0);
             GameMode();
+            return;
         }
+
+        if (Host.Services.Find<ModePanelReturn>() is { Tab: { } tab } back)
+        {
+            back.Tab = null;
+            OpenModePanel(tab);
+        }
+    }
+
+    /// <summary>Opens the mode panel on one of its tabs, as PLAY through the garage would, without selecting a garage entry.</summary>
+    private void OpenModePanel(int tab)
+    {
+        HideMainPanel();
+        MenuContant.SetActive(false);
+        ShowLevelTypePanel();
+        if (ModePanel.GetComponent<TabGroup>() is { } tabs)
+            tabs.Show(tab);
+        else
+            Log.Warning("The mode panel has no tabs; it opens on its first page.");
     }
 
     protected override void OnDestroy()

@@ -181,24 +181,17 @@ public class levelUnlockSystem : Component
 
     public void SetLevelNumber(int levelnumber)
     {
-        if (!MenuArguments.InRange(Log, nameof(SetLevelNumber), levelnumber, 0, arrLoop.Length - 1))
+        if (!MenuArguments.InRange(Log, nameof(SetLevelNumber), levelnumber, 0, DrivingRound.LastLevel))
             return;
-        StartTimedDrive(StringKeys.Key_Loop, levelnumber, arrLoop[levelnumber]);
+        DrivingRound.StoreLevel(Prefs, levelnumber);
+        OpenDrivingLevel();
     }
 
     public void SetChallengeLevel(int levelnumber)
     {
         if (!MenuArguments.InRange(Log, nameof(SetChallengeLevel), levelnumber, 0, arrSurvival.Length - 1))
             return;
-        StartTimedDrive(StringKeys.Key_Challenge, levelnumber, arrSurvival[levelnumber]);
-    }
-
-    /// <summary>Stores the choice under its key with the countdown on, then opens the driving level.</summary>
-    private void StartTimedDrive(string choiceKey, int choice, int seconds)
-    {
-        Prefs.SetInt(choiceKey, choice);
-        Prefs.SetInt(StringKeys.Key_Time, 1);
-        Prefs.SetInt(StringKeys.Key_Timer, seconds);
+        DrivingRound.StoreChallenge(Prefs, levelnumber);
         OpenDrivingLevel();
     }
 

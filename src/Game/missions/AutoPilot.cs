@@ -97,16 +97,16 @@ internal sealed class AutoPilot
     private static void Hands(InputState input, PlaneFlight? flight, float lever, float steer, float pitchGoal, Transform plane, Rigidbody body, bool grounded)
     {
         var current = flight?.throttle ?? 0f;
-        input.SetKey(VehicleInput.ThrottleUpKey, current < lever - 0.02f);
-        input.SetKey(VehicleInput.ThrottleDownKey, current > lever + 0.02f || (lever == 0f && current > 0f));
-        input.SetKey(VehicleInput.HandbrakeKey, false);
+        input.Press(InputAction.ThrottleUp, current < lever - 0.02f ? 1f : 0f);
+        input.Press(InputAction.ThrottleDown, current > lever + 0.02f || (lever == 0f && current > 0f) ? 1f : 0f);
+        input.Release(InputAction.Handbrake);
 
         var pitch = MathF.Asin(Math.Clamp(plane.Forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
         var spin = plane.InverseTransformDirection(body.AngularVelocity);
         // Positive stick pushes the nose down; the nose rises as the body turns negatively about its right axis.
         var noseUpRate = -spin.X * MathUtil.Rad2Deg;
         var stick = grounded && pitchGoal == 0f ? 0f : Math.Clamp(-((pitchGoal - pitch) * 0.08f - noseUpRate * 0.02f), -1f, 1f);
-        input.SetDeviceAxis(InputState.Vertical, stick);
-        input.SetDeviceAxis(InputState.Horizontal, steer);
+        input.PushAxis(InputState.Vertical, stick);
+        input.PushAxis(InputState.Horizontal, steer);
     }
 }

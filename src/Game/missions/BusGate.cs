@@ -4,7 +4,7 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// The bus door: while the bus is parked passengers walk to it, and each one reaching it boards
-/// and pays. The bus counts as parked until it drives off again.
+/// and pays. The bus counts as parked until the stop's last passenger is aboard or it drives off.
 /// </summary>
 public class BusGate : Component
 {
@@ -55,6 +55,10 @@ public class BusGate : Component
         if (PassengerManager.Instance is { } count)
         {
             count.CurrentMinus();
+            // The door closes behind the stop's last passenger: the next stop's passengers wait at
+            // their own stop until the bus has parked there, rather than walk to it across the city.
+            if (count.ReturnCurrentPassengers() <= 0)
+                isbusparked = false;
             count.PassengerCheck();
         }
         else

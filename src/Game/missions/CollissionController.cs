@@ -30,6 +30,10 @@ public class CollissionController : Component
     private bool _planeParked;
     private bool _missingCounterLogged;
 
+    // Every collider of the vehicle (body, stop sensor, bus door) feels a finish or the water, so
+    // one crossing reports several times; the level's end is reported once.
+    private bool _endReported;
+
     /// <summary>The dwell timer runs (read by the driving HUD and the bot).</summary>
     public bool IsDwelling => start;
 
@@ -107,6 +111,9 @@ public class CollissionController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var entered = other.GameObject;
+        // Another of the vehicle's colliders may report what an earlier report of the step switched off.
+        if (entered.IsDestroyed || !entered.ActiveInHierarchy)
+            return;
         switch (entered.Tag)
         {
             case "Box":
@@ -115,7 +122,8 @@ public class CollissionController : Component
                 Enabled = false;
                 break;
             case "FishLine":
-                LevelComplete();
+                if (FirstEndReport())
+                    LevelComplete();
                 break;
             case "ParkingPoint":
                 DwellIn(entered);
@@ -129,15 +137,26 @@ public class CollissionController : Component
                 break;
             case "FinalPoint":
             case "FinalAir":
+                if (!FirstEndReport())
+                    break;
                 UnlockNextChallenge();
                 LevelComplete();
                 if (Timer.instance is { } timer)
                     timer.isover = true;
                 break;
             case SurfaceTags.Water:
-                LevelFailed();
+                if (FirstEndReport())
+                    LevelFailed();
                 break;
         }
+    }
+
+    private bool FirstEndReport()
+    {
+        if (_endReported)
+            return false;
+        _endReported = true;
+        return true;
     }
 
     protected override void OnTriggerStay(Collider other)

@@ -137,14 +137,14 @@ public class DrivingBot : Component
     {
         var here = rules.Transform;
         var delivered = !rules.Enabled;
-        Input.SetKey(Key.E, false);
-        Input.SetKey(Key.Q, false);
+        Input.Release(InputAction.LiftUp);
+        Input.Release(InputAction.LiftDown);
         if (delivered)
         {
             if (lifter.Raised > 0.01f)
             {
                 Drive(0f, 0f, brake: true);
-                Input.SetKey(Key.Q, true);
+                Input.Press(InputAction.LiftDown);
                 _backOff = 1.6f;
                 return true;
             }
@@ -164,7 +164,7 @@ public class DrivingBot : Component
             if (lifter.Raised < 0.5f)
             {
                 Drive(0f, 0f, brake: true);
-                Input.SetKey(Key.E, true);
+                Input.Press(InputAction.LiftUp);
                 return true;
             }
 
@@ -178,7 +178,7 @@ public class DrivingBot : Component
         if (local.Z < CrateReach && MathF.Abs(local.X) < 0.5f)
         {
             Drive(0f, 0f, brake: true);
-            Input.SetKey(Key.E, true);
+            Input.Press(InputAction.LiftUp);
             return true;
         }
 
@@ -235,18 +235,18 @@ public class DrivingBot : Component
 
     private void Drive(float throttle, float steer, bool brake)
     {
-        Input.SetDeviceAxis(InputState.Vertical, throttle);
-        Input.SetDeviceAxis(InputState.Horizontal, steer);
-        Input.SetKey(Key.Space, brake);
+        Input.PushAxis(InputState.Vertical, throttle);
+        Input.PushAxis(InputState.Horizontal, steer);
+        Input.PushAxis(InputState.Jump, brake ? 1f : 0f);
     }
 
     private void Release()
     {
         Drive(0f, 0f, brake: false);
-        Input.SetKey(Key.LeftShift, false);
-        Input.SetKey(Key.LeftControl, false);
-        Input.SetKey(Key.E, false);
-        Input.SetKey(Key.Q, false);
+        Input.Release(InputAction.ThrottleUp);
+        Input.Release(InputAction.ThrottleDown);
+        Input.Release(InputAction.LiftUp);
+        Input.Release(InputAction.LiftDown);
     }
 
     /// <summary>Closes an advert, then presses Next on the complete panel or Replay on the failed one, a moment after it shows.</summary>

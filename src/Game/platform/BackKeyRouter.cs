@@ -43,11 +43,11 @@ public static class BackKeyRouter
         }
     }
 
-    /// <summary>True in the frame the back key goes down, for the one listener it belongs to.</summary>
+    /// <summary>True in the frame back (or, in a level, pause) goes down, for the one listener it belongs to.</summary>
     public static bool PressedFor(Component listener)
     {
         var host = listener.Host;
-        if (!host.Input.GetKeyDown(Key.Escape))
+        if (!host.Input.Pressed(InputAction.Back) && !host.Input.Pressed(InputAction.Pause))
             return false;
         // Settled once per frame, so a dialog that closes on this press does not pass it on.
         if (_frameHost != host || _frame != host.Time.FrameCount)

@@ -37,6 +37,7 @@ public class PauseManager : Component
         Time.TimeScale = PausedTimeScale;
         if (UIManager.instance is { } ui)
             ui.isPasuse = true;
+        Host.Hold.Hold(this);
         pausemenu?.SetActive(true);
         RequestInterstitial();
     }
@@ -47,6 +48,7 @@ public class PauseManager : Component
             ui.isPasuse = false;
         Time.TimeScale = 1f;
         pausemenu?.SetActive(false);
+        Host.Hold.Release(this);
     }
 
     public void Replay()
@@ -59,12 +61,22 @@ public class PauseManager : Component
     public void MainMenu()
     {
         Time.TimeScale = 1f;
+        // A replay or NEXT in the driving level leaves the restart mark that sends the menu
+        // straight into the hunt; the player asked for the menu.
+        if (Prefs.GetInt(StringKeys.Key_Restart, 0) != 0)
+            Prefs.SetInt(StringKeys.Key_Restart, 0);
         Prefs.SetInt(StringKeys.Key_Loading, 1);
         Scenes.Load(GameScenes.Loading);
     }
 
     public void next()
     {
+        if (Scenes.CurrentIndex == GameScenes.Driving)
+        {
+            NextDrive();
+            return;
+        }
+
         var type = Prefs.GetInt(StringKeys.Key_LevelType, 0);
         var loop = Prefs.GetInt(StringKeys.Key_Loop, 1);
         var levelsKey = StringKeys.LevelsKey(type);
@@ -75,7 +87,6 @@ public class PauseManager : Component
         else
         {
             var current = Prefs.GetInt(levelsKey, 0);
-            Log.Info(current.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (current < StringKeys.time)
             {
                 Prefs.SetInt(StringKeys.Key_Loop, loop + 1);
@@ -87,6 +98,26 @@ public class PauseManager : Component
         // Pressed from a paused game, the next level would otherwise open at a thousandth of its speed.
         Time.TimeScale = 1f;
         Scenes.ReloadCurrent();
+    }
+
+    /// <summary>
+    /// NEXT in the driving level goes through the levels and challenges that exist, and past the
+    /// last one back to the mode panel, rather than into a level number with no mission.
+    /// </summary>
+    private void NextDrive()
+    {
+        Time.TimeScale = 1f;
+        if (DrivingRound.StoreNext(Prefs))
+        {
+            Prefs.SetInt(StringKeys.Key_Restart, 1);
+            Scenes.ReloadCurrent();
+            return;
+        }
+
+        var challenge = Prefs.GetInt(StringKeys.Key_LevelType, 0) == LevelTypes.Challenge;
+        Log.Info(challenge ? "NEXT after the last challenge: back to the challenges." : "NEXT after the last driving level: back to the driving levels.");
+        Host.Services.GetOrAdd(() => new ModePanelReturn()).Tab = challenge ? ModePanelReturn.ChallengeTab : ModePanelReturn.DriveTab;
+        MainMenu();
     }
 
     public void LifterUp() => isup = true;

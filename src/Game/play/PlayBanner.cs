@@ -45,7 +45,6 @@ public class PlayBanner : Component
         }
 
         var level = Prefs.GetInt(StringKeys.Key_Loop, 0);
-        var levels = LevelTypeCatalogue.DrivingLevels;
-        return level >= 0 && level < levels.Length ? $"LEVEL {level + 1}  —  {levels[level].Name}" : $"DRIVING LEVEL {level + 1}";
+        return LevelTypeCatalogue.DrivingLevelName(level) is { } name ? $"LEVEL {level + 1}  —  {name}" : $"DRIVING LEVEL {level + 1}";
     }
 }

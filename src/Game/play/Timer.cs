@@ -65,17 +65,14 @@ public class Timer : Component
         _labels = new string[Math.Clamp((int)timer + 1, 1, MaxPreparedLabels)];
         for (var i = 0; i < _labels.Length; i++)
             _labels[i] = Label(i);
+        // Shown from the start, so a level that opens held (an advert, the opening shot) reads its full time.
+        ShowTime();
     }
 
     private const int MaxPreparedLabels = 3600;
 
-    private static string Label(int seconds) => "TIME:" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    protected override void Update()
+    private void ShowTime()
     {
-        if (isover)
-            return;
-        timer -= Time.DeltaTime;
         var seconds = (int)timer;
         if (timertext is not null)
         {
@@ -86,6 +83,16 @@ public class Timer : Component
         }
 
         _shownSeconds = seconds;
+    }
+
+    private static string Label(int seconds) => "TIME:" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Update()
+    {
+        if (isover || Host.Hold.IsHeld)
+            return;
+        timer -= Time.DeltaTime;
+        ShowTime();
         if (timer <= 0f)
         {
             isover = true;

@@ -87,8 +87,9 @@ public class UIManager : Component, IPanelSource
     {
         if (!issaveme)
             return;
-        // The player cannot act while a rewarded video plays, so the offer waits for its result.
-        if (RewardedVideoHandler.instance is { VideoShowing: true })
+        // The player cannot act while an advert is up (a rewarded video above all), so the offer
+        // waits for it; a pause only slows the offer, as it slows every countdown.
+        if (AdvertHold.For(Host).IsUp)
             return;
         SaveMeTime -= Time.DeltaTime;
         if (SaveMeEnergy is not null)
@@ -196,6 +197,7 @@ public class UIManager : Component, IPanelSource
     public void OnSaveMe()
     {
         issaveme = true;
+        Host.Hold.Hold(this);
         SaveMePanel?.SetActive(true);
         MainPanel?.SetActive(false);
         dieall = true;
@@ -212,6 +214,7 @@ public class UIManager : Component, IPanelSource
         SaveMeTime = SaveMeSeconds;
         SaveMePanel?.SetActive(false);
         issaveme = false;
+        Host.Hold.Release(this);
     }
 
     private void SaveMeHadler()

@@ -87,8 +87,7 @@ internal static class DrivingLevels
 
     private const int DrivingDesigns = 6;
 
-    /// <summary>The highest level number a driving level start stores (its time table's last entry).</summary>
-    private const int LastDrivingLevel = 12;
+    private const int LastDrivingLevel = DrivingRound.LastLevel;
 
     private static void ChallengeGroups(Scene scene, Transform parent, Wiring hud)
     {
@@ -230,7 +229,7 @@ internal static class DrivingLevels
         var counter = LevelHud.MissionCounter(scene, hud.Hud, group);
         counter.aroows = hud.Arrow;
         // Every level number of this group has the same missions.
-        counter.LevelMission = Enumerable.Repeat(missions, StringKeys.time).ToArray();
+        counter.LevelMission = Enumerable.Repeat(missions, DrivingRound.LastLevel + 1).ToArray();
         counter.GameObject.AddComponent<MissionRoutes>(r => r.counter = counter);
         return counter;
     }

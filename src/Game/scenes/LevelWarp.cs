@@ -49,15 +49,12 @@ public static class LevelWarp
                 return Open(host, GameScenes.Menu, warp);
             case Kind.Drive:
                 prefs.SetInt(StringKeys.Key_LevelType, LevelTypes.Driving);
-                prefs.SetInt(StringKeys.Key_Loop, parsed.First);
-                prefs.SetInt(StringKeys.Key_Time, 1);
-                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.DrivingTimeLimit(parsed.First)!);
+                DrivingRound.StoreLevel(prefs, parsed.First);
+                OpenUpTo(prefs, LevelTypes.Driving, parsed.First + 1);
                 return Open(host, GameScenes.Driving, warp);
             case Kind.Challenge:
                 prefs.SetInt(StringKeys.Key_LevelType, LevelTypes.Challenge);
-                prefs.SetInt(StringKeys.Key_Challenge, parsed.First);
-                prefs.SetInt(StringKeys.Key_Time, 1);
-                prefs.SetInt(StringKeys.Key_Timer, (int)levelUnlockSystem.ChallengeTimeLimit(parsed.First)!);
+                DrivingRound.StoreChallenge(prefs, parsed.First);
                 return Open(host, GameScenes.Driving, warp);
             case Kind.Free:
                 prefs.SetInt(StringKeys.Key_LevelType, parsed.First);
@@ -86,6 +83,15 @@ public static class LevelWarp
             prefs.SetInt(StringKeys.Key_WeaponSelected, 1);
     }
 
+    /// <summary>A menu can only choose an open level, so the warp opens the one it chooses (within the level cap).</summary>
+    private static void OpenUpTo(PreferenceStore prefs, int levelType, int level)
+    {
+        var maxKey = StringKeys.LevelsMaxKey(levelType)!;
+        var open = Math.Min(level, StringKeys.time);
+        if (prefs.GetInt(maxKey, 1) < open)
+            prefs.SetInt(maxKey, open);
+    }
+
     private static Warp? Parse(string warp)
     {
         var parts = warp.Split(':');
@@ -95,7 +101,7 @@ public static class LevelWarp
             "showcase" when parts.Length == 1 => new Warp(Kind.Showcase, 0, 0),
             "hunt" when parts.Length == 3 && Number(parts[1], 0, 12, out var type) && Number(parts[2], 1, 10, out var level) => new Warp(Kind.Hunt, type, level),
             "endless" when parts.Length == 1 => new Warp(Kind.Endless, 0, 0),
-            "drive" when parts.Length == 2 && Number(parts[1], 0, 12, out var drive) => new Warp(Kind.Drive, drive, 0),
+            "drive" when parts.Length == 2 && Number(parts[1], 0, DrivingRound.LastLevel, out var drive) => new Warp(Kind.Drive, drive, 0),
             "challenge" when parts.Length == 2 && Number(parts[1], 0, 3, out var challenge) => new Warp(Kind.Challenge, challenge, 0),
             "free" when parts.Length == 2 && Number(parts[1], 0, LevelTypes.Highest, out var free) => new Warp(Kind.Free, free, 0),
             _ => null,

@@ -175,6 +175,8 @@ internal static class ModePanelBuilder
     {
         Ui.Label(tab, "Heading", "DRIVING LEVELS", 30, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 180, 600, 40), bold: true);
         var levels = LevelTypeCatalogue.DrivingLevels;
+        var overlays = new GameObject[levels.Length - 1];
+        var buttons = new UiButton[levels.Length - 1];
         for (var i = 0; i < levels.Length; i++)
         {
             var (name, vehicle, level) = levels[i];
@@ -187,7 +189,21 @@ internal static class ModePanelBuilder
             Ui.Label(button.Transform, "Vehicle", vehicle, 22, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -30, 300, 28));
             var choice = button.GameObject.AddComponent<DrivingChoice>(c => c.LevelNumber = level);
             button.Bind(choice.Go);
+            if (i == 0)
+                continue;
+            var overlay = Ui.Panel(button.Transform, "Lock", MenuStyle.Locked.WithAlpha(0.8f), r => r.Fill(), 0.15f);
+            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 0, 0, 44, 44), IconNames.Lock).RaycastTarget = false;
+            overlays[i - 1] = overlay;
+            buttons[i - 1] = button;
         }
+
+        // Added after the buttons so it locks them as the tab opens.
+        tab.GameObject.AddComponent<LevelLocks>(l =>
+        {
+            l.levelType = LevelTypes.Driving;
+            l.overlays = overlays;
+            l.buttons = buttons;
+        });
     }
 
     private static void BuildChallenges(Transform tab)

@@ -63,7 +63,7 @@ internal static class ShellBuilder
             MenuStyle.Button(panel.Transform, "Toggle" + i, names[i], MenuStyle.Neutral, 0.5f, 0, 0, 84 + i * 66, 260, 54, 20).Bind(debug.All, i);
         root.GameObject.AddComponent<KeyToggle>(k =>
         {
-            k.key = Key.F3;
+            k.action = InputAction.DebugPanel;
             k.target = panel;
         });
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHunt.Engine;
+using WildHunt.Game.Tests.Ads;
 
 namespace WildHunt.Game.Tests.Hunt;
 
@@ -202,19 +203,21 @@ public class MovenavTests
     [Fact]
     public void While_an_advert_covers_the_game_creatures_neither_come_nor_bite()
     {
-        var rig = HuntRig.Open(TestHost.Create());
+        var host = AdsFixture.CreateHost();
+        var rig = HuntRig.Open(host, extra: s => s.Create("Interstitial holder").AddComponent<InterstitialHolder>());
+        AdsFixture.WaitForLoads(host);
         var near = rig.Spawn(Wolf, new Vector3(0, 0, 2.5f));
         var far = rig.Spawn(Wolf, FarAway);
         rig.Step();
-        var advert = AdOverlay.Open(rig.Scene.Create("Adverts").Transform, AdOverlayKind.Interstitial, AdCreative.Catalogue[0],
-            buttonDelay: 30f, videoSeconds: 0f, ended: static _ => { });
+        InterstitialHolder.instance!.ShowInterstitial();
+        var advert = AdsFixture.Single(host);
         var stood = far.Transform.Position;
-        rig.Run(4f);
+        rig.Run(2.5f);
 
         Assert.Equal(stood, far.Transform.Position);
         Assert.Equal(100, rig.Health.Value);
 
-        rig.Scene.Destroy(advert.GameObject);
+        AdsFixture.CloseAsPlayer(host, advert);
         rig.Run(3f);
         Assert.True(rig.Health.Value < 100);
         Assert.True(far.Transform.Position.Z < stood.Z);

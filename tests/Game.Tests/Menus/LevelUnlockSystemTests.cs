@@ -143,17 +143,19 @@ public class LevelUnlockSystemTests
     {
         {
             nameof(levelUnlockSystem.SetLevelNumber), 3,
-            [(StringKeys.Key_Loop, 3), (StringKeys.Key_Time, 1), (StringKeys.Key_Timer, 170), (StringKeys.Key_Loading, 2)],
+            // The level also becomes its type's current level, counted from 1: what NEXT and the countdown read.
+            [(StringKeys.Key_Loop, 3), (StringKeys.Key_Time, 1), (StringKeys.Key_Timer, 170), (StringKeys.Key_Levels[6], 4), (StringKeys.Key_Loading, 2)],
             GameScenes.Loading
         },
         {
             nameof(levelUnlockSystem.SetLevelNumber), 0,
-            [(StringKeys.Key_Loop, 0), (StringKeys.Key_Time, 1), (StringKeys.Key_Timer, 40), (StringKeys.Key_Loading, 2)],
+            [(StringKeys.Key_Loop, 0), (StringKeys.Key_Time, 1), (StringKeys.Key_Timer, 40), (StringKeys.Key_Levels[6], 1), (StringKeys.Key_Loading, 2)],
             GameScenes.Loading
         },
         {
             nameof(levelUnlockSystem.SetChallengeLevel), 2,
-            [(StringKeys.Key_Challenge, 2), (StringKeys.Key_Time, 1), (StringKeys.Key_Timer, 400), (StringKeys.Key_Loading, 2)],
+            // A challenge has no level number: its type's current level 0 lets the countdown take the challenge's limit.
+            [(StringKeys.Key_Challenge, 2), (StringKeys.Key_Time, 1), (StringKeys.Key_Timer, 400), (StringKeys.Key_Levels[6], 0), (StringKeys.Key_Loading, 2)],
             GameScenes.Loading
         },
         {

@@ -20,11 +20,9 @@ public class DrivingFromMenuTests
     public void Each_driving_level_and_challenge_opens_with_its_own_vehicle_and_a_route_to_follow(string tab, string button, VehicleKind kind)
     {
         using var host = TestHost.WithScenes();
-        GameScenes.Launch(host);
-        host.RunFor(5.5f);
-        Click(host, "PrivacyPanel", "AcceptButton");
-        Click(host, "MainPanel", "PlayButton");
-        Click(host, "GaragePanel", "PlayButton");
+        // Every driving level open, as after playing them in turn.
+        host.Prefs.SetInt(StringKeys.LevelsMaxKey(LevelTypes.Driving)!, 6);
+        OpenModePanel(host);
         Click(host, "ModePanel", tab == "DriveTab" ? "TabDRIVE" : "TabCHALLENGES");
         Click(host, tab, button);
         host.RunFor(4f);
@@ -36,5 +34,36 @@ public class DrivingFromMenuTests
         Assert.NotNull(GuidanceTarget.Of(host).Current);
         Assert.True(GuidanceTarget.Of(host).Current!.GameObject.ActiveInHierarchy);
         Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
+    }
+
+    private static void OpenModePanel(GameHost host)
+    {
+        GameScenes.Launch(host);
+        host.RunFor(5.5f);
+        Click(host, "PrivacyPanel", "AcceptButton");
+        Click(host, "MainPanel", "PlayButton");
+        Click(host, "GaragePanel", "PlayButton");
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(4, 4)]
+    [InlineData(10, 6)]
+    public void The_driving_levels_open_in_turn_from_the_highest_level_unlocked(int highest, int open)
+    {
+        using var host = TestHost.WithScenes();
+        if (highest > 0)
+            host.Prefs.SetInt(StringKeys.LevelsMaxKey(LevelTypes.Driving)!, highest);
+        OpenModePanel(host);
+        Click(host, "ModePanel", "TabDRIVE");
+
+        for (var level = 0; level < 6; level++)
+        {
+            var button = Button(host, "DriveTab", "Drive" + level);
+            Assert.Equal(level < open, button.Interactable);
+            Assert.Equal(level >= open, Exists(host, "DriveTab", "Drive" + level, "Lock") && Find(host, "DriveTab", "Drive" + level, "Lock").ActiveSelf);
+        }
     }
 }

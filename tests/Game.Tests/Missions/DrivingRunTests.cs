@@ -64,7 +64,8 @@ public class DrivingRunTests
 
         Assert.NotSame(ui, UIManager.instance);
         Assert.Equal(fares, host.Prefs.GetInt(StringKeys.Key_CashtOTAL, 0));
-        Assert.Equal(2, host.Prefs.GetInt(StringKeys.LevelsMaxKey(2)!, 0));
+        // Level 2 finished: level 3 is open.
+        Assert.Equal(3, host.Prefs.GetInt(StringKeys.LevelsMaxKey(2)!, 0));
     }
 
     [Theory]
@@ -103,6 +104,7 @@ public class DrivingRunTests
         host.Prefs.SetInt(StringKeys.Key_Envoirment, world);
         Assert.True(LevelWarp.Apply(host, "drive:0"));
         host.RunFor(1f);
+        TestHost.CutOpeningShot(host);
 
         CollissionController.instance!.GetComponent<Rigidbody>()!.MovePosition(new System.Numerics.Vector3(x, y, z));
         host.RunFor(3f);
@@ -120,6 +122,7 @@ public class DrivingRunTests
         GameScenes.Register(host);
         Assert.True(LevelWarp.Apply(host, "drive:2"));
         host.RunFor(1f);
+        TestHost.CutOpeningShot(host);
         var plane = CollissionController.instance!.GetComponent<Rigidbody>()!;
 
         plane.MovePosition(new System.Numerics.Vector3(x, 4f, -60f));

@@ -122,7 +122,9 @@ public sealed class ScreenPartsTests : IDisposable
     [InlineData(false, 42, 2, "HUNT  —  LEVEL 2")]
     [InlineData(true, 2, 2, "LEVEL 3  —  AIRSTRIP")]
     [InlineData(true, 13, 0, "FREE DRIVE")]
-    [InlineData(true, 2, 12, "DRIVING LEVEL 13")]
+    [InlineData(true, 2, 6, "LEVEL 7  —  RING ROAD")]
+    [InlineData(true, 2, 12, "LEVEL 13  —  GRAND FINALE")]
+    [InlineData(true, 2, 13, "DRIVING LEVEL 14")]
     [InlineData(true, LevelTypes.Challenge, 3, "CHALLENGE  —  SKY DROP")]
     [InlineData(true, LevelTypes.Challenge, 7, "CHALLENGE 8")]
     public void The_banner_names_what_is_played(bool driving, int levelType, int level, string text)

@@ -53,6 +53,22 @@ public sealed class FirstPersonPlayer : Component
 
     public FirstPersonWeapon? CurrentWeapon => Handler?.CurrentWeapon;
 
+    /// <summary>
+    /// Degrees of turn per unit of look input now: <see cref="LookSensitivity"/>, times the
+    /// player's zoomed or scoped factor while zooming (a weapon without a zoom view of its own is
+    /// zoomed through a scope).
+    /// </summary>
+    public float LookScale
+    {
+        get
+        {
+            if (!Zoom.Active || CurrentWeapon is not { } weapon)
+                return LookSensitivity;
+            var controls = Input.Actions;
+            return LookSensitivity * (weapon.ZoomFieldOfView > 0f ? controls.ZoomedLookFactor : controls.ScopedLookFactor);
+        }
+    }
+
     public bool IsGrounded { get; private set; }
     public float Yaw { get; set; }
     public float Pitch { get; set; }
@@ -84,6 +100,8 @@ public sealed class FirstPersonPlayer : Component
         if (Handler is not null)
             Handler.PuttingAway += OnPuttingAway;
     }
+
+    protected override void OnEnable() => Input.Context = InputContext.OnFoot;
 
     protected override void OnDisable() => Input.PointerLocked = false;
 
@@ -118,8 +136,9 @@ public sealed class FirstPersonPlayer : Component
             ReadActivities();
         }
 
-        Yaw = MathUtil.Normalize360(Yaw + look.X * LookSensitivity);
-        Pitch = Math.Clamp(Pitch - look.Y * LookSensitivity, -PitchLimit, PitchLimit);
+        var scale = LookScale;
+        Yaw = MathUtil.Normalize360(Yaw + look.X * scale);
+        Pitch = Math.Clamp(Pitch - look.Y * scale, -PitchLimit, PitchLimit);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
         _turnWritten = Transform.LocalRotation;
         if (Head is not null)
@@ -141,36 +160,36 @@ public sealed class FirstPersonPlayer : Component
 
     private void ReadActivities()
     {
-        if (Input.GetMouseButton(MouseButton.Right) && CurrentWeapon is not null)
+        if (Input.Held(InputAction.Zoom) && CurrentWeapon is not null)
             Zoom.TryStart();
         else
             Zoom.Stop();
 
-        if (Input.GetKey(Key.C) || Input.GetKey(Key.LeftControl))
+        if (Input.Held(InputAction.Crouch))
             Crouch.TryStart();
         else
             Crouch.Stop();
 
-        if (Input.GetKeyDown(Key.R))
+        if (Input.Pressed(InputAction.Reload))
             TryReload();
 
         if (Handler is null)
             return;
         for (var i = 0; i < 4; i++)
         {
-            if (Input.GetKeyDown(Key.Digit1 + i))
+            if (Input.Pressed(InputAction.Weapon1 + i))
                 Handler.Draw(i + 1);
         }
 
-        if (Input.ScrollDelta > 0f)
+        if (Input.Pressed(InputAction.PreviousWeapon))
             Handler.Cycle(-1);
-        else if (Input.ScrollDelta < 0f)
+        else if (Input.Pressed(InputAction.NextWeapon))
             Handler.Cycle(1);
     }
 
     private void Shoot(FirstPersonWeapon weapon)
     {
-        if (!Input.GetMouseButton(MouseButton.Left))
+        if (!Input.Held(InputAction.Fire))
         {
             _firePressedEmpty = false;
             _fireHeldFromPanel = false;
@@ -226,7 +245,7 @@ public sealed class FirstPersonPlayer : Component
         Reload.Stop();
     }
 
-    private bool AnyPanelUp() => PanelStack.Of(Host).AnyUp || ScreenCoversAim();
+    private bool AnyPanelUp() => Host.Hold.IsHeld || PanelStack.Of(Host).AnyUp || ScreenCoversAim();
 
     private bool ScreenCoversAim()
     {
@@ -252,7 +271,7 @@ public sealed class FirstPersonPlayer : Component
             return;
         if (input.LengthSquared() > 1f)
             input = Vector2.Normalize(input);
-        var speed = Crouch.Active ? CrouchSpeed : Input.GetKey(Key.LeftShift) ? RunSpeed : WalkSpeed;
+        var speed = Crouch.Active ? CrouchSpeed : Input.Held(InputAction.Run) ? RunSpeed : WalkSpeed;
         var forward = new Vector3(MathF.Sin(Yaw * MathF.PI / 180f), 0f, MathF.Cos(Yaw * MathF.PI / 180f));
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var wish = (forward * input.Y + right * input.X) * speed;

@@ -13,7 +13,7 @@ namespace WildHunt.Game;
 public sealed class OnFootBot : Component
 {
     private readonly List<DamageReceiver> _living = new();
-    private Key _heldKey;
+    private InputAction? _heldAction;
     private float _panelSeenAt = float.NaN;
     private bool _holdingFire;
     private bool _holdingZoom;
@@ -51,13 +51,15 @@ public sealed class OnFootBot : Component
         ReleaseHeld();
         // The bot has the mouse: what the hand on it does (or a window's capture jerk) is not its look.
         Input.MouseDelta = Vector2.Zero;
+        Input.PressAxis(InputAction.LookLeft, InputAction.LookRight, 0f);
+        Input.PressAxis(InputAction.LookUp, InputAction.LookDown, 0f);
         if (PressPanelButtons())
             return;
 
         var weapon = Player.CurrentWeapon;
         if (weapon is null)
         {
-            Press(Key.Digit1);
+            Press(InputAction.Weapon1);
             return;
         }
 
@@ -66,7 +68,7 @@ public sealed class OnFootBot : Component
         {
             LetGo();
             if (weapon.Ammo < weapon.MagazineSize && !weapon.IsReloading)
-                Press(Key.R);
+                Press(InputAction.Reload);
             return;
         }
 
@@ -84,26 +86,20 @@ public sealed class OnFootBot : Component
         var step = TurnSpeed * Time.DeltaTime;
         var turnYaw = Math.Clamp(yawError, -step, step);
         var turnPitch = Math.Clamp(pitchError, -step, step);
-        // The player turns by look input times its sensitivity; mouse axes are a tenth of the pixels moved.
-        var perPixel = Player.LookSensitivity * 0.1f;
-        Input.MouseDelta = new Vector2(turnYaw / perPixel, turnPitch / perPixel);
+        // The player turns by look input times its look scale.
+        var scale = Player.LookScale;
+        Input.PressAxis(InputAction.LookLeft, InputAction.LookRight, turnYaw / scale);
+        Input.PressAxis(InputAction.LookUp, InputAction.LookDown, turnPitch / scale);
 
         var wantZoom = distance > ZoomDistance;
-        // The window feeds the real mouse before every frame, so a held button is held anew each frame.
-        if (wantZoom || _holdingZoom)
-        {
-            _holdingZoom = wantZoom;
-            Input.SetMouseButton(MouseButton.Right, wantZoom);
-        }
+        _holdingZoom = wantZoom;
+        Input.Press(InputAction.Zoom, wantZoom ? 1f : 0f);
 
         // As a player does: the trigger goes when the crosshair is on a creature, and only then.
         var aim = Player.Head?.Transform ?? Transform;
         var fire = CrosshairOnCreature(aim, weapon.Range);
-        if (fire != _holdingFire || fire)
-        {
-            _holdingFire = fire;
-            Input.SetMouseButton(MouseButton.Left, fire);
-        }
+        _holdingFire = fire;
+        Input.Press(InputAction.Fire, fire ? 1f : 0f);
     }
 
     private DamageReceiver? NearestLiving()
@@ -199,25 +195,25 @@ public sealed class OnFootBot : Component
     private void LetGo()
     {
         if (_holdingFire)
-            Input.SetMouseButton(MouseButton.Left, false);
+            Input.Release(InputAction.Fire);
         if (_holdingZoom)
-            Input.SetMouseButton(MouseButton.Right, false);
+            Input.Release(InputAction.Zoom);
         _holdingFire = false;
         _holdingZoom = false;
     }
 
-    private void Press(Key key)
+    private void Press(InputAction action)
     {
-        Input.SetKey(key, true);
-        _heldKey = key;
+        Input.Press(action);
+        _heldAction = action;
     }
 
     private void ReleaseHeld()
     {
-        if (_heldKey == Key.None)
+        if (_heldAction is not { } held)
             return;
-        Input.SetKey(_heldKey, false);
-        _heldKey = Key.None;
+        Input.Release(held);
+        _heldAction = null;
     }
 
     protected override void OnDisable()

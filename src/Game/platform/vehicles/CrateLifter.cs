@@ -51,7 +51,7 @@ public sealed class CrateLifter : Component
 
     protected override void Update()
     {
-        if (forks is null)
+        if (forks is null || Host.Hold.IsHeld)
             return;
         var push = VehicleInput.LiftAxis(Input);
         if (push != 0f)

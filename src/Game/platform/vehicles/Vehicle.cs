@@ -127,6 +127,8 @@ public sealed class Vehicle : Component
             Log.Warning($"Vehicle on '{GameObject.Name}' has no wheels; it will slide on its body.");
     }
 
+    protected override void OnEnable() => Input.Context = VehicleInput.ContextOf(kind);
+
     protected override void Start()
     {
         if (_body is null || wheels.Length == 0)

@@ -57,7 +57,7 @@ public sealed class VehicleCamera : Component
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(VehicleInput.ViewKey))
+        if (VehicleInput.ViewPressed(Input))
             ToggleView();
         if ((target is null || target.GameObject.IsDestroyed) && !FindVehicle() || target is null)
             return;

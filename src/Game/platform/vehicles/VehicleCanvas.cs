@@ -59,7 +59,7 @@ public sealed class VehicleCanvas : Component
         if (value == pushed)
             return;
         pushed = value;
-        Input.SetVirtualAxis(axis, value);
+        Input.PushAxis(axis, value);
     }
 
     private void FindVehicle()

@@ -1,0 +1,4 @@
+namespace WildHunt.Engine;
+
+/// <summary>What a binding listens to.</summary>
+public enum BindingKind { Key, Mouse, Wheel, Motion, Pad, Axis }

@@ -1,0 +1,3 @@
+namespace WildHunt.Engine;
+
+public enum WheelDirection { Up, Down }
