@@ -12,7 +12,6 @@ public class LevelHoldTests
     /// <summary>The wolf hunt's first level, running; adverts load only where the player accepted the privacy notice.</summary>
     private static GameHost Hunt(bool adverts = false)
     {
-        TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false });
         if (adverts)
         {
@@ -122,7 +121,6 @@ public class LevelHoldTests
     [Fact]
     public void An_advert_left_up_thirty_seconds_over_a_level_start_leaves_the_clock_where_it_was()
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false });
         host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
         AdsFixture.Uncap(host);
@@ -148,7 +146,6 @@ public class LevelHoldTests
     [Fact]
     public void The_opening_shot_of_a_drive_holds_the_clock_and_the_vehicle_then_lets_go()
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
         GameScenes.Register(host);
         Assert.True(LevelWarp.Apply(host, "drive:0"));
@@ -173,7 +170,6 @@ public class LevelHoldTests
     [Fact]
     public void The_opening_shot_leaves_a_stopped_countdown_stopped()
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
         GameScenes.Register(host);
         Assert.True(LevelWarp.Apply(host, "drive:0"));
