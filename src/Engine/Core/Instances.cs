@@ -15,4 +15,10 @@ public static class Instances
         var host = instance is null ? GameHost.Running : instance.Host;
         host?.Services.Set(instance);
     }
+
+    /// <summary>
+    /// The running host's <typeparamref name="T"/>, made the first time it is asked for: the
+    /// state behind a rule's static fields, so that it too belongs to one host.
+    /// </summary>
+    public static T Shared<T>() where T : class, new() => GameHost.Running?.Services.GetOrAdd(static () => new T()) ?? new T();
 }
