@@ -31,6 +31,7 @@ public static class CommandLine
                              plays as a new player does (slow to react, rough aim)
           --verbose          keep debug lines (every hit on a creature) in the log
           --render-timedemo  time the renderer in its benchmark scenes and quit
+          --speaker-test     play a roar on your left, then one on your right, and quit
           --version          show the game's version
           --timedemo         time the hunt with 10, 100 and 1000 enemies alive, then
                              drawn with 10, 30 and 60 in view (not with --headless)
@@ -46,7 +47,7 @@ public static class CommandLine
         int? frames = null;
         int? seed = null;
         var skill = BotSkill.Sharp;
-        bool headless = false, fps = false, autoplay = false, verbose = false, renderTimedemo = false, version = false, help = false, timedemo = false;
+        bool headless = false, fps = false, autoplay = false, verbose = false, renderTimedemo = false, version = false, help = false, timedemo = false, speakerTest = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -93,6 +94,7 @@ public static class CommandLine
                     case "--verbose": verbose = true; break;
                     case "--render-timedemo": renderTimedemo = true; break;
                     case "--timedemo": timedemo = true; break;
+                    case "--speaker-test": speakerTest = true; break;
                     case "--version": version = true; break;
                     default: help = true; break;
                 }
@@ -165,6 +167,7 @@ public static class CommandLine
             RenderTimedemo = renderTimedemo,
             ShowHelp = help,
             Timedemo = timedemo,
+            SpeakerTest = speakerTest,
             ShowVersion = version,
         }, null);
     }
@@ -180,7 +183,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--level";
 
-    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--verbose" or "--render-timedemo" or "--version" or "--help" or "--timedemo";
+    private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--verbose" or "--render-timedemo" or "--version" or "--help" or "--timedemo" or "--speaker-test";
 
     private static bool IsUsablePath(string value)
     {

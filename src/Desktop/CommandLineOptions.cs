@@ -41,4 +41,7 @@ public sealed record CommandLineOptions
     public bool Timedemo { get; init; }
 
     public bool ShowVersion { get; init; }
+
+    /// <summary>Play a roar on the left, then on the right, through the sound card, and quit.</summary>
+    public bool SpeakerTest { get; init; }
 }

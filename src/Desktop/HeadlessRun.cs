@@ -9,11 +9,11 @@ public static class HeadlessRun
 
     public static int Run(CommandLineOptions options, TextWriter errors)
     {
+        using var stop = new StopOnInterrupt(errors);
         using var host = GameSession.Start(options, new SilentAudioBackend(), new RecordingUrlOpener(), out var problem);
         if (host is null)
             return Program.BadArguments(errors, problem);
 
-        using var stop = new StopOnInterrupt();
         var frames = options.Frames ?? int.MaxValue;
         var run = 0;
         while (run < frames && !host.QuitRequested && !stop.Requested)
@@ -22,6 +22,9 @@ public static class HeadlessRun
             run++;
         }
 
+        stop.StartShutdownClock();
+        if (stop.Reason is { } reason)
+            host.Log.Info($"{reason}: stopping as the window's close button would.");
         host.Log.Info($"Headless run ended after {run} frames.");
         host.Shutdown();
         return 0;

@@ -29,6 +29,8 @@ public static class Program
         if (options.ScreenshotPath is { } shot && !GameSession.TryPrepareScreenshot(shot, out problem))
             return BadArguments(errors, problem);
 
+        if (options.SpeakerTest)
+            return SpeakerTest.Run(output);
         if (options.RenderTimedemo)
             return RenderTimedemo.Run(options, output, errors);
 

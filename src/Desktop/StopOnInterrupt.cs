@@ -1,19 +1,113 @@
+using System.Runtime.InteropServices;
+
 namespace WildHunt.Desktop;
 
-/// <summary>Turns Ctrl+C into a polite stop, so the loop ends and the game's destroy handlers still save.</summary>
+/// <summary>
+/// Turns Ctrl+C, SIGTERM (a logout, a shutdown, a plain kill) and SIGHUP (the terminal closed)
+/// into the same polite stop as the window's close button: the loop ends and the game's destroy
+/// handlers credit the level and save. Once a stop has begun, the shutdown has
+/// <see cref="ShutdownLimit"/> to finish; a save that hangs past it does not keep the process alive.
+/// </summary>
 public sealed class StopOnInterrupt : IDisposable
 {
-    private volatile bool _requested;
+    /// <summary>Long enough for any save the game makes (a few hundred bytes), short enough that a logout is not held up.</summary>
+    public static readonly TimeSpan ShutdownLimit = TimeSpan.FromSeconds(5);
 
-    public StopOnInterrupt() => Console.CancelKeyPress += OnCancel;
+    private readonly List<PosixSignalRegistration> _registrations = [];
+    private readonly TextWriter _errors;
+    private readonly Action<int> _exit;
+    private readonly TimeSpan _limit;
+    private readonly Lock _gate = new();
+    private volatile bool _requested;
+    private volatile string? _reason;
+    private Timer? _deadline;
+    private bool _disposed;
+
+    /// <param name="exit">Ends the process when the shutdown overruns; tests pass their own.</param>
+    public StopOnInterrupt(TextWriter? errors = null, TimeSpan? limit = null, Action<int>? exit = null)
+    {
+        _errors = errors ?? Console.Error;
+        _limit = limit ?? ShutdownLimit;
+        _exit = exit ?? Environment.Exit;
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+            {
+                // A system without that signal keeps its default for it.
+            }
+        }
+    }
+
+    /// <summary>The exit code when the shutdown overran its limit and was cut short.</summary>
+    public const int ShutdownCutShortExitCode = 4;
 
     public bool Requested => _requested;
 
-    public void Dispose() => Console.CancelKeyPress -= OnCancel;
+    /// <summary>What asked for the stop ("SIGTERM", "the display connection was lost"), or null when nothing did.</summary>
+    public string? Reason => _reason;
 
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    /// <summary>Asks for the orderly stop from anywhere (a signal, the display's error handler), and starts the shutdown's clock.</summary>
+    public void Request(string reason)
     {
-        e.Cancel = true;
+        _reason ??= reason;
         _requested = true;
+        StartShutdownClock();
+    }
+
+    /// <summary>
+    /// Starts the clock on the shutdown: if the process is still in it after the limit, it is
+    /// ended with <see cref="ShutdownCutShortExitCode"/>. Called when the loop ends for any reason.
+    /// </summary>
+    public void StartShutdownClock()
+    {
+        lock (_gate)
+        {
+            if (_deadline is not null || _disposed)
+                return;
+            _deadline = new Timer(_ => CutShort(), null, _limit, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _deadline?.Dispose();
+            _deadline = null;
+        }
+
+        foreach (var registration in _registrations)
+            registration.Dispose();
+        _registrations.Clear();
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Request(context.Signal.ToString());
+    }
+
+    private void CutShort()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+        }
+
+        try
+        {
+            _errors.WriteLine($"WildHunt: the shutdown did not finish within {_limit.TotalSeconds:0} s; leaving without it.");
+        }
+        catch (IOException)
+        {
+        }
+
+        _exit(ShutdownCutShortExitCode);
     }
 }

@@ -13,11 +13,42 @@ public class ClipSynthTests
         var samples = ClipSynth.Make(name)!;
 
         Assert.NotNull(samples);
-        // Effects are short; only the loops under a whole screen (music, surf) run longer.
-        var longest = SoundClips.Loops(name) ? 16 : 5;
+        // Effects are short; only the loops under a whole screen (music, surf, wind) run longer.
+        var longest = SoundClips.Loops(name) ? 24 : 5;
         Assert.InRange(samples.Length, ClipSynth.SampleRate / 100, ClipSynth.SampleRate * longest);
         var peak = samples.Max(s => Math.Abs((int)s));
         Assert.InRange(peak, 3000, short.MaxValue - 1);
+    }
+
+    [Theory]
+    [InlineData(SoundClips.Shot)]
+    [InlineData(SoundClips.Shotgun)]
+    [InlineData(SoundClips.Sniper)]
+    [InlineData("wolf-bite")]
+    [InlineData("step-snow")]
+    public void A_sound_heard_again_and_again_has_variants_that_differ(string name)
+    {
+        var variants = Enumerable.Range(0, ClipSynth.Variants(name)).Select(v => ClipSynth.Make(name, v)!).ToList();
+
+        Assert.True(variants.Count >= 3, $"{name} has {variants.Count} variants");
+        for (var a = 0; a < variants.Count; a++)
+        {
+            for (var b = a + 1; b < variants.Count; b++)
+                Assert.False(variants[a].AsSpan().SequenceEqual(variants[b]), $"{name}: variants {a} and {b} are the same");
+        }
+    }
+
+    [Fact]
+    public void Every_creature_has_a_roar_a_bite_and_a_death_cry_of_its_own()
+    {
+        var clips = SoundClips.CreatureRoars.Concat(SoundClips.CreatureBites).Concat(SoundClips.CreatureDeaths)
+            .Append(SoundClips.Hurt).Select(name => ClipSynth.Make(name)!).ToList();
+
+        for (var a = 0; a < clips.Count; a++)
+        {
+            for (var b = a + 1; b < clips.Count; b++)
+                Assert.False(clips[a].AsSpan().SequenceEqual(clips[b]), $"clips {a} and {b} are the same");
+        }
     }
 
     [Fact]

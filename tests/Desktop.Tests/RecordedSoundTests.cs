@@ -43,6 +43,61 @@ public class RecordedSoundTests
         Assert.True(hunt.Max() > 2000, $"the hunt's loudest second peaks at {hunt.Max()} (per second: {string.Join(' ', hunt)})\n{log}");
     }
 
+    [SoundDeviceFact]
+    public void The_speaker_test_roars_louder_on_the_left_then_louder_on_the_right()
+    {
+        using var server = SoundServer.Start();
+        var data = TempFolder.Create();
+        var output = "";
+        var code = 0;
+        var samples = server.Record(() => (code, output) = ChildProcess.RunGame(AppContext.BaseDirectory, TimeSpan.FromMinutes(1),
+            ["--data-dir", data, "--speaker-test"], server.ClientEnvironment));
+        Assert.True(code == 0, $"the speaker test exited with {code}:\n{output}");
+
+        // The first roar from where sound starts, the second from where it starts again after the gap.
+        var first = SoundServer.FirstSoundFrom(samples, 0);
+        Assert.True(first >= 0, $"nothing was heard\n{output}");
+        var second = SoundServer.FirstSoundFrom(samples, first + SoundServer.SampleRate * 2);
+        Assert.True(second >= 0, $"only one roar was heard\n{output}");
+        var (leftOfFirst, rightOfFirst) = SoundServer.ChannelPower(samples, first, SoundServer.SampleRate);
+        var (leftOfSecond, rightOfSecond) = SoundServer.ChannelPower(samples, second, SoundServer.SampleRate);
+
+        // Equal-power pan this far round leaves the far ear well over 10 dB down.
+        Assert.True(leftOfFirst > 10 * rightOfFirst, $"the roar on the left: left {leftOfFirst:G3}, right {rightOfFirst:G3}");
+        Assert.True(rightOfSecond > 10 * leftOfSecond, $"the roar on the right: left {leftOfSecond:G3}, right {rightOfSecond:G3}");
+    }
+
+    [SoundDeviceFact]
+    public void The_hunt_tune_goes_round_sample_for_sample()
+    {
+        Assert.True(VirtualDisplay.Ensure(), "the game's window needs a display");
+        using var server = SoundServer.Start();
+        var data = TempFolder.Create();
+        File.WriteAllText(Path.Combine(data, GameSettings.FileName), """{ "EffectsVolume": 0, "AdSimulation": { "FailLoads": true } }""");
+        // The mixer plays the clip at twice its rate: one round of the tune is twice its samples.
+        var period = 2 * ClipSynth.Make(SoundClips.HuntMusic)!.Length;
+        var output = "";
+        var samples = server.Record(() => output = RunGame(server, data, ["--level", "hunt:0:1"], frames: 1700));
+
+        var start = SoundServer.FirstSoundFrom(samples, 0);
+        Assert.True(start >= 0, $"the tune was not heard\n{output}");
+        const int window = SoundServer.SampleRate / 4;
+        var windows = 0;
+        var matched = 0;
+        for (var at = start + SoundServer.SampleRate; at + period + window < samples.Length / 2 && windows < 6; at += SoundServer.SampleRate * 3)
+        {
+            windows++;
+            if (SoundServer.LargestDifference(samples, at, at + period, window) <= 2)
+                matched++;
+            // Off by a little is not the same, so the tune is not merely steady.
+            Assert.True(SoundServer.LargestDifference(samples, at, at + period + 441, window) > 200, "the tune sounds the same 10 ms later");
+        }
+
+        Assert.True(windows >= 3, $"the recording holds {samples.Length / 2 / (double)SoundServer.SampleRate:F1} s, too little for a round of the tune\n{output}");
+        // A sound server starved by a busy machine can drop a block here and there; most stretches must match exactly.
+        Assert.True(matched >= windows - 1, $"{matched} of {windows} stretches repeat exactly one round ({period} frames) later");
+    }
+
     private static int[] PeaksOfARun(SoundServer server, bool soundOn, out string log, string? settings = null, params string[] extra)
     {
         var data = TempFolder.Create();
@@ -57,10 +112,10 @@ public class RecordedSoundTests
         return SoundServer.PeaksPerSecond(samples);
     }
 
-    private static string RunGame(SoundServer server, string data, string[] extra)
+    private static string RunGame(SoundServer server, string data, string[] extra, int frames = Frames)
     {
         var (code, output) = ChildProcess.RunGame(AppContext.BaseDirectory, TimeSpan.FromMinutes(2),
-            ["--data-dir", data, "--frames", Frames.ToString(), "--seed", "4", .. extra], server.ClientEnvironment);
+            ["--data-dir", data, "--frames", frames.ToString(), "--seed", "4", .. extra], server.ClientEnvironment);
         Assert.True(code == 0, $"the game exited with {code}:\n{output}");
         return output;
     }

@@ -123,6 +123,42 @@ public sealed class SoundServer : IDisposable
         return peaks;
     }
 
+    /// <summary>The first frame at or after <paramref name="from"/> where either channel is clearly heard; -1 when there is none.</summary>
+    public static int FirstSoundFrom(short[] samples, int from)
+    {
+        for (var frame = Math.Max(0, from); frame < samples.Length / 2; frame++)
+        {
+            if (Math.Abs((int)samples[2 * frame]) > 300 || Math.Abs((int)samples[2 * frame + 1]) > 300)
+                return frame;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The mean square of each channel over <paramref name="frames"/> frames from <paramref name="from"/>.</summary>
+    public static (double Left, double Right) ChannelPower(short[] samples, int from, int frames)
+    {
+        double left = 0, right = 0;
+        var end = Math.Min(samples.Length / 2, from + frames);
+        for (var frame = from; frame < end; frame++)
+        {
+            left += (double)samples[2 * frame] * samples[2 * frame];
+            right += (double)samples[2 * frame + 1] * samples[2 * frame + 1];
+        }
+
+        var count = Math.Max(1, end - from);
+        return (left / count, right / count);
+    }
+
+    /// <summary>The largest difference of a sample, either channel, between the stretches at frames <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static int LargestDifference(short[] samples, int a, int b, int frames)
+    {
+        var largest = 0;
+        for (var i = 0; i < 2 * frames; i++)
+            largest = Math.Max(largest, Math.Abs(samples[2 * a + i] - samples[2 * b + i]));
+        return largest;
+    }
+
     public void Dispose()
     {
         try

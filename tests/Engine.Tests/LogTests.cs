@@ -102,4 +102,54 @@ public sealed class LogTests
         Assert.False(log.Contains("low on cash", LogLevel.Error));
         Assert.False(log.Contains("low on"));
     }
+
+    [Fact]
+    public void ALogFileThatFailsDropsAndCountsItsLinesTellsOnceAndResumesWhenItCan()
+    {
+        using var dir = new TempDirectory();
+        var blocker = dir.File("logs");
+        File.WriteAllText(blocker, "a file where the log's folder should be");
+        var notices = new StringWriter();
+        var now = 0L;
+        using var log = new GameLog(toConsole: false, notices, () => now);
+
+        log.AttachFile(Path.Combine(blocker, LogFile));
+        log.Info("lost one");
+        log.Info("lost two");
+
+        Assert.NotNull(log.FileProblem);
+        Assert.Equal(2, log.DroppedLines);
+        Assert.Single(notices.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(log.Contains("lost two"));
+
+        File.Delete(blocker);
+        log.Info("too soon to try again");
+        now += 10_000;
+        log.Info("back");
+
+        Assert.Null(log.FileProblem);
+        var lines = ReadWhileOpen(Path.Combine(blocker, LogFile));
+        Assert.Contains(lines, l => l.Contains("3 log lines were dropped", StringComparison.Ordinal));
+        Assert.EndsWith("[info] back", lines[^1]);
+        Assert.Single(notices.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void ALogOnAFullDeviceNeverThrows()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var dir = new TempDirectory();
+        File.CreateSymbolicLink(dir.File(LogFile), "/dev/full");
+        var notices = new StringWriter();
+        using var log = new GameLog(toConsole: false, notices);
+
+        log.AttachFile(dir.File(LogFile));
+        for (var i = 0; i < 100; i++)
+            log.Error($"line {i}");
+
+        Assert.Equal(100, log.DroppedLines);
+        Assert.Contains("No space left on device", log.FileProblem);
+        Assert.Contains("Cannot write the log file", notices.ToString());
+    }
 }

@@ -272,4 +272,26 @@ public sealed class PreferenceStoreTests
         Assert.Null(store.SaveProblem);
         Assert.Equal(6, ReadFile(path)["cash"]);
     }
+
+    [Fact]
+    public void ASaveTheDiskRefusesHalfWayLeavesTheLastSaveWholeAndNoTemporaryFile()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var dir = new TempDirectory();
+        var path = dir.File(PreferenceStore.FileName);
+        File.WriteAllText(path, """{ "cash": 40 }""");
+        var store = new PreferenceStore(new GameLog(toConsole: false), path);
+        // The temporary copy lands on a device that is always full, as on a full disk.
+        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+
+        store.SetInt("cash", 90);
+
+        Assert.Contains("No space left on device", store.SaveProblem);
+        Assert.Equal(40, ReadFile(path)["cash"]);
+        Assert.False(File.Exists(path + ".tmp") || Directory.GetFiles(dir.Path, "*.tmp").Length > 0);
+        Assert.Equal(90, store.GetInt("cash"));
+        store.SetInt("level", 2);
+        Assert.Equal(new Dictionary<string, int> { ["cash"] = 90, ["level"] = 2 }, ReadFile(path));
+    }
 }

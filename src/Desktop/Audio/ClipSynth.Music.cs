@@ -26,14 +26,6 @@ public static partial class ClipSynth
         return b;
     }
 
-    private static float[] Step()
-    {
-        var b = Buffer(0.13f);
-        Tone(b, 0f, 0.1f, 120f, 60f, Wave.Sine, 0.8f, 0.002f, 30f);
-        Noise(b, 0f, 0.08f, 1500f, 0.5f, 0.001f, 45f, seed: 22);
-        return b;
-    }
-
     private static float[] Tick()
     {
         var b = Buffer(0.06f);
@@ -116,33 +108,143 @@ public static partial class ClipSynth
         return b;
     }
 
-    /// <summary>A tense tune at 100 beats a minute: a pulsing low D, a heartbeat drum, ticking hats and a rising stab.</summary>
+    /// <summary>
+    /// A tense tune at 100 beats a minute over eight bars: a pulsing low line, a heartbeat drum,
+    /// ticking hats, a dark pad, and a lead in eighths that answers itself in the second half and climbs back
+    /// into the start. Notes that ring past the end come round over the start, as they would in a loop.
+    /// </summary>
     private static float[] HuntMusic()
     {
         const float beat = 0.6f;
         const float bar = beat * 4f;
-        var b = Buffer(bar * 4f);
-        float[] roots = [D2, D2, Bb2 / 2f, C2];
-        for (var i = 0; i < roots.Length; i++)
+        float[] roots = [D2, D2, Bb2 / 2f, C2, D2, F2, Bb2 / 2f, A2 / 2f];
+        float[][] pads = [[D3, A3], [D3, A3], [Bb2, F3], [C3, G3], [D3, A3], [F3, C4], [Bb2, F3], [A2, E3]];
+        float[] lead = [A4, 0, F4, 0, E4, F4, 0, D4, 0, 0, 0, 0, 0, 0, C4, D4,
+                        A4, 0, C5, 0, Bb3 * 2f, A4, 0, F4, 0, 0, E4, 0, F4, 0, E4, 0,
+                        D4, 0, 0, F4, 0, 0, A4, 0, G4, 0, F4, 0, E4, 0, 0, 0,
+                        F4, 0, G4, 0, A4, 0, Bb3 * 2f, 0, C5, 0, 0, 0, A4, 0, E4, 0];
+        return Looped(bar * roots.Length, 2f, b =>
         {
-            var at = i * bar;
-            var root = roots[i];
-            for (var step = 0; step < 8; step++)
-                Pluck(b, at + step * beat / 2f, beat / 2f, root, step % 2 == 0 ? 0.4f : 0.25f, 9f, Wave.Square);
-            Drum(b, at, 0.55f);
-            Drum(b, at + beat * 0.75f, 0.35f);
-            Drum(b, at + beat * 2f, 0.55f);
-            Drum(b, at + beat * 2.75f, 0.35f);
-            for (var hat = 0; hat < 16; hat++)
-                Noise(b, at + hat * beat / 4f, 0.04f, 9000f, hat % 4 == 2 ? 0.12f : 0.06f, 0.0005f, 70f, seed: 30 + hat);
-            Pad(b, at, bar, i % 2 == 0 ? D3 : Eb3, 0.1f);
-            Pad(b, at, bar, i % 2 == 0 ? A3 : Bb3, 0.07f);
+            for (var i = 0; i < roots.Length; i++)
+            {
+                var at = i * bar;
+                for (var step = 0; step < 8; step++)
+                    Pluck(b, at + step * beat / 2f, beat / 2f, roots[i], step % 2 == 0 ? 0.4f : 0.25f, 9f, Wave.Square);
+                Drum(b, at, 0.55f);
+                Drum(b, at + beat * 0.75f, 0.35f);
+                Drum(b, at + beat * 2f, 0.55f);
+                Drum(b, at + beat * 2.75f, 0.35f);
+                for (var hat = 0; hat < 16; hat++)
+                    Noise(b, at + hat * beat / 4f, 0.04f, 9000f, hat % 4 == 2 ? 0.12f : 0.06f, 0.0005f, 70f, seed: 30 + hat);
+                Pad(b, at, bar * 1.2f, pads[i][0], 0.1f);
+                Pad(b, at, bar * 1.2f, pads[i][1], 0.07f);
+            }
+
+            for (var n = 0; n < lead.Length; n++)
+            {
+                if (lead[n] > 0f)
+                    Pluck(b, n * beat / 2f, beat * 1.4f, lead[n], 0.13f, 3.5f, Wave.Triangle);
+            }
+
+            Tone(b, bar * 7f, bar, A4, A5, Wave.Triangle, 0.06f, 0.3f, 0.5f);
+            LowPass(b, 4200f);
+        });
+    }
+
+    /// <summary>
+    /// The driving tune at 120 beats a minute over eight bars: a four-on-the-floor kick, an off-beat
+    /// bass in A minor, claps, bright chords and a hook, all in the band a car's speakers carry.
+    /// </summary>
+    private static float[] DriveMusic()
+    {
+        const float beat = 0.5f;
+        const float bar = beat * 4f;
+        float[] roots = [A2, A2, F2, F2, C3, C3, G2, E3 / 2f];
+        float[][] chords = [[A3, C4, E4], [A3, C4, E4], [F3, A3, C4], [F3, A3, C4], [G3, C4, E4], [G3, C4, E4], [G3, B3, D4], [E4, G4, B3]];
+        float[] hook = [E4, 0, A4, 0, C5, 0, B4, A4, G4, 0, E4, 0, 0, 0, D4, E4,
+                        F4, 0, A4, 0, C5, 0, A4, 0, G4, 0, F4, 0, E4, 0, 0, 0];
+        return Looped(bar * roots.Length, 1.5f, b =>
+        {
+            for (var i = 0; i < roots.Length; i++)
+            {
+                var at = i * bar;
+                for (var q = 0; q < 4; q++)
+                {
+                    Kick(b, at + q * beat, 0.7f);
+                    Pluck(b, at + q * beat + beat / 2f, beat * 0.45f, roots[i], 0.45f, 7f, Wave.Square);
+                    Pluck(b, at + q * beat + beat / 2f, beat * 0.45f, roots[i] * 2f, 0.2f, 9f, Wave.Triangle);
+                    Noise(b, at + q * beat + beat / 2f, 0.05f, 10000f, 0.1f, 0.0005f, 60f, seed: 40 + q);
+                }
+
+                Noise(b, at + beat, 0.12f, 3500f, 0.35f, 0.001f, 22f, seed: 45);
+                Noise(b, at + beat * 3f, 0.12f, 3500f, 0.35f, 0.001f, 22f, seed: 46);
+                foreach (var note in chords[i])
+                {
+                    Pluck(b, at + beat * 0.5f, beat * 0.9f, note, 0.09f, 5f, Wave.Square);
+                    Pluck(b, at + beat * 2.5f, beat * 0.9f, note, 0.09f, 5f, Wave.Square);
+                }
+            }
+
+            for (var n = 0; n < hook.Length; n++)
+            {
+                if (hook[n] > 0f)
+                    Pluck(b, n * beat, beat * 0.9f, hook[n], 0.14f, 4f, Wave.Triangle);
+            }
+
+            LowPass(b, 6000f);
+        });
+    }
+
+    /// <summary>Twelve seconds of wind in gusts over the far hum of a town, with a car passing now and then.</summary>
+    private static float[] DriveAmbience()
+    {
+        const float length = 12f;
+        var b = Buffer(length + LoopFade);
+        var random = new NoiseSource(48);
+        var wind = 0f;
+        var windLow = 0f;
+        var hum = 0f;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var gust = 0.55f + 0.3f * MathF.Sin(2f * MathF.PI * t / 4f) + 0.15f * MathF.Sin(2f * MathF.PI * t / 1.7f + 1f);
+            var x = random.Next();
+            wind += FilterCoefficient(500f + 900f * gust) * (x - wind);
+            windLow += FilterCoefficient(150f) * (wind - windLow);
+            hum += FilterCoefficient(260f) * (x - hum);
+            b[i] = (wind - windLow) * gust * 1.4f + hum * 0.8f;
         }
 
-        // A high stab that climbs over the last bar, so the loop leans back into its start.
-        Tone(b, bar * 3f, bar, A4, A5, Wave.Triangle, 0.08f, 0.3f, 0.5f);
-        LowPass(b, 4200f);
-        return b;
+        foreach (var (at, seed) in (ReadOnlySpan<(float, int)>)[(2.5f, 49), (8f, 50)])
+        {
+            // A car going by in the distance: a swell of rushing noise over a falling hum.
+            Noise(b, at, 2.5f, 1200f, 0.35f, 1.1f, 1.6f, seed);
+            Tone(b, at, 2.5f, 170f, 130f, Wave.Triangle, 0.06f, 1.1f, 1.6f);
+        }
+
+        return SeamlessLoop(b, length);
+    }
+
+    private static void Kick(float[] b, float at, float level)
+    {
+        Tone(b, at, 0.25f, 150f, 50f, Wave.Sine, level, 0.001f, 14f);
+        Noise(b, at, 0.02f, 4000f, level * 0.25f, 0.0005f, 120f, seed: 47);
+    }
+
+    /// <summary>
+    /// Renders a tune <paramref name="length"/> seconds long with <paramref name="tail"/> seconds to
+    /// spare, then lays the spare tail over the start: what rings past the loop's end is heard at
+    /// its beginning, exactly as a tune going round would sound, so the join has no seam.
+    /// </summary>
+    private static float[] Looped(float length, float tail, Action<float[]> render)
+    {
+        var count = (int)MathF.Round(length * SampleRate);
+        var b = new float[count + (int)(tail * SampleRate)];
+        render(b);
+        var loop = new float[count];
+        for (var i = 0; i < b.Length; i++)
+            loop[i % count] += b[i];
+        return loop;
     }
 
     /// <summary>A slow-swelling note that dies away inside its own length, so bars join without a seam.</summary>

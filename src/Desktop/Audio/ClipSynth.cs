@@ -13,31 +13,40 @@ public static partial class ClipSynth
     private const float PeakLevel = 0.8f;
 
     /// <summary>How many variants of <paramref name="name"/> there are to pick from; one for most clips.</summary>
-    public static int Variants(string name) => 1;
+    public static int Variants(string name) => name switch
+    {
+        SoundClips.Shot or SoundClips.Shotgun or SoundClips.Sniper => 4,
+        SoundClips.Bite or SoundClips.Crash or SoundClips.Hurt or SoundClips.Step => 3,
+        _ when name.StartsWith("step-", StringComparison.Ordinal) => 4,
+        _ when Array.IndexOf(SoundClips.CreatureBites, name) >= 0 => 3,
+        _ => 1,
+    };
 
     /// <summary>The samples of variant <paramref name="variant"/> of the clip called <paramref name="name"/>, or null when there is no such clip.</summary>
     public static short[]? Make(string name, int variant = 0)
     {
+        var v = Math.Clamp(variant, 0, Variants(name) - 1);
         var buffer = name switch
         {
             SoundClips.Click => Click(),
-            SoundClips.Shot => Shot(0.35f, 2600f, 20f, 85f),
-            SoundClips.Shotgun => Shot(0.6f, 1500f, 9f, 62f),
-            SoundClips.Sniper => Sniper(),
+            SoundClips.Shot => Shot(0.35f, 2600f, 20f, 85f, v),
+            SoundClips.Shotgun => Shot(0.6f, 1500f, 9f, 62f, v),
+            SoundClips.Sniper => Sniper(v),
             SoundClips.Reload => Reload(),
             SoundClips.Empty => Empty(),
             SoundClips.HitMarker => HitTick(),
             SoundClips.HeadShot => Notes(0.05f, 0.35f, 1568f, 2093f),
-            SoundClips.Bite => Bite(),
+            SoundClips.Bite => CreatureBite(220f * (1f + 0.06f * (v - 1)), 1800f, 8 + v),
             SoundClips.Growl => Growl(),
             SoundClips.Roar => Roar(),
-            SoundClips.Hurt => Hurt(),
+            SoundClips.Hurt => Hurt(v),
             SoundClips.Coin => Coin(),
             SoundClips.Cash => Cash(),
             SoundClips.Engine => EngineLoop(),
+            SoundClips.PlaneEngine => PlaneEngineLoop(),
             SoundClips.Horn => Horn(),
             SoundClips.Splash => Splash(),
-            SoundClips.Crash => Crash(),
+            SoundClips.Crash => Crash(v),
             SoundClips.Checkpoint => Notes(0.11f, 0.3f, 880f, 1320f),
             SoundClips.Win => Notes(0.13f, 0.7f, 523.25f, 659.25f, 783.99f, 1046.5f),
             SoundClips.Fail => Fail(),
@@ -46,13 +55,15 @@ public static partial class ClipSynth
             SoundClips.Door => Door(),
             SoundClips.Refuse => Refuse(),
             SoundClips.Sting => Sting(),
-            SoundClips.Step => Step(),
+            SoundClips.Step => GroundStep(v, thump: 120f, grit: 1500f, gritLevel: 0.5f, length: 0.13f),
             SoundClips.Tick => Tick(),
             SoundClips.Gull => Gull(),
             SoundClips.Waves => Waves(),
             SoundClips.MenuMusic => MenuMusic(),
             SoundClips.HuntMusic => HuntMusic(),
-            _ => null,
+            SoundClips.DriveMusic => DriveMusic(),
+            SoundClips.DriveAmbience => DriveAmbience(),
+            _ => CreatureClip(name, v),
         };
         return buffer is null ? null : ToPcm(buffer, loop: SoundClips.Loops(name));
     }
@@ -73,20 +84,28 @@ public static partial class ClipSynth
         return b;
     }
 
-    private static float[] Shot(float length, float cutoff, float decay, float thump)
+    /// <summary>A variant's small spread, -1 to 1 across the variants of a clip of four.</summary>
+    private static float Spread(int variant) => (variant - 1.5f) / 1.5f;
+
+    /// <summary>The crack, the body's thump and a short slap back from the surroundings; each variant a little brighter or darker.</summary>
+    private static float[] Shot(float length, float cutoff, float decay, float thump, int variant)
     {
-        var b = Buffer(length);
-        Noise(b, 0f, length, cutoff, 1f, 0.001f, decay, seed: 2);
-        Tone(b, 0f, length * 0.6f, thump * 1.6f, thump * 0.6f, Wave.Sine, 0.9f, 0.001f, decay * 0.9f);
+        var spread = Spread(variant);
+        var b = Buffer(length + 0.15f);
+        Noise(b, 0f, length, cutoff * (1f + 0.12f * spread), 1f, 0.001f, decay * (1f - 0.08f * spread), seed: 2 + 31 * variant);
+        Noise(b, 0f, 0.02f, 9000f, 0.5f, 0.0003f, 150f, seed: 3 + 31 * variant);
+        Tone(b, 0f, length * 0.6f, thump * 1.6f * (1f + 0.05f * spread), thump * 0.6f, Wave.Sine, 0.9f, 0.001f, decay * 0.9f);
+        Noise(b, 0.09f + 0.015f * variant, length, cutoff * 0.5f, 0.22f, 0.004f, decay * 0.7f, seed: 4 + 31 * variant);
         return b;
     }
 
-    private static float[] Sniper()
+    private static float[] Sniper(int variant)
     {
+        var spread = Spread(variant);
         var b = Buffer(1.1f);
-        Noise(b, 0f, 0.08f, 8000f, 1f, 0.0005f, 45f, seed: 3);
-        Tone(b, 0f, 0.3f, 150f, 45f, Wave.Sine, 0.9f, 0.001f, 11f);
-        Noise(b, 0.06f, 1.0f, 900f, 0.45f, 0.05f, 3.5f, seed: 4);
+        Noise(b, 0f, 0.08f, 8000f, 1f, 0.0005f, 45f, seed: 3 + 29 * variant);
+        Tone(b, 0f, 0.3f, 150f * (1f + 0.05f * spread), 45f, Wave.Sine, 0.9f, 0.001f, 11f);
+        Noise(b, 0.06f, 1.0f, 900f * (1f + 0.1f * spread), 0.45f, 0.05f, 3.5f, seed: 4 + 29 * variant);
         return b;
     }
 
@@ -102,15 +121,6 @@ public static partial class ClipSynth
     {
         var b = Buffer(0.08f);
         MetalClick(b, 0f, 1200f, 7);
-        return b;
-    }
-
-    private static float[] Bite()
-    {
-        var b = Buffer(0.32f);
-        Noise(b, 0f, 0.12f, 1800f, 1f, 0.003f, 30f, seed: 8);
-        Tone(b, 0f, 0.1f, 220f, 90f, Wave.Square, 0.35f, 0.002f, 35f);
-        Noise(b, 0.13f, 0.15f, 1300f, 0.8f, 0.003f, 28f, seed: 9);
         return b;
     }
 
@@ -147,10 +157,10 @@ public static partial class ClipSynth
         return b;
     }
 
-    private static float[] Hurt()
+    private static float[] Hurt(int variant)
     {
         var b = Buffer(0.35f);
-        Tone(b, 0f, 0.35f, 320f, 170f, Wave.Square, 0.6f, 0.005f, 9f);
+        Tone(b, 0f, 0.35f, 320f * (1f + 0.06f * (variant - 1)), 170f, Wave.Square, 0.6f, 0.005f, 9f);
         LowPass(b, 2200f);
         return b;
     }
@@ -171,27 +181,58 @@ public static partial class ClipSynth
         return b;
     }
 
-    /// <summary>Every partial makes a whole number of cycles in the half second, so the clip loops without a click.</summary>
+    /// <summary>
+    /// A motor at 110 Hz with its harmonics up to 2 kHz, a half order below for the lope, and a
+    /// periodic rasp of close partials: every partial makes a whole number of cycles in the half
+    /// second, so the clip goes round without a seam. The source's pitch follows the speed.
+    /// </summary>
     private static float[] EngineLoop()
     {
         var b = Buffer(0.5f);
-        var y = 0f;
-        var a = FilterCoefficient(700f);
-        for (var pass = 0; pass < 2; pass++)
+        const float fundamental = 110f;
+        for (var k = 1; k <= 18; k++)
         {
-            // The first pass only settles the filter, so the kept pass starts where it ends.
-            for (var i = 0; i < b.Length; i++)
-            {
-                var t = i / (float)SampleRate;
-                var pulse = 0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 12f * t);
-                var x = (Saw(54f * t) * 0.6f + MathF.Sin(2f * MathF.PI * 108f * t) * 0.3f + Saw(162f * t) * 0.15f) * pulse;
-                y += a * (x - y);
-                if (pass == 1)
-                    b[i] = y;
-            }
+            // Strongest in the low-middle band, where a laptop's speaker still carries it.
+            var level = 1f / MathF.Pow(k, 0.7f) * (k is >= 3 and <= 6 ? 1.4f : 1f);
+            AddPartial(b, fundamental * k, level, phase: k * 0.37f);
         }
 
+        AddPartial(b, fundamental / 2f, 0.5f, phase: 0.1f);
+        AddPartial(b, fundamental * 1.5f, 0.35f, phase: 0.6f);
+        Rasp(b, 300f, 1800f, 0.5f, seed: 18, pulse: fundamental / 2f);
         return b;
+    }
+
+    /// <summary>A propeller: the blades' buzz at 90 Hz with sharp harmonics, the motor under it, and air chopped by the blades.</summary>
+    private static float[] PlaneEngineLoop()
+    {
+        var b = Buffer(0.5f);
+        const float blades = 90f;
+        for (var k = 1; k <= 22; k++)
+            AddPartial(b, blades * k, 0.9f / MathF.Pow(k, 0.55f), phase: 0f);
+        for (var k = 1; k <= 8; k++)
+            AddPartial(b, blades * 2f / 3f * k, 0.4f / k, phase: k * 0.21f);
+        Rasp(b, 500f, 3000f, 0.7f, seed: 19, pulse: blades);
+        return b;
+    }
+
+    private static void AddPartial(float[] b, float frequency, float level, float phase)
+    {
+        for (var i = 0; i < b.Length; i++)
+            b[i] += level * MathF.Sin(2f * MathF.PI * (frequency * i / SampleRate + phase));
+    }
+
+    /// <summary>Noise that repeats each half second (partials 2 Hz apart at random phases), pulsed at <paramref name="pulse"/> Hz.</summary>
+    private static void Rasp(float[] b, float from, float to, float level, int seed, float pulse)
+    {
+        var random = new NoiseSource(seed);
+        var rasp = new float[b.Length];
+        var count = 0;
+        for (var f = from; f <= to; f += 2f, count++)
+            AddPartial(rasp, f, 1f, phase: random.Next());
+        var gain = level / MathF.Sqrt(count) * 2f;
+        for (var i = 0; i < b.Length; i++)
+            b[i] += rasp[i] * gain * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * pulse * i / SampleRate));
     }
 
     private static float[] Horn()
@@ -216,13 +257,14 @@ public static partial class ClipSynth
         return b;
     }
 
-    private static float[] Crash()
+    private static float[] Crash(int variant)
     {
         var b = Buffer(1.0f);
-        Noise(b, 0f, 1.0f, 5000f, 1f, 0.001f, 5f, seed: 15);
+        var shift = 1f + 0.08f * (variant - 1);
+        Noise(b, 0f, 1.0f, 5000f * shift, 1f, 0.001f, 5f, seed: 15 + 13 * variant);
         Tone(b, 0f, 0.4f, 70f, 40f, Wave.Sine, 1f, 0.001f, 8f);
         foreach (var ring in (ReadOnlySpan<float>)[410f, 633f, 871f, 1297f])
-            Tone(b, 0f, 1.0f, ring, ring * 0.98f, Wave.Sine, 0.18f, 0.001f, 4f);
+            Tone(b, 0f, 1.0f, ring * shift, ring * shift * 0.98f, Wave.Sine, 0.18f, 0.001f, 4f);
         return b;
     }
 

@@ -99,6 +99,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Start(bank, source, clip, volumeScale, loop: false);
     }
 
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="at"/>, heard by a listener at the origin facing +Z with +X on the right.</summary>
+    public void PlayAt(string clip, Vector3 at)
+    {
+        if (_bank?.Pick(clip, _variety) is not { } mixClip)
+            return;
+        var (fade, pan, behind) = Placement(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, at);
+        _mixer.Start(mixClip, loop: false, fade * MixLevel, pan, behind, 1f);
+    }
+
     public void Stop(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out var voice))

@@ -18,6 +18,7 @@ public static class GameWindow
     /// </summary>
     public static int Run(GameHost host, WindowSettings settings, TextWriter errors)
     {
+        using var stop = new StopOnInterrupt(errors);
         if (!Display.Available())
             return NoWindow(host, errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -37,12 +38,14 @@ public static class GameWindow
         bool screenshotMissing;
         try
         {
-            using var stop = new StopOnInterrupt();
             using var view = new WindowView(host);
             screenshotMissing = !Loop(host, view, settings, stop);
         }
         finally
         {
+            stop.StartShutdownClock();
+            if (stop.Reason is { } reason)
+                host.Log.Info($"{reason}: stopping as the window's close button would.");
             host.Shutdown();
             Raylib.CloseWindow();
         }

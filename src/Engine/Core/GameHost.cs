@@ -137,6 +137,7 @@ public sealed class GameHost : IDisposable
 
         if (steps == MaxFixedStepsPerFrame)
             _fixedAccumulator = MathF.Min(_fixedAccumulator, Time.FixedDeltaTime);
+        Time.StepFraction = Math.Clamp(_fixedAccumulator / Time.FixedDeltaTime, 0f, 1f);
 
         Scene.RunStarts();
         Ui.ProcessPointer();

@@ -35,6 +35,12 @@ public sealed class GameTime
     internal double ExactTime => _time;
 
     public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// How far the frame has run into the next fixed step, 0 to 1: what is drawn is placed this
+    /// share of the way from where the last step began to where it ended.
+    /// </summary>
+    public float StepFraction { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
     internal void BeginFrame(float unscaledDelta)

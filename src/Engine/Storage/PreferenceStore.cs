@@ -34,6 +34,7 @@ public sealed class PreferenceStore
     internal Func<string, (bool Ok, string Error)> FlushFolder { get; set; } = folder => (FolderFlush.TryFlush(folder, out var error), error);
 
     private bool _toldFlushProblem;
+    private bool _toldInPlace;
 
     public int Count => _values.Count;
 
@@ -59,13 +60,8 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, _values, WriteOptions);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
+            if (!TryWriteThroughTemp(temp))
+                WriteInPlace();
             SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,6 +76,69 @@ public sealed class PreferenceStore
         {
             _toldFlushProblem = true;
             _log.Warning($"Preferences were saved to {FilePath}, but its folder could not be flushed to disk ({error}); a power cut soon after a save could undo it.");
+        }
+    }
+
+    /// <summary>
+    /// False when the folder takes no new file (read-only, immutable) but the save itself may be
+    /// writable; a write that fails half way (a full disk) removes its temporary file and throws,
+    /// leaving the last complete save as it was.
+    /// </summary>
+    private bool TryWriteThroughTemp(string temp)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) when (File.Exists(FilePath))
+        {
+            return false;
+        }
+
+        try
+        {
+            using (stream)
+            {
+                JsonSerializer.Serialize(stream, _values, WriteOptions);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, FilePath!, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    // Only for a folder that refuses new files, where the alternative is losing the save: the
+    // whole text is made first, so the file can be left damaged only by a disk that refuses the
+    // few bytes by which it grows.
+    private void WriteInPlace()
+    {
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, WriteOptions);
+        using var stream = new FileStream(FilePath!, FileMode.Open, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.SetLength(bytes.Length);
+        stream.Flush(flushToDisk: true);
+        if (!_toldInPlace)
+        {
+            _toldInPlace = true;
+            _log.Warning($"The folder of {FilePath} takes no new files, so preferences are written over the file itself rather than through a temporary copy.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

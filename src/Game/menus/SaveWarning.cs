@@ -4,7 +4,8 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// Tells the player, once a run, when the game cannot save: the log alone would leave them to find
-/// out at the next launch that their progress is gone. It lives across scene loads.
+/// out at the next launch that their progress is gone. A log file that cannot be written is told
+/// once the same way, since the log cannot say so itself. It lives across scene loads.
 /// </summary>
 public class SaveWarning : Component
 {
@@ -17,6 +18,7 @@ public class SaveWarning : Component
     public UiText? message;
 
     private bool _told;
+    private bool _toldLog;
     private float _shownFor = -1f;
 
     protected override void Awake() => instance = this;
@@ -42,12 +44,23 @@ public class SaveWarning : Component
             return;
         }
 
-        if (_told || Prefs.SaveProblem is not { } problem)
-            return;
-        _told = true;
+        if (!_told && Prefs.SaveProblem is { } problem)
+        {
+            _told = true;
+            Show($"Your progress cannot be saved ({problem}).\nWhat you do now is lost when the game closes. See game.log for the folder.");
+        }
+        else if (!_toldLog && Log.FileProblem is { } logProblem)
+        {
+            _toldLog = true;
+            Show($"The game's log cannot be written ({logProblem}).\nPlay goes on; its lines are dropped until it can be written again.");
+        }
+    }
+
+    private void Show(string text)
+    {
         if (note is null || message is null)
             return;
-        message.Text = $"Your progress cannot be saved ({problem}).\nWhat you do now is lost when the game closes. See game.log for the folder.";
+        message.Text = text;
         note.SetActive(true);
         _shownFor = 0f;
     }

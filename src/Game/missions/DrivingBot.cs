@@ -37,15 +37,24 @@ public class DrivingBot : Component
     private Rigidbody? _body;
     private CrateLifter? _lifter;
 
+    private bool _panelUp;
+
+    // The panels' buttons are pressed in the frame, as a player clicks them.
     protected override void Update()
     {
         if (!Host.Autoplay)
             return;
-        if (PressPanelButtons())
-        {
+        _panelUp = PressPanelButtons();
+        if (_panelUp)
             Release();
+    }
+
+    // The hands on the controls work in the physics step, where the vehicle reads them, so the bot
+    // drives the same at any frame time.
+    protected override void FixedUpdate()
+    {
+        if (!Host.Autoplay || _panelUp)
             return;
-        }
 
         var rules = CollissionController.instance;
         if (rules is null || rules.IsDestroyed || UIManager.instance is { levelComplete: > 0 } or { level: > 0 })

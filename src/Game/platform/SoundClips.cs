@@ -21,6 +21,9 @@ public static class SoundClips
     /// <summary>Made to loop without a seam; its pitch follows the source's pitch.</summary>
     public const string Engine = "engine";
 
+    /// <summary>The plane's propeller and motor; loops like the car's engine.</summary>
+    public const string PlaneEngine = "engine-plane";
+
     public const string Horn = "horn";
     public const string Splash = "splash";
     public const string Crash = "crash";
@@ -50,13 +53,37 @@ public static class SoundClips
     /// <summary>The tense tune under the hunt; loops without a seam.</summary>
     public const string HuntMusic = "music-hunt";
 
+    /// <summary>The driving tune; loops without a seam.</summary>
+    public const string DriveMusic = "music-drive";
+
+    /// <summary>Wind and the far hum of a town under the drive; loops without a seam.</summary>
+    public const string DriveAmbience = "ambience-drive";
+
+    /// <summary>The hunted creatures in the order of the model kit, for their own roar, bite, death cry and steps.</summary>
+    public static readonly string[] Creatures = ["shark", "raptor", "trex", "zombie", "wolf", "bear", "crocodile", "gorilla", "lion", "spider"];
+
+    /// <summary>The ground each creature walks on at home, which its steps sound of.</summary>
+    private static readonly string[] Grounds = ["water", "dirt", "heavy", "stone", "snow", "leaves", "mud", "leaves", "grass", "chitter"];
+
+    public static readonly string[] CreatureRoars = Named("roar");
+    public static readonly string[] CreatureBites = Named("bite");
+    public static readonly string[] CreatureDeaths = Named("death");
+    public static readonly string[] CreatureSteps = [.. Grounds.Select(g => "step-" + g)];
+
+    /// <summary>One clip of creature <paramref name="creature"/> (an index of <see cref="Creatures"/>) from one of the tables above; the first creature's for an index out of range.</summary>
+    public static string OfCreature(string[] clips, int creature) => clips[creature >= 0 && creature < clips.Length ? creature : 0];
+
     public static IReadOnlyList<string> All { get; } =
     [
         Click, Shot, Shotgun, Sniper, Reload, Empty, HitMarker, HeadShot, Bite, Growl, Roar, Hurt, Coin, Cash,
         Engine, Horn, Splash, Crash, Checkpoint, Win, Fail, Beep, Whoosh, Door,
         Refuse, Sting, Step, Tick, Gull, Waves, MenuMusic, HuntMusic,
+        PlaneEngine, DriveMusic, DriveAmbience,
+        .. CreatureRoars, .. CreatureBites, .. CreatureDeaths, .. CreatureSteps.Distinct(),
     ];
 
     /// <summary>Clips made to loop: they start again where they end with no click.</summary>
-    public static bool Loops(string clip) => clip is Engine or Waves or MenuMusic or HuntMusic;
+    public static bool Loops(string clip) => clip is Engine or PlaneEngine or Waves or MenuMusic or HuntMusic or DriveMusic or DriveAmbience;
+
+    private static string[] Named(string what) => [.. Creatures.Select(c => c + "-" + what)];
 }

@@ -15,7 +15,9 @@ public static class DrivingScene
     public static void Build(Scene scene)
     {
         scene.Look.FogDensity = FogDensity;
-        SceneSound.Add(scene);
+        var sound = SceneSound.Add(scene);
+        SceneSound.Music(scene, sound.Transform, SoundClips.DriveMusic);
+        SceneSound.Loop(scene, sound.Transform, "Wind", SoundClips.DriveAmbience, volume: 0.5f);
         scene.Create("Environments").AddComponent<EnvoirmentManager>(e => e.Envoirments = new[] { DrivingWorlds.City, DrivingWorlds.Coast });
 
         var controls = VehicleRig.BuildControls(Ui.Canvas(scene, "DrivingControls", LevelHud.CanvasOrder - 1).Transform);

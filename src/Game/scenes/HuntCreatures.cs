@@ -18,41 +18,30 @@ public static class HuntCreatures
     private readonly record struct Setup(
         float Life, int Cash, CreatureGait Gait, float Stride, float ArmSwing, float Bob, float TailSway,
         float WalkSeconds, float DeathRoll, float DeathAxis,
-        Vector3 BodyCentre, Vector3 BodySize, Vector3 HeadCentre, Vector3 HeadSize, float BarHeight,
-        string RoarClip, string DeathClip);
+        Vector3 BodyCentre, Vector3 BodySize, Vector3 HeadCentre, Vector3 HeadSize, float BarHeight);
 
     private static readonly Setup[] Setups =
     {
         new(Life: 60, Cash: 50, CreatureGait.Swim, Stride: 0, ArmSwing: 0, Bob: 0.05f, TailSway: 22, WalkSeconds: 1.2f, DeathRoll: 180, DeathAxis: 0.5f,
-            BodyCentre: new(0, 0.5f, -0.3f), BodySize: new(1.0f, 1.1f, 3.6f), HeadCentre: new(0, 0, 0.45f), HeadSize: new(0.8f, 0.75f, 1.1f), BarHeight: 1.9f,
-            RoarClip: SoundClips.Splash, DeathClip: SoundClips.Splash),
+            BodyCentre: new(0, 0.5f, -0.3f), BodySize: new(1.0f, 1.1f, 3.6f), HeadCentre: new(0, 0, 0.45f), HeadSize: new(0.8f, 0.75f, 1.1f), BarHeight: 1.9f),
         new(Life: 40, Cash: 60, CreatureGait.TwoLegs, Stride: 32, ArmSwing: 12, Bob: 0.05f, TailSway: 10, WalkSeconds: 0.6f, DeathRoll: 90, DeathAxis: 0,
-            BodyCentre: new(0, 1.0f, -0.1f), BodySize: new(0.6f, 0.9f, 1.5f), HeadCentre: new(0, 0, 0.22f), HeadSize: new(0.36f, 0.36f, 0.75f), BarHeight: 2.4f,
-            RoarClip: SoundClips.Roar, DeathClip: SoundClips.Growl),
+            BodyCentre: new(0, 1.0f, -0.1f), BodySize: new(0.6f, 0.9f, 1.5f), HeadCentre: new(0, 0, 0.22f), HeadSize: new(0.36f, 0.36f, 0.75f), BarHeight: 2.4f),
         new(Life: 120, Cash: 150, CreatureGait.TwoLegs, Stride: 22, ArmSwing: 8, Bob: 0.12f, TailSway: 8, WalkSeconds: 1.3f, DeathRoll: 90, DeathAxis: 0,
-            BodyCentre: new(0, 3.0f, 0), BodySize: new(2.2f, 3.0f, 4.6f), HeadCentre: new(0, 0, 0.8f), HeadSize: new(1.4f, 1.3f, 2.6f), BarHeight: 6.6f,
-            RoarClip: SoundClips.Roar, DeathClip: SoundClips.Roar),
+            BodyCentre: new(0, 3.0f, 0), BodySize: new(2.2f, 3.0f, 4.6f), HeadCentre: new(0, 0, 0.8f), HeadSize: new(1.4f, 1.3f, 2.6f), BarHeight: 6.6f),
         new(Life: 50, Cash: 40, CreatureGait.TwoLegs, Stride: 20, ArmSwing: 6, Bob: 0.03f, TailSway: 0, WalkSeconds: 1.1f, DeathRoll: 90, DeathAxis: 0,
-            BodyCentre: new(0, 0.75f, 0), BodySize: new(0.55f, 1.5f, 0.4f), HeadCentre: new(0, 0.14f, 0), HeadSize: new(0.32f, 0.34f, 0.32f), BarHeight: 2.2f,
-            RoarClip: SoundClips.Growl, DeathClip: SoundClips.Hurt),
+            BodyCentre: new(0, 0.75f, 0), BodySize: new(0.55f, 1.5f, 0.4f), HeadCentre: new(0, 0.14f, 0), HeadSize: new(0.32f, 0.34f, 0.32f), BarHeight: 2.2f),
         new(Life: 40, Cash: 50, CreatureGait.FourLegs, Stride: 30, ArmSwing: 0, Bob: 0.04f, TailSway: 14, WalkSeconds: 0.55f, DeathRoll: 90, DeathAxis: 0,
-            BodyCentre: new(0, 0.65f, 0), BodySize: new(0.45f, 0.5f, 1.25f), HeadCentre: new(0, 0, 0.1f), HeadSize: new(0.34f, 0.32f, 0.52f), BarHeight: 1.5f,
-            RoarClip: SoundClips.Growl, DeathClip: SoundClips.Hurt),
+            BodyCentre: new(0, 0.65f, 0), BodySize: new(0.45f, 0.5f, 1.25f), HeadCentre: new(0, 0, 0.1f), HeadSize: new(0.34f, 0.32f, 0.52f), BarHeight: 1.5f),
         new(Life: 80, Cash: 100, CreatureGait.FourLegs, Stride: 22, ArmSwing: 0, Bob: 0.05f, TailSway: 5, WalkSeconds: 0.9f, DeathRoll: 90, DeathAxis: 0,
-            BodyCentre: new(0, 0.95f, 0), BodySize: new(1.0f, 1.0f, 1.8f), HeadCentre: new(0, 0, 0.15f), HeadSize: new(0.62f, 0.56f, 0.8f), BarHeight: 2.0f,
-            RoarClip: SoundClips.Roar, DeathClip: SoundClips.Growl),
+            BodyCentre: new(0, 0.95f, 0), BodySize: new(1.0f, 1.0f, 1.8f), HeadCentre: new(0, 0, 0.15f), HeadSize: new(0.62f, 0.56f, 0.8f), BarHeight: 2.0f),
         new(Life: 70, Cash: 80, CreatureGait.FourLegs, Stride: 35, ArmSwing: 0, Bob: 0.01f, TailSway: 20, WalkSeconds: 0.8f, DeathRoll: 180, DeathAxis: 0.3f,
-            BodyCentre: new(0, 0.3f, -0.2f), BodySize: new(0.95f, 0.55f, 2.4f), HeadCentre: new(0, 0.05f, 0.55f), HeadSize: new(0.6f, 0.36f, 1.3f), BarHeight: 1.1f,
-            RoarClip: SoundClips.Growl, DeathClip: SoundClips.Splash),
+            BodyCentre: new(0, 0.3f, -0.2f), BodySize: new(0.95f, 0.55f, 2.4f), HeadCentre: new(0, 0.05f, 0.55f), HeadSize: new(0.6f, 0.36f, 1.3f), BarHeight: 1.1f),
         new(Life: 70, Cash: 90, CreatureGait.TwoLegs, Stride: 20, ArmSwing: 25, Bob: 0.05f, TailSway: 0, WalkSeconds: 0.8f, DeathRoll: 90, DeathAxis: 0,
-            BodyCentre: new(0, 0.85f, 0.05f), BodySize: new(0.95f, 1.3f, 0.95f), HeadCentre: new(0, 0, 0.05f), HeadSize: new(0.42f, 0.44f, 0.44f), BarHeight: 2.1f,
-            RoarClip: SoundClips.Roar, DeathClip: SoundClips.Growl),
+            BodyCentre: new(0, 0.85f, 0.05f), BodySize: new(0.95f, 1.3f, 0.95f), HeadCentre: new(0, 0, 0.05f), HeadSize: new(0.42f, 0.44f, 0.44f), BarHeight: 2.1f),
         new(Life: 60, Cash: 80, CreatureGait.FourLegs, Stride: 28, ArmSwing: 0, Bob: 0.04f, TailSway: 16, WalkSeconds: 0.6f, DeathRoll: 90, DeathAxis: 0,
-            BodyCentre: new(0, 0.85f, 0), BodySize: new(0.65f, 0.65f, 1.5f), HeadCentre: new(0, 0, 0.02f), HeadSize: new(0.62f, 0.62f, 0.56f), BarHeight: 1.9f,
-            RoarClip: SoundClips.Roar, DeathClip: SoundClips.Growl),
+            BodyCentre: new(0, 0.85f, 0), BodySize: new(0.65f, 0.65f, 1.5f), HeadCentre: new(0, 0, 0.02f), HeadSize: new(0.62f, 0.62f, 0.56f), BarHeight: 1.9f),
         new(Life: 30, Cash: 40, CreatureGait.EightLegs, Stride: 18, ArmSwing: 0, Bob: 0.02f, TailSway: 0, WalkSeconds: 0.5f, DeathRoll: 180, DeathAxis: 0.42f,
-            BodyCentre: new(0, 0.45f, -0.15f), BodySize: new(0.65f, 0.5f, 1.05f), HeadCentre: new(0, 0.05f, 0.05f), HeadSize: new(0.32f, 0.22f, 0.22f), BarHeight: 1.2f,
-            RoarClip: SoundClips.Growl, DeathClip: SoundClips.Hurt),
+            BodyCentre: new(0, 0.45f, -0.15f), BodySize: new(0.65f, 0.5f, 1.05f), HeadCentre: new(0, 0.05f, 0.05f), HeadSize: new(0.32f, 0.22f, 0.22f), BarHeight: 1.2f),
     };
 
     private const float RoarSeconds = 1.2f;
@@ -98,12 +87,13 @@ public static class HuntCreatures
         root.AddComponent<EnemyIndicator>();
 
         // The first audio source is the one the bite plays on.
-        Sound(root, SoundClips.Bite, 1f);
-        var step1 = Sound(root, SoundClips.Step, StepVolume);
-        var step2 = Sound(root, SoundClips.Step, StepVolume);
+        Sound(root, SoundClips.OfCreature(SoundClips.CreatureBites, index), 1f);
+        var steps = SoundClips.OfCreature(SoundClips.CreatureSteps, index);
+        var step1 = Sound(root, steps, StepVolume);
+        var step2 = Sound(root, steps, StepVolume);
         step2.Pitch = 0.85f;
-        var roar = Sound(root, setup.RoarClip, 1f);
-        var cry = Sound(root, setup.DeathClip, 1f);
+        var roar = Sound(root, SoundClips.OfCreature(SoundClips.CreatureRoars, index), 1f);
+        var cry = Sound(root, SoundClips.OfCreature(SoundClips.CreatureDeaths, index), 1f);
 
         var animator = root.AddComponent<Animator>();
         AddHuntStates(animator, setup);
@@ -141,7 +131,7 @@ public static class HuntCreatures
             m.step1 = step1;
             m.step2 = step2;
             m.TrexRoar = roar;
-            m.DeathClip = setup.DeathClip;
+            m.DeathClip = SoundClips.OfCreature(SoundClips.CreatureDeaths, index);
         });
         AddMotion(root, animator, setup);
 

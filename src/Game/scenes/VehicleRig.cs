@@ -74,7 +74,7 @@ public static class VehicleRig
 
         var engine = model.AddComponent<AudioSource>(a =>
         {
-            a.Clip = SoundClips.Engine;
+            a.Clip = kind == VehicleKind.Plane ? SoundClips.PlaneEngine : SoundClips.Engine;
             a.Loop = true;
             a.Volume = 0.35f;
             a.PlayOnAwake = true;

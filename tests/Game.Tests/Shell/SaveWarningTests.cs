@@ -44,4 +44,24 @@ public sealed class SaveWarningTests : IDisposable
 
         Assert.False(SceneDriver.Find(host, "SaveWarning").ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_is_told_once_on_screen_and_play_goes_on()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        File.CreateSymbolicLink(Path.Combine(_dataDirectory, "game.log"), "/dev/full");
+        using var host = TestHost.Create(dataDirectory: _dataDirectory);
+        GameScenes.Launch(host);
+        host.Step(TestHost.Frame);
+
+        Assert.True(SceneDriver.Find(host, "SaveWarning").ActiveInHierarchy);
+        Assert.Contains("log cannot be written", SceneDriver.Text(host, "SaveWarning", "Message"));
+        host.RunFor(9f);
+        Assert.False(SceneDriver.Find(host, "SaveWarning").ActiveInHierarchy);
+        SceneDriver.Click(host, "PrivacyPanel", "AcceptButton");
+        host.Step(TestHost.Frame);
+        Assert.False(SceneDriver.Find(host, "SaveWarning").ActiveInHierarchy);
+        Assert.True(host.Prefs.GetInt("Privacy") == 1 && File.Exists(Path.Combine(_dataDirectory, PreferenceStore.FileName)));
+    }
 }

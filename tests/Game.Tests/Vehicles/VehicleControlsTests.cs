@@ -121,8 +121,11 @@ public sealed class VehicleControlsTests
         Assert.InRange(worstJerk, 0f, 0.06f);
     }
 
-    [Fact]
-    public void The_model_moves_every_frame_though_the_body_moves_only_on_physics_steps()
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void The_model_moves_every_frame_though_the_body_moves_only_on_physics_steps(float frame)
     {
         using var drive = new DrivingFixture(VehicleKind.Car);
         drive.Run(1f);
@@ -136,17 +139,21 @@ public sealed class VehicleControlsTests
         var lastModel = drive.Vehicle.RenderPosition.Z;
         for (var i = 0; i < 30; i++)
         {
-            drive.Host.Step(TestHost.Frame);
+            drive.Host.Step(frame);
             body.Add(drive.Position.Z - lastBody);
             model.Add(drive.Vehicle.RenderPosition.Z - lastModel);
             lastBody = drive.Position.Z;
             lastModel = drive.Vehicle.RenderPosition.Z;
         }
 
-        // Sixty frames a second on fifty steps: the body stands still one frame in six.
-        Assert.Contains(body, d => d == 0f);
+        // On fifty steps a second the body moves in jumps (and at 60 or 144 frames stands still
+        // in some frames); the model glides by the same stride every frame.
+        if (frame < 0.02f)
+            Assert.Contains(body, d => d == 0f);
         var mean = model.Average();
         Assert.All(model, d => Assert.InRange(d, mean * 0.85f, mean * 1.15f));
+        // Drawn between steps, it is never further on than the body itself.
+        Assert.True(drive.Vehicle.RenderPosition.Z <= drive.Position.Z + 1e-3f);
     }
 
     [Fact]

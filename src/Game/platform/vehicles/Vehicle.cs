@@ -73,23 +73,30 @@ public sealed class Vehicle : Component
     /// <summary>Seconds on its side or roof, nearly still, before the vehicle is set back on its wheels.</summary>
     public float rightingDelay = 3f;
 
-    /// <summary>The engine's hum; its pitch follows the speed and the throttle.</summary>
+    /// <summary>The engine's hum; its pitch follows the speed and the throttle, its loudness the throttle.</summary>
     public AudioSource? engineSound;
+
+    /// <summary>How loud the engine runs at half throttle.</summary>
+    public float engineVolume = 0.35f;
 
     /// <summary>
     /// The model, a child of the body at its origin. Physics moves the body in fixed steps that
-    /// do not line up with frames; the model is carried ahead by the time since the last step,
-    /// so it moves on every frame instead of stalling one frame in several.
+    /// do not line up with frames; the model is drawn between where the last step began and where
+    /// it ended, by how far the frame has run into the next, so it glides on every frame at any
+    /// frame rate instead of stalling one frame in several.
     /// </summary>
     public Transform? visual;
+
+    /// <summary>A body moved further than this in one step was set down somewhere else: the model jumps with it.</summary>
+    public const float TeleportDistance = 8f;
 
     private Rigidbody? _body;
     private float _steer;
     private float _upsideDownFor;
     private float _throttle;
-    private double _frameTime;
-    private double _stepTime;
-    private double _phase = double.MaxValue;
+    private Vector3 _stepFromPosition;
+    private Quaternion _stepFromRotation = Quaternion.Identity;
+    private bool _stepSeen;
     private bool _warned;
 
     /// <summary>Speed along the vehicle's nose, metres per second; negative when reversing.</summary>
@@ -103,7 +110,7 @@ public sealed class Vehicle : Component
     /// <summary>How often the vehicle has been set back on its wheels.</summary>
     public int Rightings { get; private set; }
 
-    /// <summary>Where the player sees the vehicle this frame: the model's place, a little ahead of the body between steps.</summary>
+    /// <summary>Where the player sees the vehicle this frame: the model's place, between the body's last two steps.</summary>
     public Vector3 RenderPosition => visual?.Position ?? Transform.Position;
 
     /// <summary>
@@ -162,7 +169,10 @@ public sealed class Vehicle : Component
 
     protected override void FixedUpdate()
     {
-        _stepTime += Time.FixedDeltaTime;
+        // Where this step begins, for drawing between it and the next.
+        _stepFromPosition = Transform.Position;
+        _stepFromRotation = Transform.Rotation;
+        _stepSeen = true;
         if (_body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll)
         {
             // Held in place (parked at a stop): the wheels stand still too.
@@ -213,7 +223,7 @@ public sealed class Vehicle : Component
 
     protected override void Update()
     {
-        CarryVisualAhead();
+        DrawBetweenSteps();
         for (var i = 0; i < wheels.Length; i++)
         {
             var wheel = wheels[i];
@@ -230,7 +240,11 @@ public sealed class Vehicle : Component
         }
 
         if (engineSound is not null && topSpeed > 0f)
+        {
             engineSound.Pitch = 0.7f + MathF.Min(1.2f, MathF.Abs(ForwardSpeed) / topSpeed) + MathF.Abs(_throttle) * 0.15f;
+            // Under load the engine is louder than when it runs free.
+            engineSound.Volume = engineVolume * (0.65f + 0.45f * MathF.Abs(_throttle));
+        }
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -239,37 +253,26 @@ public sealed class Vehicle : Component
             engineSound.PlayOneShot(SoundClips.Crash);
     }
 
-    /// <summary>
-    /// Carries the model ahead by the time run since the last physics step, from the frame time
-    /// and the steps this vehicle has seen; the smallest gap seen so far marks where the host's steps fall.
-    /// </summary>
-    private void CarryVisualAhead()
+    /// <summary>Places the model between the pose the last step began from and the pose it ended on, by the frame's share of the next step.</summary>
+    private void DrawBetweenSteps()
     {
-        _frameTime += Time.DeltaTime;
-        var gap = _frameTime - _stepTime;
-        // A frame so long that the host dropped steps moves the mark along with it.
-        _phase = Math.Max(Math.Min(_phase, gap), gap - Time.FixedDeltaTime);
-        var sinceStep = (float)Math.Clamp(gap - _phase, 0.0, Time.FixedDeltaTime);
         if (visual is null)
             return;
-        var still = _body is null || _body.IsKinematic || _body.Constraints == RigidbodyConstraints.FreezeAll || _body.IsSleeping;
-        if (still)
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (!_stepSeen || Vector3.DistanceSquared(_stepFromPosition, position) > TeleportDistance * TeleportDistance)
         {
             visual.LocalPosition = Vector3.Zero;
             visual.LocalRotation = Quaternion.Identity;
             return;
         }
 
-        var rotation = Transform.Rotation;
+        var share = Time.StepFraction;
+        var drawnAt = Vector3.Lerp(_stepFromPosition, position, share);
+        var drawnTurn = Quaternion.Slerp(_stepFromRotation, rotation, share);
         var inverse = Quaternion.Conjugate(rotation);
-        var spin = _body!.AngularVelocity;
-        var angle = spin.Length() * sinceStep;
-        var turn = angle > 1e-6f ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(spin), angle) : Quaternion.Identity;
-        // Turned about the centre of mass and carried along, as the next step will move the body.
-        var centre = _body.WorldCenterOfMass - Transform.Position;
-        var ahead = _body.Velocity * sinceStep + centre - Vector3.Transform(centre, turn);
-        visual.LocalPosition = Vector3.Transform(ahead, inverse);
-        visual.LocalRotation = Quaternion.Normalize(inverse * turn * rotation);
+        visual.LocalPosition = Vector3.Transform(drawnAt - position, inverse);
+        visual.LocalRotation = Quaternion.Normalize(inverse * drawnTurn);
     }
 
     private void UpdateSteering(float input, float dt)

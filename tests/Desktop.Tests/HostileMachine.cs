@@ -1,0 +1,14 @@
+namespace WildHunt.Desktop.Tests;
+
+/// <summary>What a test needs the machine to be able to do to it.</summary>
+public enum HostileMachine
+{
+    /// <summary>Signals, /dev/full and symbolic links.</summary>
+    Linux,
+
+    /// <summary>A folder that refuses new files.</summary>
+    ReadOnlyFolder,
+
+    /// <summary>A small disk mounted and filled to the last block.</summary>
+    FullDisk,
+}
