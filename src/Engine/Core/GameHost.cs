@@ -146,7 +146,7 @@ public sealed class GameHost : IDisposable
         Scene.RunLateUpdate();
         Gui.BeginPass();
         Scene.RunGui();
-        Audio.Backend.Update(Scene.All<AudioSource>());
+        Audio.Backend.Update();
         Scene.ApplyEndOfFrameRemovals();
         Scenes.ApplyRequested();
         Ui.Layout();
