@@ -21,7 +21,7 @@ public class MissionCounterTests
     [Fact]
     public void Level_three_counts_fifteen_missions_down_and_completes_at_the_last_with_the_label_on_one()
     {
-        var f = OpenLevel(4, 3);
+        using var f = OpenLevel(4, 3);
         Assert.Equal("15", f.Hud.MissionText.Text);
 
         f.Counter.OnSurvivalComplete();
@@ -42,7 +42,7 @@ public class MissionCounterTests
     [Fact]
     public void A_report_after_the_end_completes_the_level_again_with_a_count_of_minus_one()
     {
-        var f = OpenLevel(4, 1);
+        using var f = OpenLevel(4, 1);
         Report(f, 10);
 
         f.Counter.OnSurvivalComplete();
@@ -54,7 +54,7 @@ public class MissionCounterTests
     [Fact]
     public void An_endless_level_counts_missions_done_and_never_completes()
     {
-        var f = OpenLevel(0, 3);
+        using var f = OpenLevel(0, 3);
         Assert.Equal("0", f.Hud.MissionText.Text);
 
         Report(f, 40);
@@ -66,7 +66,7 @@ public class MissionCounterTests
     [Fact]
     public void A_countdown_level_ignores_the_reports()
     {
-        var f = OpenLevel(1, 1);
+        using var f = OpenLevel(1, 1);
 
         Report(f, 12);
 
@@ -81,7 +81,7 @@ public class MissionCounterTests
     [InlineData(99, 30)]
     public void A_level_number_outside_the_table_takes_the_nearest_entry(int level, int missions)
     {
-        var f = OpenLevel(4, level);
+        using var f = OpenLevel(4, level);
 
         Assert.Equal(missions, f.Counter.NumberOfMissions);
         Assert.True(f.Logged(LogLevel.Info, $"level number {level} is not one of 1 to 10"));
@@ -90,7 +90,7 @@ public class MissionCounterTests
     [Fact]
     public void A_cash_popup_shows_plus_the_amount_and_the_cash_grows_at_once_then_the_popup_goes()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
 
         f.Counter.TextDISPLAY(120);
 
@@ -107,7 +107,7 @@ public class MissionCounterTests
     public void The_current_route_is_the_route_child_of_the_mission_count_done()
     {
         LoopMissions first = null!, second = null!;
-        var f = OpenLevel(4, 1, (s, fx) =>
+        using var f = OpenLevel(4, 1, (s, fx) =>
         {
             first = s.Create("Route0", fx.Counter.GameObject).AddComponent<LoopMissions>();
             second = s.Create("Route1", fx.Counter.GameObject).AddComponent<LoopMissions>();
