@@ -161,7 +161,7 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void The_silent_backend_keeps_this_frame_one_shots_and_no_history()
+    public void TheSilentBackendKeepsThisFrameOneShotsAndNoHistory()
     {
         var silent = new SilentAudioBackend();
         using var host = Hosts.Create(audio: silent);
