@@ -8,9 +8,9 @@ namespace WildHunt.Desktop;
 /// <summary>
 /// Draws the scene through its active camera: the sky, the chunks of merged static scenery in
 /// view, each moving model in one draw, the loose moving shapes one by one, then the see-through
-/// shapes. Which shape goes where is sorted out again only when a scene loads or a shape is
-/// switched on or off or changes what it is (<see cref="Scene.ShapeVersion"/>), so a frame never
-/// walks the static shapes; shapes on a model stage are left to the model views.
+/// shapes, farthest first. Which shape goes where is sorted out again only when a scene loads or
+/// a shape is switched on or off or changes what it is (<see cref="Scene.ShapeVersion"/>), so a
+/// frame never walks the static shapes; shapes on a model stage are left to the model views.
 /// </summary>
 public sealed class SceneRenderer(ShapePainter painter) : IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     private readonly List<LoosePart> _seeThroughParts = new();
     private readonly List<ShapeRenderer> _staticShapes = new();
     private readonly HashSet<ShapeRenderer> _handled = new();
+    private readonly FarthestFirst _farthestFirst = new();
     private int _generation = -1;
     private int _version = -1;
 
@@ -65,8 +66,11 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
             DrawShape(_opaque[i].Shape, _opaque[i].Transform.LocalToWorld, _opaque[i], view);
         DrawModels(view);
 
+        // Each see-through shape blends over what is already drawn behind it, so the farthest go first.
         for (var i = 0; i < _seeThrough.Count; i++)
-            DrawShape(_seeThrough[i].Shape, _seeThrough[i].Transform.LocalToWorld, _seeThrough[i], view);
+            _seeThroughParts.Add(new LoosePart(_seeThrough[i], _seeThrough[i].Transform.LocalToWorld));
+        _farthestFirst.Eye = eye;
+        _seeThroughParts.Sort(_farthestFirst);
         for (var i = 0; i < _seeThroughParts.Count; i++)
             DrawShape(_seeThroughParts[i].Shape.Shape, _seeThroughParts[i].World, _seeThroughParts[i].Shape, view);
         _seeThroughParts.Clear();
@@ -230,5 +234,14 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
             return;
         painter.Draw(shape, world, renderer.Colour, renderer.Unlit);
         DrawCalls++;
+    }
+
+    /// <summary>Orders see-through shapes from the farthest from the eye to the nearest.</summary>
+    private sealed class FarthestFirst : IComparer<LoosePart>
+    {
+        public Vector3 Eye;
+
+        public int Compare(LoosePart a, LoosePart b) =>
+            Vector3.DistanceSquared(b.World.Translation, Eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, Eye));
     }
 }
