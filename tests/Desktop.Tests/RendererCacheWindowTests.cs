@@ -143,18 +143,8 @@ public partial class RendererCacheWindowTests
 
     private static List<string> Run(Action<Scene> build, int frames, out Screenshot shot)
     {
-        var data = TempFolder.Create();
-        using var host = new GameHost(new HostOptions { DataDirectory = data, LogToConsole = false });
-        host.Scenes.Register(0, "Fixture", scene =>
-        {
-            scene.Create("Camera").AddComponent<EngineCamera>();
-            build(scene);
-        });
-        host.Scenes.LoadNow(0);
-        var path = Path.Combine(data, "cache.png");
-        Assert.Equal(0, GameWindow.Run(host, new WindowSettings { Frames = frames, ScreenshotPath = path, ScreenshotFolder = data }, TextWriter.Null));
-        shot = Screenshot.Load(path);
-        return host.Log.Recent.Select(l => l.Text).ToList();
+        (shot, var log) = FixtureWindow.Run(build, frames, "renderer cache");
+        return log;
     }
 
     private static Color MiddleColour(Screenshot shot)
