@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace WildHunt.Desktop;
@@ -28,7 +29,7 @@ public sealed class StopOnInterrupt : IDisposable
     {
         _errors = errors ?? Console.Error;
         _limit = limit ?? ShutdownLimit;
-        _exit = exit ?? Environment.Exit;
+        _exit = exit ?? ExitIfOwnProcess;
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
@@ -90,6 +91,14 @@ public sealed class StopOnInterrupt : IDisposable
     {
         context.Cancel = true;
         Request(context.Signal.ToString());
+    }
+
+    // Hosted in another program (the tests run the window in their own process), an overrun is
+    // only said: ending that program would end far more than the game.
+    private static void ExitIfOwnProcess(int code)
+    {
+        if (Assembly.GetEntryAssembly() == typeof(StopOnInterrupt).Assembly)
+            Environment.Exit(code);
     }
 
     private void CutShort()

@@ -17,7 +17,7 @@ public static class WindowedRun
                 return Program.BadArguments(errors, problem);
             opener.Log = host.Log;
             soundCard.Log = host.Log;
-            return GameWindow.Run(host, new WindowSettings
+            var code = GameWindow.Run(host, new WindowSettings
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
@@ -26,6 +26,9 @@ public static class WindowedRun
                 ScreenshotFactor = GameSettings.Of(host).Screenshots.Factor,
                 ScreenshotCamera = GameSettings.Of(host).Screenshots.Camera,
             }, errors);
+            // While the log is still open, so what the sound card has to say at the end is kept.
+            soundCard.Dispose();
+            return code;
         }
         finally
         {

@@ -12,6 +12,9 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Far above any settings file a person writes; a larger one is refused unread, so it cannot fill memory.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public string StorePageUrl { get; set; } = "https://wildhunt.example.com/store";
     public string ExitRateUrl { get; set; } = "https://wildhunt.example.com/store?from=exit";
     public string PrivacyPolicyUrl { get; set; } = "https://wildhunt.example.com/privacy";
@@ -57,10 +60,23 @@ public sealed class GameSettings
         if (dataDirectory is null)
             return new GameSettings();
         var path = Path.Combine(dataDirectory, FileName);
+        if (Directory.Exists(path))
+        {
+            log.Warning($"Settings file {path} is a folder, not a file; built-in settings are used.");
+            return new GameSettings();
+        }
+
         if (!File.Exists(path))
             return new GameSettings();
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                log.Warning($"Settings file {path} is {size} bytes, more than the {MaxFileBytes} a settings file may be; it is not read and built-in settings are used.");
+                return new GameSettings();
+            }
+
             var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
             if (settings is not null)
             {

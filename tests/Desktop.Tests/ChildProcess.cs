@@ -34,7 +34,7 @@ internal static class ChildProcess
     }
 
     /// <summary>Starts the game built into <paramref name="folder"/> and hands back the running process, its output collected as it comes.</summary>
-    public static (Process Process, StringBuilder Output) StartGame(string folder, IEnumerable<string> args)
+    public static (Process Process, StringBuilder Output) StartGame(string folder, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -46,6 +46,8 @@ internal static class ChildProcess
         start.ArgumentList.Add(Path.Combine(folder, "WildHunt.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[key] = value;
         var output = new StringBuilder();
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(output, e.Data);

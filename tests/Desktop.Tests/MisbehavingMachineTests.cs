@@ -80,17 +80,19 @@ public partial class MisbehavingMachineTests
             var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, [.. Hunt, "--verbose", "--data-dir", data]);
             using (game)
             {
-                // Enough hits (debug lines) that some creature has died and paid.
-                WaitForLines(Path.Combine(data, "game.log"), "demage check", 25, TimeSpan.FromMinutes(1));
-                Assert.Equal(0, kill(game.Id, number));
-                if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+                try
                 {
-                    game.Kill();
-                    Assert.Fail($"{name}: the game did not stop");
+                    StopOnceTheLevelHasPaid(game, Path.Combine(data, "game.log"), () => Assert.Equal(0, kill(game.Id, number)));
+                    Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"{name}: the game did not stop");
+                    game.WaitForExit();
+                    Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; output:\n{output}");
                 }
-
-                game.WaitForExit();
-                Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; output:\n{output}");
+                finally
+                {
+                    // A game left running would outlive the test run and hold whatever it inherited.
+                    if (!game.HasExited)
+                        game.Kill(entireProcessTree: true);
+                }
             }
 
             var log = File.ReadAllText(Path.Combine(data, "game.log"));
@@ -102,32 +104,148 @@ public partial class MisbehavingMachineTests
         }
     }
 
+    [HostileMachineFact(HostileMachine.Linux)]
+    public void A_save_that_hangs_cannot_hold_the_shutdown_past_its_limit()
+    {
+        var data = TempFolder.Create();
+        var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, [.. Hunt, "--verbose", "--data-dir", data]);
+        using (game)
+        {
+            try
+            {
+                StopOnceTheLevelHasPaid(game, Path.Combine(data, "game.log"), () =>
+                {
+                    // Opening a pipe for writing waits for a reader that never comes: the save hangs.
+                    Assert.Equal(0, mkfifo(Path.Combine(data, "prefs.json.tmp"), 0b110_000_000));
+                    Assert.Equal(0, kill(game.Id, 15));
+                });
+                Assert.True(game.WaitForExit(StopOnInterrupt.ShutdownLimit + TimeSpan.FromSeconds(20)), "the shutdown was cut short");
+                game.WaitForExit();
+                Assert.Equal(StopOnInterrupt.ShutdownCutShortExitCode, game.ExitCode);
+                Assert.Contains("did not finish", output.ToString());
+            }
+            finally
+            {
+                if (!game.HasExited)
+                    game.Kill(entireProcessTree: true);
+                File.Delete(Path.Combine(data, "prefs.json.tmp"));
+            }
+        }
+    }
+
+    [HostileMachineFact(HostileMachine.PrivateDisplay)]
+    public void A_display_lost_in_the_middle_of_a_level_credits_it_and_exits_zero()
+    {
+        var data = TempFolder.Create();
+        using var server = StartDisplay(out var display);
+        var (game, output) = ChildProcess.StartGame(AppContext.BaseDirectory, ["--level", "hunt:2:1", "--autoplay", "--seed", "5", "--verbose", "--data-dir", data],
+            new Dictionary<string, string> { ["DISPLAY"] = display });
+        using (game)
+        {
+            try
+            {
+                StopOnceTheLevelHasPaid(game, Path.Combine(data, "game.log"), () => server.Kill());
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
+                game.WaitForExit();
+                Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; output:\n{output}");
+            }
+            finally
+            {
+                if (!game.HasExited)
+                    game.Kill(entireProcessTree: true);
+                if (!server.HasExited)
+                    server.Kill();
+            }
+        }
+
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        var lost = log.IndexOf("The connection to the display was lost", StringComparison.Ordinal);
+        Assert.True(lost >= 0, log);
+        var credits = CreditLine().Matches(log);
+        Assert.Contains(credits, c => c.Index > lost);
+        Assert.Equal(credits.Sum(c => int.Parse(c.Groups[1].Value)), Cash(data));
+    }
+
+    /// <summary>An X server of this test's own, on a display number it picks itself.</summary>
+    private static System.Diagnostics.Process StartDisplay(out string display)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            info.ArgumentList.Add(argument);
+        var server = System.Diagnostics.Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLine();
+        Assert.True(int.TryParse(number, out _), "Xvfb gave a display number");
+        display = ":" + number;
+        return server;
+    }
+
     [GeneratedRegex(@"UIManager: (\d+) cash earned in the level is added")]
     private static partial Regex CreditLine();
 
     private static int Cash(string data) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(data, "prefs.json")))!.GetValueOrDefault(StringKeys.Key_CashtOTAL);
 
-    private static void WaitForLines(string path, string text, int count, TimeSpan timeout)
+    /// <summary>
+    /// Holds the game still (SIGSTOP) until its log shows a kill in the level now in progress, so
+    /// the level has cash to credit, then does <paramref name="stop"/> and lets the game go on.
+    /// </summary>
+    private static void StopOnceTheLevelHasPaid(System.Diagnostics.Process game, string logPath, Action stop)
     {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
+        var until = DateTime.UtcNow + TimeSpan.FromMinutes(2);
+        while (DateTime.UtcNow < until && !game.HasExited)
         {
-            if (File.Exists(path))
+            Assert.Equal(0, kill(game.Id, SigStop));
+            try
             {
-                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                if (Regex.Count(new StreamReader(stream).ReadToEnd(), Regex.Escape(text)) >= count)
+                if (KilledSinceLastCredit(ReadShared(logPath)))
+                {
+                    stop();
                     return;
+                }
+            }
+            finally
+            {
+                kill(game.Id, SigCont);
             }
 
-            Thread.Sleep(50);
+            Thread.Sleep(20);
         }
 
-        Assert.Fail($"\"{text}\" did not reach {path} {count} times");
+        Assert.Fail($"no creature died in a level in progress; the game {(game.HasExited ? "ended" : "ran on")}");
     }
 
+    // A hit that kills logs no "Demage" line of the life left after it.
+    private static bool KilledSinceLastCredit(string log)
+    {
+        var lines = log.Split('\n');
+        var from = Array.FindLastIndex(lines, l => l.Contains("cash earned in the level", StringComparison.Ordinal)) + 1;
+        for (var i = from; i + 1 < lines.Length; i++)
+        {
+            if (lines[i].EndsWith("demage check", StringComparison.Ordinal) && lines[i + 1].Length > 0 && !lines[i + 1].Contains("] Demage ", StringComparison.Ordinal))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path))
+            return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private const int SigStop = 19;
+    private const int SigCont = 18;
+
+#pragma warning disable SYSLIB1054 // two calls in a test; no marshalling to generate
     [DllImport("libc", SetLastError = true)]
-#pragma warning disable SYSLIB1054 // a single call in a test; no marshalling to generate
     private static extern int kill(int pid, int signal);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPStr)] string path, uint mode);
 #pragma warning restore SYSLIB1054
 }

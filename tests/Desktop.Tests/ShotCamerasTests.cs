@@ -46,4 +46,16 @@ public class ShotCamerasTests
 
         Assert.Equal(used, new ShotCameras(setting).Current(host.Scene)!.GameObject.Name);
     }
+
+    [Fact]
+    public void A_camera_named_in_the_settings_that_the_scene_lacks_is_said_once_in_the_log()
+    {
+        using var host = SceneWithCameras();
+        var shots = new ShotCameras("Nowhere", host.Log);
+
+        shots.Current(host.Scene);
+        shots.Current(host.Scene);
+
+        Assert.Single(host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("\"Nowhere\" is not one of this scene's cameras", StringComparison.Ordinal));
+    }
 }

@@ -96,4 +96,21 @@ public class SoundMixerTests
 
         Assert.True(Energy(1f) < Energy(0f) * 0.2f, $"behind {Energy(1f)}, ahead {Energy(0f)}");
     }
+
+    [Fact]
+    public void A_wide_bed_gives_each_ear_its_own_half_of_the_loop()
+    {
+        var bed = new MixClip("bed", Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray(), Rate, loops: true, wide: true);
+        var mixer = new SoundMixer();
+        mixer.Start(bed, loop: true, volume: 1f, pan: 0f, muffle: 0f, pitch: 1f);
+
+        var mix = Mix(mixer, 2500);
+
+        var centre = MathF.Cos(MathF.PI / 4f);
+        for (var i = 0; i < 2500; i++)
+        {
+            Assert.Equal(bed.Samples[i % 1000] * centre, mix[2 * i], 5);
+            Assert.Equal(bed.Samples[(i + 500) % 1000] * centre, mix[2 * i + 1], 5);
+        }
+    }
 }

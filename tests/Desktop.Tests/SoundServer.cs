@@ -271,6 +271,27 @@ public sealed class SoundServer : IDisposable
         return -1;
     }
 
+    /// <summary>Every run of exact digital silence (both channels 0) of 1 to 500 ms after <paramref name="from"/>, before the sound's end.</summary>
+    public static List<(int At, int Length)> SilentRuns(short[] samples, int from)
+    {
+        var runs = new List<(int, int)>();
+        var run = 0;
+        for (var frame = Math.Max(0, from); frame < samples.Length / 2; frame++)
+        {
+            if (samples[2 * frame] == 0 && samples[2 * frame + 1] == 0)
+            {
+                run++;
+                continue;
+            }
+
+            if (run >= SampleRate / 1000 && run <= SampleRate / 2)
+                runs.Add((frame - run, run));
+            run = 0;
+        }
+
+        return runs;
+    }
+
     /// <summary>The mean square of each channel over <paramref name="frames"/> frames from <paramref name="from"/>.</summary>
     public static (double Left, double Right) ChannelPower(short[] samples, int from, int frames)
     {
@@ -286,13 +307,16 @@ public sealed class SoundServer : IDisposable
         return (left / count, right / count);
     }
 
-    /// <summary>The largest difference of a sample, either channel, between the stretches at frames <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public static int LargestDifference(short[] samples, int a, int b, int frames)
+    /// <summary>True when the stretches at frames <paramref name="a"/> and <paramref name="b"/> differ nowhere by more than <paramref name="tolerance"/>; stops at the first difference.</summary>
+    public static bool Same(short[] samples, int a, int b, int frames, int tolerance)
     {
-        var largest = 0;
         for (var i = 0; i < 2 * frames; i++)
-            largest = Math.Max(largest, Math.Abs(samples[2 * a + i] - samples[2 * b + i]));
-        return largest;
+        {
+            if (Math.Abs(samples[2 * a + i] - samples[2 * b + i]) > tolerance)
+                return false;
+        }
+
+        return true;
     }
 
     public void Dispose()

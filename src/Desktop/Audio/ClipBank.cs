@@ -18,7 +18,7 @@ public sealed class ClipBank
             for (var v = 0; v < count; v++)
             {
                 if (ClipSynth.Make(name, v) is { } pcm)
-                    variants.Add(MixClip.FromPcm(name, pcm, ClipSynth.SampleRate, SoundClips.Loops(name)));
+                    variants.Add(MixClip.FromPcm(name, pcm, ClipSynth.SampleRate, SoundClips.Loops(name), ClipSynth.Gain(name), ClipSynth.Wide(name)));
             }
 
             if (variants.Count > 0)

@@ -82,30 +82,31 @@ public static partial class ClipSynth
         return SeamlessLoop(b, length);
     }
 
-    /// <summary>A calm tune at 72 beats a minute: four bars of C, Am, F and G, pads under a soft arpeggio.</summary>
+    /// <summary>A calm tune at 72 beats a minute: four bars of C, Am, F and G, pads under a soft arpeggio; the last notes ring on into the start.</summary>
     private static float[] MenuMusic()
     {
         const float beat = 60f / 72f;
         const float bar = beat * 4f;
-        var b = Buffer(bar * 4f);
-        float[][] chords = [[C3, E3, G3, B3], [A2, C3, E3, G3], [F2, C3, F3, A3], [G2, D3, G3, B3]];
-        float[][] arpeggios = [[C4, E4, G4, B4], [A3, C4, E4, A4], [F3, A3, C4, E4], [G3, B3, D4, G4]];
-        for (var i = 0; i < chords.Length; i++)
+        return Looped(bar * 4f, 2f, b =>
         {
-            var at = i * bar;
-            foreach (var note in chords[i])
-                Pad(b, at, bar, note, 0.12f);
-            Pluck(b, at, beat * 1.8f, chords[i][0] / 2f, 0.32f, 3f);
-            Pluck(b, at + beat * 2f, beat * 1.8f, chords[i][0] / 2f, 0.25f, 3f);
-            for (var step = 0; step < 8; step++)
+            float[][] chords = [[C3, E3, G3, B3], [A2, C3, E3, G3], [F2, C3, F3, A3], [G2, D3, G3, B3]];
+            float[][] arpeggios = [[C4, E4, G4, B4], [A3, C4, E4, A4], [F3, A3, C4, E4], [G3, B3, D4, G4]];
+            for (var i = 0; i < chords.Length; i++)
             {
-                var note = arpeggios[i][step < 4 ? step : 7 - step];
-                Pluck(b, at + step * beat / 2f, beat * 1.2f, note, 0.16f, 5f);
+                var at = i * bar;
+                foreach (var note in chords[i])
+                    Pad(b, at, bar, note, 0.12f);
+                Pluck(b, at, beat * 1.8f, chords[i][0] / 2f, 0.32f, 3f);
+                Pluck(b, at + beat * 2f, beat * 1.8f, chords[i][0] / 2f, 0.25f, 3f);
+                for (var step = 0; step < 8; step++)
+                {
+                    var note = arpeggios[i][step < 4 ? step : 7 - step];
+                    Pluck(b, at + step * beat / 2f, beat * 1.2f, note, 0.16f, 5f);
+                }
             }
-        }
 
-        LowPass(b, 3800f);
-        return b;
+            LowPass(b, 3800f);
+        });
     }
 
     /// <summary>

@@ -12,6 +12,29 @@ public static partial class ClipSynth
 
     private const float PeakLevel = 0.8f;
 
+    /// <summary>
+    /// How much louder than its peak-normalised samples a clip plays. A tune of soft plucks peaks as
+    /// high as a dense one but sounds quieter; these trims bring each scene's bed to the same loudness.
+    /// </summary>
+    public static float Gain(string name) => name switch
+    {
+        SoundClips.MenuMusic => Decibels(MenuMusicTrim),
+        SoundClips.Waves => Decibels(SurfTrim),
+        SoundClips.DriveMusic => Decibels(DriveMusicTrim),
+        SoundClips.DriveAmbience => Decibels(DriveAmbienceTrim),
+        _ => 1f,
+    };
+
+    /// <summary>Beds of noise heard wide, each ear its own part of the loop.</summary>
+    public static bool Wide(string name) => name is SoundClips.Waves or SoundClips.DriveAmbience;
+
+    private const float MenuMusicTrim = 4f;
+    private const float SurfTrim = 3f;
+    private const float DriveMusicTrim = 0f;
+    private const float DriveAmbienceTrim = 0f;
+
+    private static float Decibels(float db) => MathF.Pow(10f, db / 20f);
+
     /// <summary>How many variants of <paramref name="name"/> there are to pick from; one for most clips.</summary>
     public static int Variants(string name) => name switch
     {

@@ -19,7 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const float BehindSoftening = 0.35f;
 
     // Every sound plays at this share, which sets how loud a scene's mix comes out before the limiter.
-    private const float MixLevel = 0.9f;
+    private const float MixLevel = 1.25f;
 
     private readonly SoundMixer _mixer = new();
     private readonly SoundCardFeed _feed;
@@ -167,6 +167,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _mixer.StopAll();
         _feed.Dispose();
         _voices.Clear();
+        while (_feed.TryTakeReport(out var report))
+            Log?.Info(report);
     }
 
     private double Now => _clock.Elapsed.TotalSeconds;

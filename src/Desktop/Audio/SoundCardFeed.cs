@@ -22,6 +22,8 @@ internal sealed class SoundCardFeed : IDisposable
     // The device has taken nothing for this long while the stream plays: it has gone.
     private const double StallSeconds = 1.5;
     private const double RetrySeconds = 3.0;
+    private const double LongestRetrySeconds = 60.0;
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
 
     private readonly SoundMixer _mixer;
     private readonly Func<ClipBank> _makeClips;
@@ -30,6 +32,7 @@ internal sealed class SoundCardFeed : IDisposable
     private readonly Thread _thread;
     private volatile bool _stopping;
     private volatile bool _open;
+    private int _late;
 
     public SoundCardFeed(SoundMixer mixer, Func<ClipBank> makeClips, Action<ClipBank> clipsReady)
     {
@@ -62,6 +65,7 @@ internal sealed class SoundCardFeed : IDisposable
         var lost = false;
         var nextTry = 0.0;
         var lastFed = 0.0;
+        var retry = RetrySeconds;
         while (!_stopping)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -76,6 +80,7 @@ internal sealed class SoundCardFeed : IDisposable
                             _reports.Enqueue("The sound device is back; sound plays again.");
                         everOpened = true;
                         lost = false;
+                        retry = RetrySeconds;
                         lastFed = now;
                         continue;
                     }
@@ -83,7 +88,9 @@ internal sealed class SoundCardFeed : IDisposable
                     if (!everOpened && !lost)
                         _reports.Enqueue("No audio device: the game runs silent, and tries again every few seconds.");
                     lost = true;
-                    nextTry = now + RetrySeconds;
+                    nextTry = now + retry;
+                    // A machine with no sound at all is asked less and less often.
+                    retry = Math.Min(retry * 2, LongestRetrySeconds);
                 }
 
                 // Time goes on for the sounds while nothing hears them, so a one-shot still ends when it would have.
@@ -94,6 +101,9 @@ internal sealed class SoundCardFeed : IDisposable
 
             if (Raylib.IsAudioStreamProcessed(stream))
             {
+                // Two blocks' time since the last feed: the stream ran dry before this one came.
+                if (now - lastFed > 2.0 * BlockFrames / SoundMixer.SampleRate)
+                    _late++;
                 Feed(stream, block);
                 lastFed = now;
                 continue;
@@ -101,20 +111,29 @@ internal sealed class SoundCardFeed : IDisposable
 
             if (now - lastFed > StallSeconds)
             {
-                _reports.Enqueue("The sound device stopped taking sound; the game runs silent until it comes back.");
-                CloseDevice(stream);
                 _open = false;
-                lost = true;
-                nextTry = now + RetrySeconds;
-                continue;
+                if (TryCloseDevice(stream))
+                {
+                    _reports.Enqueue("The sound device stopped taking sound; the game runs silent until it comes back.");
+                    lost = true;
+                    nextTry = now + RetrySeconds;
+                    continue;
+                }
+
+                // The sound library is stuck letting go of the old device; opening another beside it is not safe.
+                _reports.Enqueue("The sound device stopped taking sound and could not be let go; the game runs silent until it is started again.");
+                Silent(block);
+                return;
             }
 
             Thread.Sleep(2);
         }
 
         if (_open)
-            CloseDevice(stream);
+            TryCloseDevice(stream);
         _open = false;
+        if (_late > 0)
+            _reports.Enqueue($"The sound ran dry {_late} times when the machine was too busy to mix in time.");
     }
 
     private unsafe void Feed(AudioStream stream, float[] block)
@@ -144,6 +163,24 @@ internal sealed class SoundCardFeed : IDisposable
 
         Raylib.PlayAudioStream(stream);
         return true;
+    }
+
+    /// <summary>Keeps the sounds' time going while nothing is heard, until the game ends.</summary>
+    private void Silent(float[] block)
+    {
+        while (!_stopping)
+        {
+            _mixer.Mix(block);
+            Thread.Sleep((int)(1000.0 * BlockFrames / SoundMixer.SampleRate));
+        }
+    }
+
+    /// <summary>Closes the device on a thread of its own, and gives up waiting after a while: closing a device whose server died can hang for good.</summary>
+    private static bool TryCloseDevice(AudioStream stream)
+    {
+        var closer = new Thread(() => CloseDevice(stream)) { IsBackground = true, Name = "Sound card close" };
+        closer.Start();
+        return closer.Join(CloseWait);
     }
 
     private static void CloseDevice(AudioStream stream)

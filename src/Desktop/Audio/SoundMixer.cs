@@ -74,6 +74,7 @@ public sealed class SoundMixer
             voice.Started = ++_starts;
             voice.Stopping = false;
             voice.Low = 0f;
+            voice.LowRight = 0f;
             SetTargets(ref voice, volume, pan, muffle, pitch);
             // A new sound starts at its own level at once; only later changes glide.
             Gains(voice.Volume, voice.Pan, out voice.GainLeft, out voice.GainRight);
@@ -157,18 +158,29 @@ public sealed class SoundMixer
         var position = voice.Position;
         var step = voice.Pitch * clip.SampleRate / SampleRate;
         var ended = false;
+        var half = clip.Wide ? length / 2 : 0;
+        var lowRight = voice.LowRight;
         for (var i = 0; i < frames; i++)
         {
             var at = (int)position;
             var fraction = (float)(position - at);
-            var next = at + 1 < length ? samples[at + 1] : voice.Loop ? samples[0] : 0f;
-            var sample = samples[at] + (next - samples[at]) * fraction;
+            var sample = Read(samples, at, fraction, voice.Loop);
             filter += filterStep;
             low += filter * (sample - low);
             left += stepLeft;
             right += stepRight;
             block[2 * i] += low * left;
-            block[2 * i + 1] += low * right;
+            if (half > 0)
+            {
+                var other = at + half < length ? at + half : at + half - length;
+                lowRight += filter * (Read(samples, other, fraction, loop: true) - lowRight);
+                block[2 * i + 1] += lowRight * right;
+            }
+            else
+            {
+                block[2 * i + 1] += low * right;
+            }
+
             position += step;
             if (position >= length)
             {
@@ -184,11 +196,18 @@ public sealed class SoundMixer
 
         voice.Position = position;
         voice.Low = low;
+        voice.LowRight = lowRight;
         voice.Filter = filter;
         voice.GainLeft = left;
         voice.GainRight = right;
         if (ended || voice.Stopping)
             voice.Clip = null;
+    }
+
+    private static float Read(float[] samples, int at, float fraction, bool loop)
+    {
+        var next = at + 1 < samples.Length ? samples[at + 1] : loop ? samples[0] : 0f;
+        return samples[at] + (next - samples[at]) * fraction;
     }
 
     private void Finish(Span<float> block)
@@ -277,5 +296,6 @@ public sealed class SoundMixer
         public float GainRight;
         public float Filter;
         public float Low;
+        public float LowRight;
     }
 }

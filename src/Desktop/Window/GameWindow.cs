@@ -28,6 +28,11 @@ public static class GameWindow
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
         EdgeSmoothing.Apply(smoothing, host.Log);
+        var displayWatch = DisplayLossWatch.TryStart(stop, () =>
+        {
+            stop.StartShutdownClock();
+            host.Shutdown();
+        }, host.Log);
 
         WindowIcon.Apply(host.Log);
 
@@ -48,6 +53,7 @@ public static class GameWindow
                 host.Log.Info($"{reason}: stopping as the window's close button would.");
             host.Shutdown();
             Raylib.CloseWindow();
+            GC.KeepAlive(displayWatch);
         }
 
         if (!screenshotMissing)
@@ -64,7 +70,7 @@ public static class GameWindow
     private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
     {
         var input = new InputFeeder();
-        var shots = new ShotCameras(settings.ScreenshotCamera);
+        var shots = new ShotCameras(settings.ScreenshotCamera, host.Log);
         var note = new WindowNote();
         var stray = new StrayCapture(Directory.GetCurrentDirectory());
         var frames = 0;

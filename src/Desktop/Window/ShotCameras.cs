@@ -7,15 +7,27 @@ namespace WildHunt.Desktop;
 /// Which of the scene's cameras the screenshot tool shoots from: the one on screen, or one chosen
 /// by name in the settings or by stepping through the scene's cameras with a key.
 /// </summary>
-public sealed class ShotCameras(string? chosenName)
+public sealed class ShotCameras(string? chosenName, GameLog? log = null)
 {
     private readonly List<EngineCamera> _cameras = new();
+    private string? _toldMissing;
 
     /// <summary>Name of the chosen camera's object; null while the camera on screen is used.</summary>
     public string? ChosenName { get; private set; } = string.IsNullOrWhiteSpace(chosenName) ? null : chosenName;
 
-    /// <summary>The camera to shoot from now: the chosen one when the scene has it on, else the one on screen.</summary>
-    public EngineCamera? Current(Scene scene) => Find(scene, ChosenName) ?? EngineCamera.Active(scene);
+    /// <summary>The camera to shoot from now: the chosen one when the scene has it on, else (said once in the log) the one on screen.</summary>
+    public EngineCamera? Current(Scene scene)
+    {
+        if (Find(scene, ChosenName) is { } chosen)
+            return chosen;
+        if (ChosenName is not null && _toldMissing != ChosenName)
+        {
+            _toldMissing = ChosenName;
+            log?.Warning($"The screenshot camera \"{ChosenName}\" is not one of this scene's cameras; the camera on screen is used.");
+        }
+
+        return EngineCamera.Active(scene);
+    }
 
     /// <summary>Moves to the scene's next camera, after the last back to the one on screen; says which.</summary>
     public string Next(Scene scene)

@@ -25,6 +25,9 @@ public sealed class CreatureMotion : Component
     public float tailSway = 15f;
     public float jawOpen = 30f;
 
+    /// <summary>Where in the attack the bite lands, as a share of it: the pose rears back until then.</summary>
+    public float biteAt = 0.5f;
+
     /// <summary>Degrees the creature rolls over about its length as it falls dead.</summary>
     public float deathRoll = 90f;
 
@@ -91,12 +94,25 @@ public sealed class CreatureMotion : Component
                 }
             case CreatureStates.Attack:
                 {
-                    var s = MathF.Sin(phase);
-                    headPitch = 15f * s;
-                    jaw = jawOpen * MathF.Max(0f, -MathF.Cos(phase));
-                    lean = 8f * s;
-                    armLift = -50f - 30f * s;
-                    sway = tailSway * 0.6f * s;
+                    // A long rear-back with the jaws opening shows the bite coming; the lunge lands at biteAt.
+                    float windUp, lunge;
+                    if (n < biteAt)
+                    {
+                        windUp = Smooth(n / biteAt);
+                        lunge = 0f;
+                    }
+                    else
+                    {
+                        var k = MathF.Min(1f, (n - biteAt) / MathF.Max(0.01f, 1f - biteAt));
+                        windUp = MathF.Max(0f, 1f - 4f * k);
+                        lunge = k < 0.25f ? k * 4f : 1f - Smooth((k - 0.25f) / 0.75f);
+                    }
+
+                    headPitch = -28f * windUp + 22f * lunge;
+                    jaw = jawOpen * 1.3f * windUp;
+                    lean = -9f * windUp + 12f * lunge;
+                    armLift = -45f - 35f * windUp + 20f * lunge;
+                    sway = tailSway * 0.6f * (windUp - lunge);
                     break;
                 }
             case CreatureStates.Hit:

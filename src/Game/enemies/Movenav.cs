@@ -55,6 +55,16 @@ public class Movenav : DamageReceiver
 
     public float Life => life;
 
+    /// <summary>Sets a fresh creature's life, its bar's full value with it (the level's pacing does this as the creature arrives).</summary>
+    public void SetLife(float value)
+    {
+        life = value;
+        if (bar is null)
+            return;
+        bar.MaxValue = (int)value;
+        bar.RawValue = (int)value;
+    }
+
     protected override void OnCreated()
     {
         attack = false;
@@ -140,7 +150,7 @@ public class Movenav : DamageReceiver
             return;
         var distance = System.Numerics.Vector3.Distance(Player.Transform.Position, Transform.Position);
         ReceiverAudio?.Play();
-        if (distance >= AttackReach || Host.Hold.IsHeld)
+        if (distance >= AttackReach || Host.Hold.IsHeld || UIManager.instance is { IsOver: true })
             return;
         if (UIManager.instance is { } ui)
             ui.PlayedValMinus();
@@ -150,6 +160,8 @@ public class Movenav : DamageReceiver
 
     public override void Damage(DamageRecord record)
     {
+        if (!death)
+            LevelResults.instance?.Struck(record.Weapon);
         Log.Debug("demage check");
         if (bar is not null)
             bar.RawValue = bar.Value - (int)HitCost;
@@ -213,7 +225,10 @@ public class Movenav : DamageReceiver
         }
 
         if (UIManager.instance is not { dieall: true })
+        {
             missions.TextDISPLAY(cashamount);
+            LevelResults.instance?.Killed();
+        }
 
         missions.OnSurvivalComplete();
     }

@@ -17,6 +17,12 @@ public class SharkMovement : Component
     /// <summary>The chase is over: the enemy is within reach or dead. Never cleared.</summary>
     public bool bulithit;
 
+    /// <summary>
+    /// Seconds the creature still waits where it was created before it sets off, so that the
+    /// creatures of a wave arrive one after another; counts down in the level's time.
+    /// </summary>
+    public float holdSeconds;
+
     protected override void Start()
     {
         Player = FindWithTag("Player")?.Transform;
@@ -28,6 +34,12 @@ public class SharkMovement : Component
     {
         if (bulithit || Player is null || UIManager.instance is { isPasuse: true } || Host.Hold.IsHeld)
             return;
+        if (holdSeconds > 0f)
+        {
+            holdSeconds -= Time.DeltaTime;
+            return;
+        }
+
         var target = Player.Position;
         var position = MathUtil.MoveTowards(Transform.Position, target, StepPerFrame);
         Transform.Position = position;

@@ -57,6 +57,8 @@ public class CarGarageHandler : Component
             return;
         AllFalse();
         PrevButton?.SetActive(index >= 1);
+        // An arrow shows only where there is an entry to step to.
+        nextButton?.SetActive(index < carlist.Length - 1);
         var entry = carlist[index];
         entry.Car?.SetActive(true);
         if (TitleText is not null)

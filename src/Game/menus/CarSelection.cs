@@ -5,8 +5,8 @@ namespace WildHunt.Game;
 /// <summary>
 /// Creates the player's vehicle in the driving level from the stored spawn mode: 0 the first
 /// vehicle, 1 none (this object goes), 2 the level's own vehicle and its target, 3 the custom
-/// choice. An index the lists do not hold falls back to the first vehicle, so a bad save still
-/// gives the player something to drive.
+/// choice. An index the lists do not hold falls back to the first vehicle, and a mode that is
+/// none of these to mode 2, so a bad save still gives the player something to drive.
 /// </summary>
 public class CarSelection : Component
 {
@@ -20,6 +20,12 @@ public class CarSelection : Component
     public Template?[] Targets = Array.Empty<Template?>();
     public Transform?[] Target_positions = Array.Empty<Transform?>();
 
+    /// <summary>
+    /// The level has no other vehicle (free drive): mode 1 would leave the player on foot in a
+    /// driving level, so it creates the first vehicle instead.
+    /// </summary>
+    public bool vehicleRequired;
+
     /// <summary>Index of the vehicle created, set at start.</summary>
     public int load_car;
 
@@ -32,6 +38,17 @@ public class CarSelection : Component
     protected override void Start()
     {
         var mode = Prefs.GetInt(StringKeys.Key_Cars, ModeLevel);
+        if (mode is < ModeFirst or > ModeCustom)
+        {
+            Log.Warning($"CarSelection: vehicle spawn mode {mode} is not one of 0 to 3; using mode {ModeLevel}.");
+            mode = ModeLevel;
+        }
+        else if (mode == ModeNone && vehicleRequired)
+        {
+            Log.Warning($"CarSelection on '{GameObject.Name}': vehicle spawn mode {ModeNone} (none) would leave nothing to drive here; creating the first vehicle.");
+            mode = ModeFirst;
+        }
+
         switch (mode)
         {
             case ModeFirst:
@@ -47,9 +64,6 @@ public class CarSelection : Component
                 break;
             case ModeCustom:
                 Spawn(Prefs.GetInt(StringKeys.Key_Custom_Cars, 0));
-                break;
-            default:
-                Log.Warning($"CarSelection: vehicle spawn mode {mode} is not one of 0 to 3; no vehicle is created.");
                 break;
         }
     }

@@ -52,6 +52,9 @@ public class BusGate : Component
         if (passenger.Tag != PassengerTag || passenger.IsDestroyed)
             return;
         Destroy(passenger);
+        // Boarding after the level has ended counts no stop and pays no fare.
+        if (UIManager.instance is { IsOver: true })
+            return;
         if (PassengerManager.Instance is { } count)
         {
             count.CurrentMinus();

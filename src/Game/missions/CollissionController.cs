@@ -110,6 +110,9 @@ public class CollissionController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // The level's outcome is settled: no checkpoint, stop, finish or water changes it.
+        if (UIManager.instance is { IsOver: true })
+            return;
         var entered = other.GameObject;
         // Another of the vehicle's colliders may report what an earlier report of the step switched off.
         if (entered.IsDestroyed || !entered.ActiveInHierarchy)
@@ -161,7 +164,7 @@ public class CollissionController : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Tag != "ParkingPoint")
+        if (other.GameObject.Tag != "ParkingPoint" || UIManager.instance is { IsOver: true })
             return;
         if (!isplane)
         {
@@ -227,6 +230,8 @@ public class CollissionController : Component
 
     private void LevelComplete()
     {
+        if (UIManager.instance is { IsOver: true })
+            return;
         if (UIManager.instance is { } ui)
             ui.OnLevelComplete();
         else
@@ -235,6 +240,8 @@ public class CollissionController : Component
 
     private void LevelFailed()
     {
+        if (UIManager.instance is { IsOver: true })
+            return;
         if (UIManager.instance is { } ui)
             ui.OnLevelFaild();
         else

@@ -34,5 +34,7 @@ public class FreeDriveStart : Component
         }
 
         freeDrive.SetActive(true);
+        // A free drive has no goal, so no clock ends it, whatever time limit an earlier level stored.
+        Timer.instance?.SwitchOff();
     }
 }

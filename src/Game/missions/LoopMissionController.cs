@@ -71,6 +71,9 @@ public class LoopMissionController : Component
 
     public void OnSurvivalComplete()
     {
+        // A kill or a stop after the level has ended changes nothing: the outcome is settled.
+        if (UIManager.instance is { IsOver: true })
+            return;
         if (LevelController.instance is { IsEndless: true })
         {
             NumberOfMissions++;
@@ -90,6 +93,8 @@ public class LoopMissionController : Component
 
         redar?.SetActive(false);
         aroows?.SetActive(false);
+        // The goal is met: the counter reads 0, not the 1 it showed before the last mission.
+        Show();
         LevelComplete = true;
         if (UIManager.instance is { } ui)
             ui.OnLevelComplete();
@@ -101,6 +106,12 @@ public class LoopMissionController : Component
 
     public void TextDISPLAY(int cashamount)
     {
+        if (UIManager.instance is { IsOver: true })
+        {
+            Log.Info($"LoopMissionController: {cashamount} cash after the level ended is not paid.");
+            return;
+        }
+
         if (!RewardPopup.Show(Scene, cashtext, panel, cashamount))
             Log.Warning("LoopMissionController: the cash popup or its panel is not wired; the reward shows no popup.");
 

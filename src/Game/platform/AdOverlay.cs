@@ -13,6 +13,12 @@ public sealed class AdOverlay : Component
     /// <summary>Above every canvas of the game's own.</summary>
     public const int SortOrder = 1000;
 
+    /// <summary>
+    /// Real seconds in which the advert's own button does not answer: a click the player aimed at
+    /// the game as the advert opened is not a click on the advert.
+    /// </summary>
+    public const float ClickGuardSeconds = 0.6f;
+
     private Action<AdOverlayEnd>? _ended;
     private Action? _clicked;
     private float _buttonDelay;
@@ -142,6 +148,7 @@ public sealed class AdOverlay : Component
 
     private void Refresh()
     {
+        ActionButton.Interactable = Elapsed >= ClickGuardSeconds;
         var buttonShown = Elapsed >= _buttonDelay;
         if (buttonShown && !CloseButton.GameObject.ActiveSelf)
             CloseButton.GameObject.SetActive(true);

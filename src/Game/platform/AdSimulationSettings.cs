@@ -32,32 +32,37 @@ public sealed class AdSimulationSettings
     /// At most one interstitial, of either network, in this many seconds, as real networks cap
     /// them; 0 lifts the cap. Rewarded videos are never capped.
     /// </summary>
-    public float InterstitialCapSeconds { get; set; } = 60f;
+    public float InterstitialCapSeconds { get; set; } = 180f;
 
     /// <summary>The shortest retry the services accept; a shorter one would retry, and log, every frame.</summary>
     public const float MinimumRetrySeconds = 1f;
 
-    /// <summary>Brings values that cannot work into range, with one warning for each.</summary>
+    /// <summary>No advert waits, loads or shows for longer than ten minutes; a longer time is a slip of the pen, not a wish.</summary>
+    public const float MaximumSeconds = 600f;
+
+    /// <summary>Puts every time that cannot work (negative, not a number, above ten minutes) back to its built-in value, with one warning for each.</summary>
     public void Clamp(Action<string> warn)
     {
-        if (!(RetrySeconds >= MinimumRetrySeconds))
+        var builtIn = new AdSimulationSettings();
+        RetrySeconds = Seconds(RetrySeconds, builtIn.RetrySeconds, nameof(RetrySeconds), warn);
+        if (RetrySeconds < MinimumRetrySeconds)
         {
             warn($"AdSimulation.RetrySeconds {RetrySeconds} is below {MinimumRetrySeconds} s; {MinimumRetrySeconds} s is used.");
             RetrySeconds = MinimumRetrySeconds;
         }
 
-        LoadSeconds = AtLeastZero(LoadSeconds, nameof(LoadSeconds), warn);
-        CloseButtonSeconds = AtLeastZero(CloseButtonSeconds, nameof(CloseButtonSeconds), warn);
-        SkipButtonSeconds = AtLeastZero(SkipButtonSeconds, nameof(SkipButtonSeconds), warn);
-        RewardedVideoSeconds = AtLeastZero(RewardedVideoSeconds, nameof(RewardedVideoSeconds), warn);
-        InterstitialCapSeconds = AtLeastZero(InterstitialCapSeconds, nameof(InterstitialCapSeconds), warn);
+        LoadSeconds = Seconds(LoadSeconds, builtIn.LoadSeconds, nameof(LoadSeconds), warn);
+        CloseButtonSeconds = Seconds(CloseButtonSeconds, builtIn.CloseButtonSeconds, nameof(CloseButtonSeconds), warn);
+        SkipButtonSeconds = Seconds(SkipButtonSeconds, builtIn.SkipButtonSeconds, nameof(SkipButtonSeconds), warn);
+        RewardedVideoSeconds = Seconds(RewardedVideoSeconds, builtIn.RewardedVideoSeconds, nameof(RewardedVideoSeconds), warn);
+        InterstitialCapSeconds = Seconds(InterstitialCapSeconds, builtIn.InterstitialCapSeconds, nameof(InterstitialCapSeconds), warn);
     }
 
-    private static float AtLeastZero(float value, string name, Action<string> warn)
+    private static float Seconds(float value, float builtIn, string name, Action<string> warn)
     {
-        if (value >= 0f && float.IsFinite(value))
+        if (float.IsFinite(value) && value is >= 0f and <= MaximumSeconds)
             return value;
-        warn($"AdSimulation.{name} {value} is not a number of seconds of 0 or more; 0 is used.");
-        return 0f;
+        warn($"AdSimulation.{name} {value} is not a time of 0 to {MaximumSeconds} s; the built-in {builtIn} s is used.");
+        return builtIn;
     }
 }

@@ -5,7 +5,9 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// A life bar that hangs over an object's head in the world and turns to face the camera. Its
-/// fill shrinks toward the left as the bar on the same object empties.
+/// fill shrinks toward the left as the bar on the same object empties. It keeps one size on the
+/// screen whatever the distance, stays inside the screen's edges (below the HUD's top row), hides
+/// while its object is behind the camera, and goes when its object's creature dies.
 /// </summary>
 public class FloatingBar : Component
 {
@@ -26,17 +28,42 @@ public class FloatingBar : Component
     /// <summary>Pieces to hide with the bar while it is full.</summary>
     public ShapeRenderer[] pieces = Array.Empty<ShapeRenderer>();
 
+    /// <summary>The bar's width on the screen as a share of the screen's height; 0 lets it shrink with distance.</summary>
+    public float screenWidth = 0.08f;
+
+    /// <summary>Share of the screen's half size kept clear at the sides and bottom, and at the top (the HUD's row).</summary>
+    public float edgeMargin = 0.06f;
+    public float topMargin = 0.3f;
+
     private ValueBar? _bar;
+    private DamageReceiver? _owner;
+    private bool _ownerLooked;
+
+    /// <summary>The bar shows now: its object is alive, in front of the camera and (with <see cref="hideWhenFull"/>) hurt.</summary>
+    public bool Shown { get; private set; } = true;
 
     protected override void Awake() => _bar = GetComponent<ValueBar>();
 
     protected override void LateUpdate()
     {
         if (target is null || target.GameObject.IsDestroyed)
+        {
+            Show(false);
             return;
-        Transform.Position = target.Position + new Vector3(0f, height, 0f);
+        }
+
+        if (!_ownerLooked)
+        {
+            _owner = target.GameObject.GetComponent<DamageReceiver>();
+            _ownerLooked = true;
+        }
+
+        var anchor = target.Position + new Vector3(0f, height, 0f);
+        Transform.Position = anchor;
+        var inFront = true;
         if (Camera.Active(Scene) is { } camera)
         {
+            inFront = Place(camera, anchor);
             var toCamera = camera.Transform.Position - Transform.Position;
             toCamera.Y = 0f;
             if (toCamera.LengthSquared() > 1e-6f)
@@ -52,11 +79,38 @@ public class FloatingBar : Component
             fill.LocalPosition = new Vector3((width - w) * 0.5f, fill.LocalPosition.Y, fill.LocalPosition.Z);
         }
 
-        if (hideWhenFull)
-        {
-            var show = fraction < 0.999f;
-            for (var i = 0; i < pieces.Length; i++)
-                pieces[i].Enabled = show;
-        }
+        var alive = _owner is null || _owner.IsLiving;
+        Show(alive && inFront && (!hideWhenFull || fraction < 0.999f));
+    }
+
+    /// <summary>Keeps the bar's size and place on the screen; false when the anchor is behind the camera.</summary>
+    private bool Place(Camera camera, Vector3 anchor)
+    {
+        var view = camera.Transform;
+        var offset = anchor - view.Position;
+        var forward = view.Forward;
+        var depth = Vector3.Dot(offset, forward);
+        if (depth <= camera.Near)
+            return false;
+        var tall = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var aspect = Host.Screen.Height > 0 ? Host.Screen.Width / (float)Host.Screen.Height : 16f / 9f;
+        var wide = tall * aspect;
+        var x = Vector3.Dot(offset, view.Right) / (depth * wide);
+        var y = Vector3.Dot(offset, view.Up) / (depth * tall);
+        x = Math.Clamp(x, -1f + edgeMargin, 1f - edgeMargin);
+        y = Math.Clamp(y, -1f + edgeMargin, 1f - topMargin);
+        Transform.Position = view.Position + forward * depth + view.Right * (x * depth * wide) + view.Up * (y * depth * tall);
+        if (screenWidth > 0f && width > 0f)
+            Transform.LocalScale = new Vector3(screenWidth * 2f * depth * tall / width);
+        return true;
+    }
+
+    private void Show(bool show)
+    {
+        if (show == Shown)
+            return;
+        Shown = show;
+        for (var i = 0; i < pieces.Length; i++)
+            pieces[i].Enabled = show;
     }
 }

@@ -4,8 +4,10 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// The level's countdown, shown as "TIME:" and the whole seconds left, red in the last ten. At
-/// zero the level ends as complete. Levels without a time limit switch it off for good; a final
-/// point or a parking stop holds it through <see cref="isover"/>.
+/// zero the timed hunt, whose goal is to last the clock, is complete; every other level (a hunt
+/// for a number of kills, a drive, a challenge) has missed its goal and fails as time up. Levels
+/// without a time limit switch it off for good; a final point or a parking stop holds it through
+/// <see cref="isover"/>, and it stands while the level is held and once the level is over.
 /// </summary>
 public class Timer : Component
 {
@@ -20,6 +22,12 @@ public class Timer : Component
 
     /// <summary>The countdown is stopped.</summary>
     public bool isover;
+
+    /// <summary>The level runs against this countdown; false where it has no time limit.</summary>
+    public bool HasLimit { get; private set; }
+
+    /// <summary>Seconds the countdown started from.</summary>
+    public float StartSeconds { get; private set; }
 
     private const int DefaultLimit = 10;
     private int _shownSeconds = int.MinValue;
@@ -40,8 +48,7 @@ public class Timer : Component
         isover = false;
         if (Prefs.GetInt(StringKeys.Key_Time, 1) == 0)
         {
-            GameObject.SetActive(false);
-            timertext?.GameObject.SetActive(false);
+            SwitchOff();
             return;
         }
 
@@ -60,6 +67,8 @@ public class Timer : Component
             timer = DefaultLimit;
         }
 
+        HasLimit = true;
+        StartSeconds = timer;
         if (timertext is null)
             Log.Warning("Timer: no countdown label is wired; the countdown runs unseen.");
         _labels = new string[Math.Clamp((int)timer + 1, 1, MaxPreparedLabels)];
@@ -70,6 +79,14 @@ public class Timer : Component
     }
 
     private const int MaxPreparedLabels = 3600;
+
+    /// <summary>The level has no time limit: the countdown and its label go for the rest of the scene.</summary>
+    public void SwitchOff()
+    {
+        HasLimit = false;
+        GameObject.SetActive(false);
+        timertext?.GameObject.SetActive(false);
+    }
 
     private void ShowTime()
     {
@@ -89,17 +106,20 @@ public class Timer : Component
 
     protected override void Update()
     {
-        if (isover || Host.Hold.IsHeld)
+        // An ended level's clock stands where it ended, whatever releases the stop later.
+        if (isover || Host.Hold.IsHeld || UIManager.instance is { IsOver: true })
             return;
         timer -= Time.DeltaTime;
         ShowTime();
         if (timer <= 0f)
         {
             isover = true;
-            if (UIManager.instance is { } ui)
-                ui.OnLevelComplete();
-            else
+            if (UIManager.instance is not { } ui)
                 Log.Warning("Timer: time is up but there is no UIManager to end the level.");
+            else if (LevelController.instance is { ISTimer: true })
+                ui.OnLevelComplete(); // the timed hunt: lasting the clock is its goal
+            else
+                ui.OnTimeUp();
             timer = 10f;
         }
     }

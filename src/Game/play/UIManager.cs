@@ -19,6 +19,11 @@ public class UIManager : Component, IPanelSource
     public GameObject? levelcompleteplane;
     public GameObject? levelfaildplane;
 
+    /// <summary>The line of the failed panel, which says why the level failed when the clock ran out.</summary>
+    public UiText? failedMessage;
+
+    public const string TimeUpMessage = "TIME UP";
+
     public static UIManager? instance { get => Instances.Of<UIManager>(); set => Instances.Set(value); }
 
     public GameObject? next;
@@ -52,6 +57,15 @@ public class UIManager : Component, IPanelSource
     public bool isPasuse;
 
     private bool _credited;
+
+    /// <summary>
+    /// The level has completed or failed: from here on nothing of the world (a trigger, a stop, a
+    /// creature, the clock) changes its counters or its cash.
+    /// </summary>
+    public bool IsOver => levelComplete > 0 || level > 0;
+
+    /// <summary>The level failed because its clock ran out before its goal was met.</summary>
+    public bool TimedOut { get; private set; }
 
     /// <summary>Cash earned in this level so far, not yet in the saved balance.</summary>
     public int LevelCash => Cash;
@@ -137,11 +151,12 @@ public class UIManager : Component, IPanelSource
         }
 
         levelComplete++;
-        if (levelComplete > 1)
-            Log.Info($"UIManager: the level is completed again ({levelComplete} times).");
+        Log.Info(levelComplete > 1 ? $"UIManager: the level is completed again ({levelComplete} times)." : "UIManager: level complete.");
         if (Spaner.instance is { } spawner)
             spawner.spaner = false;
         levelcompleteplane?.SetActive(true);
+        if (levelComplete == 1)
+            LevelResults.instance?.Completed();
         // Time can run out while the player is down: the level is won, so the revive offer goes
         // rather than count down over the complete panel.
         if (issaveme)
@@ -165,7 +180,10 @@ public class UIManager : Component, IPanelSource
         if (!timed && LoopMissionController.Instance is { } missions)
             missions.LevelComplete = true;
         level++;
+        Log.Info(TimedOut ? "UIManager: level failed: time up." : "UIManager: level failed.");
         levelfaildplane?.SetActive(true);
+        if (level == 1)
+            LevelResults.instance?.Failed();
         if (AdsTimer.instance is { } ads)
         {
             if (level == 1)
@@ -176,6 +194,20 @@ public class UIManager : Component, IPanelSource
         {
             Log.Warning("UIManager: no AdsTimer in this level; the end-of-level advert is skipped.");
         }
+    }
+
+    /// <summary>The clock ran out before the level's goal: the level fails, saying so.</summary>
+    public void OnTimeUp()
+    {
+        if (IsOver)
+            return;
+        TimedOut = true;
+        if (failedMessage is not null)
+            failedMessage.Text = TimeUpMessage;
+        // Down at that moment, the player is not offered a revive over the failed panel.
+        if (issaveme)
+            SaveMeOver();
+        OnLevelFaild();
     }
 
     public void PlayedValMinus()
@@ -226,6 +258,7 @@ public class UIManager : Component, IPanelSource
         MainPanel?.SetActive(true);
         dieall = false;
         levelFaild = 0;
+        LevelResults.instance?.Revived();
     }
 
     public void ResetLife()
@@ -237,6 +270,7 @@ public class UIManager : Component, IPanelSource
 
     public void CashAdd(int cash)
     {
+
         Cash = (int)Math.Clamp((long)Cash + cash, int.MinValue, int.MaxValue);
         if (cashText is not null)
             cashText.Text = ":" + Cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -299,8 +333,6 @@ public class UIManager : Component, IPanelSource
         if (_credited)
             return;
         _credited = true;
-        if (Cash == 0)
-            return;
         var balance = Prefs.GetInt(StringKeys.Key_CashtOTAL, 0);
         var total = (long)balance + Cash;
         if (total > int.MaxValue)
@@ -310,7 +342,8 @@ public class UIManager : Component, IPanelSource
         }
 
         Prefs.SetInt(StringKeys.Key_CashtOTAL, (int)total);
-        Log.Info($"UIManager: {Cash} cash earned in the level is added to the balance.");
+        if (Cash != 0)
+            Log.Info($"UIManager: {Cash} cash earned in the level is added to the balance.");
     }
 
     private static bool IsUp(GameObject? panel) => panel is { ActiveInHierarchy: true };

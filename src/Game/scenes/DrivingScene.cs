@@ -67,6 +67,7 @@ public static class DrivingScene
         {
             c.cars = DrivingActors.FreeDriveVehicles;
             c.positions = poses;
+            c.vehicleRequired = true;
         });
         scene.Create("FreeDriveCheck").AddComponent<FreeDriveStart>(f => f.freeDrive = group);
         return pose;

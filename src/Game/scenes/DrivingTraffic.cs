@@ -11,6 +11,7 @@ namespace WildHunt.Game;
 internal static class DrivingTraffic
 {
     private const int CarCount = 6;
+    private const float TrafficEngineVolume = 0.3f;
     private const int WalkersPerBlock = 6;
     private static readonly Vector3 CarBox = new(1.8f, 1.4f, 4.2f);
     private static readonly Rgba[] CarColours = { new(40, 90, 170), new(235, 235, 228), new(40, 40, 46), new(60, 140, 80), new(210, 170, 40), new(120, 60, 140) };
@@ -81,6 +82,16 @@ internal static class DrivingTraffic
                 c.Size = CarBox;
             });
             car.AddComponent<FollowPath>(f => f.getpath = route);
+            car.AddComponent<AudioSource>(a =>
+            {
+                a.Clip = SoundClips.Engine;
+                a.Loop = true;
+                a.Is2D = false;
+                a.Volume = TrafficEngineVolume;
+                // Each car a little higher or lower, so the passing cars do not drone in unison.
+                a.Pitch = 0.8f + 0.06f * i;
+                a.PlayOnAwake = true;
+            });
             var model = Kit.Car(scene, car.Transform);
             model.AddComponent<FaceTravel>();
             Repaint(model, CarColours[i % CarColours.Length]);

@@ -15,6 +15,9 @@ public static class FirstPersonRig
     public const int CameraDepth = 5;
 
     private const float EyeHeight = 1.65f;
+
+    /// <summary>Magazines carried in reserve; each new wave brings the reserve back to full.</summary>
+    private const int ReserveMagazines = 12;
     /// <summary>The garage's models are full size; in the hands they are drawn smaller so the view stays open.</summary>
     private const float HandScale = 0.6f;
     private static readonly Vector3 InHands = new(0.16f, -0.17f, 0.4f);
@@ -143,6 +146,8 @@ public static class FirstPersonRig
             w.RoundsPerSecond = tuning.RoundsPerSecond;
             w.MagazineSize = tuning.Magazine;
             w.Ammo = tuning.Magazine;
+            w.ReserveSize = tuning.Magazine * ReserveMagazines;
+            w.Reserve = w.ReserveSize;
             w.Pellets = tuning.Pellets;
             w.SpreadDegrees = tuning.Spread;
             w.Damage = tuning.Damage;

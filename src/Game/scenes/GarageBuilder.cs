@@ -43,7 +43,8 @@ internal static class GarageBuilder
         Solid(scene, room, "StandTop", Shape.Cylinder, MenuStyle.Accent, new Vector3(0, 0.72f, 0), new Vector3(3.3f, 0.06f, 3.3f));
 
         var turntable = scene.Create("Turntable", room);
-        turntable.Transform.LocalPosition = new Vector3(0, 1.75f, 0);
+        // Just over the stand's top, so the weapon stands on its turntable rather than hanging in front of the wall.
+        turntable.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
         turntable.Transform.LocalScale = new Vector3(2.4f);
         // The weapons lie along their own forward axis, which points at the camera at rest: a
         // quarter turn shows them from the side, and the swing never brings them end-on.
@@ -64,8 +65,8 @@ internal static class GarageBuilder
 
         var camera = scene.Create("GarageCamera", room);
         camera.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 40; });
-        camera.Transform.LocalPosition = new Vector3(0, 2.3f, -5.6f);
-        camera.Transform.LookAt(at + new Vector3(0, 1.25f, 0));
+        camera.Transform.LocalPosition = new Vector3(0, 2.9f, -5.4f);
+        camera.Transform.LookAt(at + new Vector3(0, 0.75f, 0));
         return content;
     }
 

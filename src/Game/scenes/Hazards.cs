@@ -9,6 +9,8 @@ namespace WildHunt.Game;
 /// </summary>
 public static class Hazards
 {
+    private static readonly Rgba MineYellow = new(236, 196, 40);
+    private static readonly Rgba MineBlack = new(30, 30, 30);
     private static readonly Rgba BarrelRed = new(196, 40, 32);
     private static readonly Rgba BarrelBand = new(240, 200, 60);
     private static readonly Rgba BombGrey = new(52, 56, 62);
@@ -74,22 +76,42 @@ public static class Hazards
         return barrel;
     }
 
-    /// <summary>A land mine half buried in the ground: whatever tagged <paramref name="triggerTag"/> walks into it sets it off.</summary>
+    /// <summary>
+    /// A land mine a player can see: a yellow and black casing on the ground, a short post with a
+    /// red lamp that blinks (fast, with a beep, when a creature comes near), set off by whatever
+    /// tagged <paramref name="triggerTag"/> walks onto it.
+    /// </summary>
     public static GameObject Mine(Scene scene, Transform parent, Vector3 position, string triggerTag)
     {
         var mine = scene.Create("Mine", parent);
         mine.Transform.LocalPosition = position + new Vector3(0, 0.12f, 0);
-        Kit.Solid(scene, mine.Transform, "Casing", Shape.Cylinder, BombGrey, Vector3.Zero, new Vector3(0.9f, 0.18f, 0.9f), isStatic: false);
-        Kit.Solid(scene, mine.Transform, "Fuse", Shape.Sphere, new Rgba(255, 40, 30), new Vector3(0, 0.1f, 0), new Vector3(0.16f, 0.16f, 0.16f), isStatic: false)
-            .GetComponent<ShapeRenderer>()!.Unlit = true;
+        Kit.Solid(scene, mine.Transform, "Casing", Shape.Cylinder, MineYellow, Vector3.Zero, new Vector3(1.1f, 0.2f, 1.1f), isStatic: false);
+        Kit.Solid(scene, mine.Transform, "Band", Shape.Cylinder, MineBlack, new Vector3(0, 0.02f, 0), new Vector3(1.13f, 0.08f, 1.13f), isStatic: false);
+        Kit.Solid(scene, mine.Transform, "Cap", Shape.Cylinder, BombGrey, new Vector3(0, 0.12f, 0), new Vector3(0.45f, 0.06f, 0.45f), isStatic: false);
+        Kit.Solid(scene, mine.Transform, "Post", Shape.Cylinder, MineBlack, new Vector3(0, 0.45f, 0), new Vector3(0.06f, 0.6f, 0.06f), isStatic: false);
+        var lamp = Kit.Solid(scene, mine.Transform, "Lamp", Shape.Sphere, new Rgba(255, 40, 30), new Vector3(0, 0.8f, 0), new Vector3(0.22f, 0.22f, 0.22f), isStatic: false)
+            .GetComponent<ShapeRenderer>()!;
+        lamp.Unlit = true;
         // Heavy, so a creature's step sets it off rather than kicking it away.
         mine.AddComponent<Rigidbody>(r => r.Mass = 80f);
-        mine.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.9f, 0.24f, 0.9f));
+        mine.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.1f, 0.24f, 1.1f));
+        var beep = mine.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundClips.Beep;
+            a.Is2D = false;
+            a.Volume = 0.8f;
+        });
         var blast = Explosion(scene, mine.Transform, size: 1.6f, hurts: true);
-        mine.AddComponent<TriggerExplosion>(t =>
+        var charge = mine.AddComponent<TriggerExplosion>(t =>
         {
             t.mytag = triggerTag;
             t.child = blast;
+        });
+        mine.AddComponent<MineFuse>(f =>
+        {
+            f.lamp = lamp;
+            f.warning = beep;
+            f.charge = charge;
         });
         return mine;
     }

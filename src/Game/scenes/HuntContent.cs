@@ -15,6 +15,13 @@ internal static class HuntContent
     private static readonly Template[] WaveEnemies = { HuntCreatures.LevelCreature, HuntCreatures.LevelCreature };
 
     private const int ZombieModel = 3;
+
+    // Level 1 is for someone who has never played: creatures that fall in a few hits, come one
+    // after another and start nearer, so the first fights are short and readable; by level 10
+    // they bring their full life, come close together and from the full distance.
+    private static readonly float[] LifeShare = [0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.85f, 0.9f, 0.95f, 1f];
+    private static readonly float[] ArrivalGap = [2.5f, 2.2f, 2f, 1.8f, 1.6f, 1.4f, 1.2f, 1f, 0.8f, 0.6f];
+    private static readonly float[] SpawnReach = [0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 0.95f, 1f, 1f];
     private const float WaveBannerSeconds = 3f;
 
     public static GameObject[] Build(Scene scene, Vector3 at)
@@ -27,9 +34,17 @@ internal static class HuntContent
         var hud = LevelHud.Build(scene, root, missionCaption: KillCounterCaption.Made);
         hud.MissionDisplay.AddComponent<KillCounterCaption>(k => { k.display = hud.MissionDisplay; k.caption = hud.MissionCaption; });
         LevelHud.MissionCounter(scene, hud, root);
-        Managers(scene, root, hud);
+        var managers = Managers(scene, root, hud);
         var player = Player(scene, root, hud);
         Worlds(scene, root, player);
+        managers.AddComponent<HuntPacing>(p =>
+        {
+            p.LifeShare = LifeShare;
+            p.ArrivalGap = ArrivalGap;
+            p.SpawnReach = SpawnReach;
+            p.player = player;
+        });
+        managers.AddComponent<PackSteering>(p => p.player = player);
         SceneSound.Music(scene, root, SoundClips.HuntMusic);
 
         // Creatures crowd the player; they pass through one another rather than shove.
@@ -46,7 +61,7 @@ internal static class HuntContent
         mode.AddComponent<LevelController>();
     }
 
-    private static void Managers(Scene scene, Transform root, LevelHudParts hud)
+    private static GameObject Managers(Scene scene, Transform root, LevelHudParts hud)
     {
         var managers = scene.Create("HuntManagers", root);
         managers.AddComponent<WaveManager>();
@@ -82,6 +97,7 @@ internal static class HuntContent
             m.Multikill = multikill;
             m.explode = explode;
         });
+        return managers;
     }
 
     /// <summary>The player on foot; the world's start position moves it to its start when the hunt opens.</summary>
@@ -90,7 +106,37 @@ internal static class HuntContent
         var rig = FirstPersonRig.Build(scene, root, root.Position);
         hud.Radar.player = rig.PlayerObject.Transform;
         hud.Radar.view = rig.Head.Transform;
+        WeaponCorner(hud.PlayPanel.Transform, rig.Player);
         return rig.PlayerObject.Transform;
+    }
+
+    private static readonly Rgba ReloadColour = new(250, 200, 80);
+
+    /// <summary>Bottom right: the weapon's name, its rounds in the magazine and in reserve, and the reload bar.</summary>
+    private static void WeaponCorner(Transform play, FirstPersonPlayer player)
+    {
+        var box = Ui.Panel(play, "WeaponDisplay", MenuStyle.Card, r => r.Place(1, 1, -170, -62, 300, 92), 0.3f);
+        var name = Ui.Label(box.Transform, "WeaponName", "", 20, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 20, 280, 28), bold: true);
+        var rounds = Ui.Label(box.Transform, "Rounds", "", 34, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 52, 280, 40), bold: true);
+        var back = Ui.Image(box.Transform, "ReloadBar", new Rgba(12, 18, 28, 220), r => r.Place(0.5f, 1, 0, -10, 260, 10), roundness: 0.5f, active: false);
+        back.RaycastTarget = false;
+        var fill = Ui.Image(back.Transform, "Fill", ReloadColour, r => r.Fill(1f), roundness: 0.5f);
+        fill.RaycastTarget = false;
+        var bar = back.GameObject.AddComponent<ValueBar>(b =>
+        {
+            b.MinValue = 0;
+            b.MaxValue = 100;
+            b.RawValue = 0;
+            b.fill = fill;
+        });
+        box.AddComponent<WeaponHud>(h =>
+        {
+            h.player = player;
+            h.group = box;
+            h.nameText = name;
+            h.roundsText = rounds;
+            h.reloadBar = bar;
+        });
     }
 
     private static void Worlds(Scene scene, Transform root, Transform player)

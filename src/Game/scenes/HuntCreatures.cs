@@ -45,14 +45,20 @@ public static class HuntCreatures
     };
 
     private const float RoarSeconds = 1.2f;
-    private const float AttackSeconds = 1.0f;
+    /// <summary>One bite cycle: a long rear-back a player can read, then the lunge.</summary>
+    private const float AttackSeconds = 1.8f;
     private const float HitSeconds = 0.45f;
     private const float DeathSeconds = 1.6f;
 
     /// <summary>The moment of the bite that lands, as a share of the attack.</summary>
-    private const float BiteAt = 0.55f;
+    private const float BiteAt = 0.7f;
 
     private const float StepVolume = 0.35f;
+
+    // The room a creature keeps about it: a share of its body's longer side, so long bodies
+    // (a shark, a crocodile) may lie alongside each other but never through each other.
+    private const float RoomPerLength = 0.4f;
+    private const float MinimumRoom = 0.35f;
 
     /// <summary>The tag every hunted creature carries, so mines and barrels can tell a creature from the ground.</summary>
     public const string EnemyTag = "Enemy";
@@ -116,6 +122,11 @@ public static class HuntCreatures
         });
         root.AddComponent<SurfaceMarker>(m => m.Effect = ImpactEffect.Blood);
         root.AddComponent<SharkMovement>();
+        root.AddComponent<PackMember>(m =>
+        {
+            m.radius = MathF.Max(MinimumRoom, MathF.Max(setup.BodySize.X, setup.BodySize.Z) * RoomPerLength);
+            m.swims = setup.Gait == CreatureGait.Swim;
+        });
         root.AddComponent<RadarBlip>();
         root.AddComponent<BarSpawner>(b =>
         {
@@ -201,6 +212,7 @@ public static class HuntCreatures
             m.tailSway = setup.TailSway;
             m.deathRoll = setup.DeathRoll;
             m.deathAxisHeight = setup.DeathAxis;
+            m.biteAt = BiteAt;
         });
 
     private static AudioSource Sound(GameObject root, string clip, float volume) =>

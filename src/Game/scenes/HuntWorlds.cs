@@ -55,6 +55,9 @@ internal static class HuntWorlds
             default: plan = Safari(scene, root, look, rng); break;
         }
 
+        // The jetty stands over water: nothing grows there.
+        if (levelType != 0)
+            GroundDetail(scene, root, rng, plan.Ground, tufts: levelType != 3);
         Walls(scene, root);
         Start(scene, root, plan, player);
         Paths(scene, root, plan);
@@ -458,6 +461,34 @@ internal static class HuntWorlds
     {
         for (var i = 0; i < count; i++)
             Kit.Rock(scene, root, Scatter(rng, 7f, 80f), size * (0.7f + rng.Next(0, 7) / 10f));
+    }
+
+    private const int Tufts = 110;
+    private const int Stones = 40;
+    private const float DetailNear = 2.5f;
+    private const float DetailFar = 45f;
+
+    /// <summary>
+    /// Tufts and stones strewn over the ground near the start, in shades of the ground itself: they
+    /// slide past as the view turns and the creatures come, so movement reads on a plain ground.
+    /// Static, so they go into the ground's batches and cost nothing a frame.
+    /// </summary>
+    private static void GroundDetail(Scene scene, Transform root, Random rng, Rgba ground, bool tufts)
+    {
+        var detail = scene.Create("GroundDetail", root).Transform;
+        for (var i = 0; tufts && i < Tufts; i++)
+        {
+            var tone = ground.Shade(0.75f + rng.Next(0, 6) / 10f);
+            var height = 0.15f + rng.Next(0, 3) / 10f;
+            var width = 0.3f + rng.Next(0, 4) / 10f;
+            Add(scene, detail, "Tuft", Shape.Dome, tone, Scatter(rng, DetailNear, DetailFar), V(width, height, width)).Static = true;
+        }
+
+        for (var i = 0; i < Stones; i++)
+        {
+            var size = 0.2f + rng.Next(0, 5) / 10f;
+            Add(scene, detail, "Stone", Shape.Sphere, Palette.StoneDark.Shade(0.9f + rng.Next(0, 5) / 10f), Scatter(rng, DetailNear, DetailFar), V(size, size * 0.45f, size * 0.8f)).Static = true;
+        }
     }
 
     private static void Ferns(Scene scene, Transform root, Random rng, int count, Rgba colour)

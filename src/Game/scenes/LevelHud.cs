@@ -51,8 +51,8 @@ public static class LevelHud
         var levelUp = LevelUpPopup(play.Transform);
         var popups = Ui.Group(root, "CashPopups", r => r.Place(0.5f, 0.5f, 0, -90, 240, 60));
 
-        var complete = CompletePanel(root, pause, completeMessage);
-        var failed = FailedPanel(root, pause, failedMessage);
+        var (complete, stars, completeText) = CompletePanel(root, pause, completeMessage);
+        var (failed, failedText) = FailedPanel(root, pause, failedMessage);
         var (saveMe, saveMeBar) = SaveMePanel(root, ui, rewarded);
         var (adsPanel, adsText) = AdsPanel(root, ads);
         var (pausePanel, resumeButton) = PausePanel(root, pause);
@@ -78,6 +78,13 @@ public static class LevelHud
         ui.VehicleCanvas = vehicleCanvas;
         ui.levelcompleteplane = complete;
         ui.levelfaildplane = failed;
+        ui.failedMessage = failedText;
+        managers.AddComponent<LevelResults>(r =>
+        {
+            r.stars = stars;
+            r.summary = completeText;
+            r.failedLine = failedText;
+        });
         ui.cashText = cash;
         ui.PlayerHealth = health;
         ui.SaveMePanel = saveMe;
@@ -214,31 +221,36 @@ public static class LevelHud
         return popup.AddComponent<LevelUpContent>();
     }
 
-    private static GameObject CompletePanel(Transform root, PauseManager pause, string message)
+    private static (GameObject Panel, UiImage[] Stars, UiText Text) CompletePanel(Transform root, PauseManager pause, string message)
     {
         var dimmer = MenuStyle.Dimmer(root, "LevelCompletePanel", active: false);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL COMPLETE", PanelSize);
         Heading(window, MenuStyle.Go);
+        var stars = new UiImage[3];
         for (var i = -1; i <= 1; i++)
-            Ui.Image(window.Transform, "Star" + (i + 1), MenuStyle.Gold, r => r.Place(0.5f, 0, i * 96, 150, 80, 80), IconNames.Star).RaycastTarget = false;
-        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 222, 560, 40));
+        {
+            stars[i + 1] = Ui.Image(window.Transform, "Star" + (i + 1), MenuStyle.Gold, r => r.Place(0.5f, 0, i * 96, 150, 80, 80), IconNames.Star);
+            stars[i + 1].RaycastTarget = false;
+        }
+
+        var text = Ui.Label(window.Transform, "Text", message, 24, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 222, 600, 40), bold: true);
         EarnedCash(dimmer, window, y: 268);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 1, -205, -60, 190, 64, 22).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Info, 0.5f, 1, 0, -60, 190, 64, 24).Bind(pause.Replay);
         MenuStyle.Button(window.Transform, HudNames.NextButton, "NEXT", MenuStyle.Go, 0.5f, 1, 205, -60, 190, 64, 26).Bind(pause.next);
-        return dimmer;
+        return (dimmer, stars, text);
     }
 
-    private static GameObject FailedPanel(Transform root, PauseManager pause, string message)
+    private static (GameObject Panel, UiText Text) FailedPanel(Transform root, PauseManager pause, string message)
     {
         var dimmer = MenuStyle.Dimmer(root, "LevelFailedPanel", active: false);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL FAILED", PanelSize);
         Heading(window, MenuStyle.Danger);
-        Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 560, 100));
+        var text = Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 560, 100));
         EarnedCash(dimmer, window, y: 250);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 1, -110, -60, 200, 64, 22).Bind(pause.MainMenu);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Go, 0.5f, 1, 110, -60, 200, 64, 26).Bind(pause.Replay);
-        return dimmer;
+        return (dimmer, text);
     }
 
     private static (GameObject Panel, ValueBar Bar) SaveMePanel(Transform root, UIManager ui, RewardedVideoHandler rewarded)

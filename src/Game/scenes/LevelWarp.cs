@@ -6,7 +6,8 @@ namespace WildHunt.Game;
 /// <summary>
 /// The command line's level warp: stores the keys a menu choice would and opens its scene.
 /// <c>menu</c>, <c>showcase</c>, <c>hunt:TYPE:LEVEL</c>, <c>endless</c>, <c>drive:LEVEL</c>, <c>challenge:N</c>, <c>free:TYPE</c>.
-/// Driving levels and challenges count from 0, as the buttons' arguments do.
+/// Driving levels and challenges count from 0, as the buttons' arguments do. <c>hunt:0:N</c> is
+/// the endless hunt, whatever N: it opens as <c>endless</c> does.
 /// </summary>
 public static class LevelWarp
 {
@@ -99,7 +100,9 @@ public static class LevelWarp
         {
             "menu" when parts.Length == 1 => new Warp(Kind.Menu, 0, 0),
             "showcase" when parts.Length == 1 => new Warp(Kind.Showcase, 0, 0),
-            "hunt" when parts.Length == 3 && Number(parts[1], 0, 12, out var type) && Number(parts[2], 1, 10, out var level) => new Warp(Kind.Hunt, type, level),
+            // Level type 0 is the endless hunt, which has no levels: the warp opens it as the ENDLESS button does.
+            "hunt" when parts.Length == 3 && Number(parts[1], 0, 12, out var type) && Number(parts[2], 1, 10, out var level) =>
+                type == LevelTypes.Endless ? new Warp(Kind.Endless, 0, 0) : new Warp(Kind.Hunt, type, level),
             "endless" when parts.Length == 1 => new Warp(Kind.Endless, 0, 0),
             "drive" when parts.Length == 2 && Number(parts[1], 0, DrivingRound.LastLevel, out var drive) => new Warp(Kind.Drive, drive, 0),
             "challenge" when parts.Length == 2 && Number(parts[1], 0, 3, out var challenge) => new Warp(Kind.Challenge, challenge, 0),

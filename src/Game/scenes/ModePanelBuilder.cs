@@ -141,6 +141,7 @@ internal static class ModePanelBuilder
             var y = 430 + (i / 5) * 120;
             var button = MenuStyle.Button(levels, "Level" + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuStyle.Go, 0.5f, 0, x, y, 190, 100, 44);
             button.Bind(unlock.AnimallevelNumber, level);
+            BestStars(button.Transform, LevelKind.Hunt, level, anchorX: 0.5f, anchorY: 1f, x: 0f, y: -16f, size: 22f);
             if (level == 1)
                 continue;
             var overlay = Ui.Panel(button.Transform, "Lock", MenuStyle.Locked.WithAlpha(1f), r => r.Fill(), 0.35f);
@@ -187,6 +188,7 @@ internal static class ModePanelBuilder
             Ui.Label(button.Transform, "Number", "LEVEL " + (i + 1), 20, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, 30, 300, 26), bold: true);
             Ui.Label(button.Transform, "Name", name, 34, MenuStyle.Text, r => r.Place(0.5f, 0.5f, 0, 0, 300, 44), bold: true);
             Ui.Label(button.Transform, "Vehicle", vehicle, 22, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -30, 300, 28));
+            BestStars(button.Transform, LevelKind.Drive, level, anchorX: 1f, anchorY: 0f, x: -58f, y: 30f, size: 22f);
             var choice = button.GameObject.AddComponent<DrivingChoice>(c => c.LevelNumber = level);
             button.Bind(choice.Go);
             if (i == 0)
@@ -206,6 +208,25 @@ internal static class ModePanelBuilder
         });
     }
 
+    /// <summary>Three small stars on a level button, lit for the best the player has earned there.</summary>
+    private static void BestStars(Transform button, LevelKind kind, int level, float anchorX, float anchorY, float x, float y, float size)
+    {
+        var row = Ui.Group(button, "BestStars", r => r.Place(anchorX, anchorY, x, y, size * 3.6f, size));
+        var stars = new UiImage[3];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i] = Ui.Image(row.Transform, "Star" + i, LevelResults.MissedStar, r => r.Place(0.5f, 0.5f, (i - 1) * size * 1.25f, 0, size, size), IconNames.Star);
+            stars[i].RaycastTarget = false;
+        }
+
+        row.AddComponent<LevelStars>(s =>
+        {
+            s.stars = stars;
+            s.kind = kind;
+            s.level = level;
+        });
+    }
+
     private static void BuildChallenges(Transform tab)
     {
         Ui.Label(tab, "Heading", "CHALLENGES", 30, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 180, 600, 40), bold: true);
@@ -220,6 +241,7 @@ internal static class ModePanelBuilder
             Ui.Label(button.Transform, "Name", name, 30, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 150, 220, 40), bold: true);
             Ui.Label(button.Transform, "Detail", detail, 18, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 200, 220, 50));
             Ui.Label(button.Transform, "Go", "START  ▶", 22, MenuStyle.Gold, r => r.Place(0.5f, 1, 0, -34, 220, 30), bold: true);
+            BestStars(button.Transform, LevelKind.Challenge, i, anchorX: 0.5f, anchorY: 0f, x: 0f, y: 122f, size: 20f);
             var choice = button.GameObject.AddComponent<ChallengeChoice>(c => c.Challenge = i);
             button.Bind(choice.Go);
         }

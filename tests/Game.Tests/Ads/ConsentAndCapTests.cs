@@ -5,7 +5,7 @@ namespace WildHunt.Game.Tests.Ads;
 /// <summary>What the simulated ads services hold back: everything before the privacy notice is accepted, and interstitials beyond the cap.</summary>
 public sealed class ConsentAndCapTests
 {
-    private const float Cap = 60f;
+    private const float Cap = 180f;
 
     /// <summary>Both services running in an empty scene, with the cap at its built-in value.</summary>
     private static GameHost Start(bool consent, GameSettings? settings = null)
@@ -142,6 +142,42 @@ public sealed class ConsentAndCapTests
     }
 
     [Fact]
+    public void A_click_that_lands_as_an_advert_opens_reaches_neither_the_advert_nor_the_button_under_it()
+    {
+        var host = TestHost.Create();
+        host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
+        var presses = 0;
+        UiButton? next = null;
+        OwnScenes.Open(host, s =>
+        {
+            var canvas = Ui.Canvas(s, "Screen");
+            // Where the advert's own button comes up, as a panel's NEXT may lie under it.
+            next = Ui.Button(canvas.Transform, "Next", "NEXT", Rgba.Grey, r => r.Fill()).Bind(() => presses++);
+        });
+        AdsService.Initialize(host, "test-game", testMode: false);
+        AdsFixture.WaitForLoads(host);
+        host.Ui.Layout();
+        var overlay = (AdOverlay?)null;
+
+        host.Input.MousePosition = next!.GetComponent<UiRect>()!.Box.Centre;
+        host.Step(TestHost.Frame);
+        AdsService.Show();
+        overlay = AdsFixture.Single(host);
+        host.Input.MousePosition = overlay.ActionButton.GetComponent<UiRect>()!.Box.Centre;
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step(TestHost.Frame);
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.Step(TestHost.Frame);
+
+        Assert.False(overlay.SimulatedNote.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, presses);
+        host.RunFor(AdOverlay.ClickGuardSeconds, TestHost.Frame);
+        TestHost.ClickAsPlayer(host, overlay.ActionButton);
+        Assert.True(overlay.SimulatedNote.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, presses);
+    }
+
+    [Fact]
     public void Play_free_says_the_advert_is_simulated()
     {
         var host = Start(consent: true);
@@ -149,6 +185,7 @@ public sealed class ConsentAndCapTests
         AdsService.Show();
         var overlay = AdsFixture.Single(host);
         Assert.False(overlay.SimulatedNote.GameObject.ActiveInHierarchy);
+        host.RunFor(AdOverlay.ClickGuardSeconds, TestHost.Frame);
 
         TestHost.ClickAsPlayer(host, overlay.ActionButton);
 

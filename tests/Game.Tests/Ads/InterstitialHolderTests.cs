@@ -49,6 +49,39 @@ public sealed class InterstitialHolderTests
     }
 
     [Fact]
+    public void A_request_the_cap_refuses_keeps_the_held_interstitial_for_the_next_one_after_which_the_ads_service_serves()
+    {
+        var host = TestHost.Create();
+        host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
+        host.Scenes.Register(HolderScene, "With holder", s =>
+        {
+            s.Create("Ads").AddComponent<AdsScript>();
+            s.Create("Interstitial holder").AddComponent<InterstitialHolder>();
+        });
+        host.Scenes.LoadNow(HolderScene);
+        AdsFixture.WaitForLoads(host);
+        var holder = InterstitialHolder.instance!;
+        var cap = AdsService.instance!.InterstitialCapSeconds;
+        Assert.Equal(180f, cap);
+        AdsScript.ShowAdmob();
+        AdsFixture.CloseAsPlayer(host, AdsFixture.Single(host));
+
+        holder.ShowInterstitial();
+        Assert.Empty(AdsFixture.OnScreen(host));
+        Assert.True(holder.isLoaded);
+
+        host.RunFor(cap, TestHost.Frame);
+        holder.ShowInterstitial();
+        Assert.True(AdsFixture.NetworkShowing());
+        Assert.False(holder.isLoaded);
+        AdsFixture.CloseAsPlayer(host, AdsFixture.Single(host));
+
+        host.RunFor(cap, TestHost.Frame);
+        holder.ShowInterstitial();
+        Assert.True(AdsFixture.ServiceShowing());
+    }
+
+    [Fact]
     public void Later_requests_keep_going_to_the_ads_service_and_show_nothing_while_it_is_not_ready()
     {
         var host = Register();
@@ -137,6 +170,7 @@ public sealed class InterstitialHolderTests
 
         InterstitialHolder.instance!.ShowInterstitial();
         var overlay = AdsFixture.Single(host);
+        host.RunFor(AdOverlay.ClickGuardSeconds, TestHost.Frame);
         TestHost.ClickAsPlayer(host, overlay.ActionButton);
         AdsFixture.CloseAsPlayer(host, overlay);
 

@@ -53,6 +53,7 @@ public sealed class NetworkInterstitialTests
 
         Assert.True(ad.Show());
         var overlay = AdsFixture.Single(host);
+        host.RunFor(AdOverlay.ClickGuardSeconds, TestHost.Frame);
         TestHost.ClickAsPlayer(host, overlay.ActionButton);
         AdsFixture.CloseAsPlayer(host, overlay);
 

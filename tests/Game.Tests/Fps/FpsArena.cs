@@ -29,10 +29,10 @@ public sealed class FpsArena
     /// <param name="startWeapon">Stored as the garage's choice before the scene opens; null leaves it unset.</param>
     /// <param name="ownsAll">Every weapon of the garage bought; otherwise only the free one.</param>
     public static FpsArena Open(int? startWeapon = 1, Action<Scene>? build = null, bool autoplay = false, Vector3? feet = null, float facing = 0f,
-        bool ownsAll = true)
+        bool ownsAll = true, BotSkill skill = BotSkill.Sharp)
     {
         var audio = new RecordingAudio();
-        var host = new GameHost(new HostOptions { Seed = 7, LogToConsole = false, Audio = audio, Autoplay = autoplay });
+        var host = new GameHost(new HostOptions { Seed = 7, LogToConsole = false, Audio = audio, Autoplay = autoplay, BotSkill = skill });
         if (startWeapon is { } stored)
             host.Prefs.SetInt(StringKeys.Key_WeaponSelected, stored);
         if (ownsAll)

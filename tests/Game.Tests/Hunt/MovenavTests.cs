@@ -111,11 +111,14 @@ public class MovenavTests
         var rig = HuntRig.Open(TestHost.Create());
         rig.Spawn(Wolf, new Vector3(0, 0, 2.5f));
 
-        rig.Run(1.2f);
+        // The roar, then the rear-back a player can see coming, before the first bite lands.
+        rig.Run(2.3f);
         Assert.Equal(100, rig.Health.Value);
-        rig.Run(3f);
+        rig.Run(0.3f);
+        Assert.Equal(90, rig.Health.Value);
+        rig.Run(1.9f);
 
-        Assert.InRange(rig.Health.Value, 60, 80);
+        Assert.Equal(80, rig.Health.Value);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class CarGarageHandlerTests
     [Theory]
     [InlineData(1, null, "#0 Rifle play marker next", null)]
     [InlineData(0, null, $"#0 Rifle {Open} next", null)]
-    [InlineData(3, "GarageSniper", "#2 Sniper play marker prev next", null)]
+    [InlineData(3, "GarageSniper", "#2 Sniper play marker prev", null)]
     [InlineData(2, null, $"#1 Shotgun {Locked} prev next", null)]
     [InlineData(4, null, $"#0 Rifle {Open} next", "The stored garage selection 4 names none of the 3 garage entries; the garage opens on the first.")]
     [InlineData(99, null, $"#0 Rifle {Open} next", "The stored garage selection 99 names none of the 3 garage entries; the garage opens on the first.")]
@@ -74,7 +74,7 @@ public class CarGarageHandlerTests
     }
 
     [Fact]
-    public void Stepping_shows_each_entry_and_next_on_the_last_only_hides_next()
+    public void Stepping_shows_each_entry_with_an_arrow_only_where_there_is_an_entry_to_step_to()
     {
         using var f = InGarage(f => f.Prefs.SetInt("GarageSniper", 1));
         var seen = new List<string>();
@@ -84,8 +84,7 @@ public class CarGarageHandlerTests
         Assert.Equal("1000", f.PriceText.Text);
         f.Press(f.NextButton);
         seen.Add(Display(f));
-        f.Press(f.NextButton);
-        seen.Add(Display(f));
+        Assert.False(f.NextButton.Click(), "the last entry still offers a next one");
         f.Press(f.PrevButton);
         seen.Add(Display(f));
         f.Press(f.PrevButton);
@@ -94,7 +93,6 @@ public class CarGarageHandlerTests
         Assert.Equal(
             [
                 $"#1 Shotgun {Locked} prev next",
-                $"#2 Sniper {Open} prev next",
                 $"#2 Sniper {Open} prev",
                 $"#1 Shotgun {Locked} prev next",
                 $"#0 Rifle {Open} next",
@@ -184,14 +182,14 @@ public class CarGarageHandlerTests
         f.Press(f.SelectButton);
 
         Assert.Equal(3, f.Prefs.GetInt(StringKeys.Key_WeaponSelected));
-        Assert.Equal($"#2 Sniper play marker prev next", Display(f));
+        Assert.Equal($"#2 Sniper play marker prev", Display(f));
 
         using var next = new MenuFixture();
         foreach (var (key, value) in f.SavedValues())
             next.Prefs.SetInt(key, value);
         next.Start();
 
-        Assert.Equal("#2 Sniper play marker prev next", Display(next));
+        Assert.Equal("#2 Sniper play marker prev", Display(next));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class LevelTimerTests
     }
 
     [Fact]
-    public void The_label_turns_red_on_the_first_frame_under_ten_seconds_and_the_level_completes_at_zero()
+    public void The_label_turns_red_on_the_first_frame_under_ten_seconds_and_reads_zero_at_the_end()
     {
         using var f = Timed(level: 1);
         f.Host.Run((int)((60f - 10f) / TestHost.Frame) - 2, TestHost.Frame);
@@ -76,18 +76,43 @@ public class LevelTimerTests
 
         Assert.Equal(new Rgba(255, 0, 0, 255), f.Hud.TimerText.Colour);
         Assert.Equal("TIME:9", f.Hud.TimerText.Text);
-        Assert.Equal(0, f.UI.levelComplete);
+        Assert.False(f.UI.IsOver);
 
         f.RunFor(10f);
 
-        Assert.Equal(1, f.UI.levelComplete);
+        Assert.True(f.UI.IsOver);
         Assert.True(f.Hud.Timer.isover);
         Assert.Equal("TIME:0", f.Hud.TimerText.Text);
         Assert.Equal(10f, f.Hud.Timer.timer);
     }
 
+    [Theory]
+    [InlineData(1, true)] // the timed hunt: lasting the clock is the goal
+    [InlineData(2, false)] // a hunt for a number of kills, or a drive
+    [InlineData(7, false)]
+    [InlineData(10, false)]
+    [InlineData(LevelTypes.Challenge, false)]
+    public void At_zero_the_timed_hunt_completes_and_a_level_with_a_goal_fails_as_time_up(int type, bool completes)
+    {
+        using var f = Timed(level: 1, type: type);
+
+        f.RunFor(61f);
+
+        Assert.Equal(completes ? 1 : 0, f.UI.levelComplete);
+        Assert.Equal(completes ? 0 : 1, f.UI.level);
+        Assert.Equal(!completes, f.UI.TimedOut);
+        Assert.Equal(completes, f.Hud.CompletePanel.ActiveSelf);
+        Assert.Equal(!completes, f.Hud.FailedPanel.ActiveSelf);
+        if (!completes)
+            Assert.Contains(UIManager.TimeUpMessage, f.UI.failedMessage!.Text);
+        Assert.Equal(completes ? 2 : 1, StoredMax(f, type));
+    }
+
+    private static int StoredMax(LevelFixture f, int type) =>
+        StringKeys.LevelsMaxKey(type) is { } key ? f.Prefs.GetInt(key, 1) : 1;
+
     [Fact]
-    public void A_stopped_countdown_keeps_its_text_and_once_released_after_its_end_completes_again_ten_seconds_later()
+    public void A_stopped_countdown_keeps_its_text_and_once_the_level_is_over_nothing_starts_it_again()
     {
         using var f = Timed(level: 1);
         f.RunFor(20f);
@@ -96,26 +121,43 @@ public class LevelTimerTests
 
         f.RunFor(60f);
         Assert.Equal(text, f.Hud.TimerText.Text);
-        Assert.Equal(0, f.UI.levelComplete);
+        Assert.False(f.UI.IsOver);
 
         f.Hud.Timer.isover = false;
         f.RunFor(41f);
-        Assert.Equal(1, f.UI.levelComplete);
+        Assert.Equal(1, f.UI.level);
 
         f.UI.OnParkingExit();
-        f.RunFor(10.1f);
-        Assert.Equal(2, f.UI.levelComplete);
+        f.RunFor(20f);
+        Assert.Equal(1, f.UI.level);
+        Assert.Equal(0, f.UI.levelComplete);
+        Assert.Equal("TIME:0", f.Hud.TimerText.Text);
     }
 
     [Fact]
-    public void While_paused_the_countdown_runs_a_thousand_times_slower()
+    public void A_completed_level_s_clock_stands_where_it_was()
     {
         using var f = Timed(level: 1);
+        f.RunFor(20f);
+        f.UI.OnLevelComplete();
+        var left = f.Hud.Timer.timer;
+
+        f.RunFor(60f);
+
+        Assert.Equal(left, f.Hud.Timer.timer);
+        Assert.Equal(0, f.UI.level);
+    }
+
+    [Fact]
+    public void While_paused_the_countdown_stands()
+    {
+        using var f = Timed(level: 1);
+        var left = f.Hud.Timer.timer;
         f.Hud.Pause.Pausepanel();
 
         f.RunFor(30f);
 
-        Assert.InRange(f.Hud.Timer.timer, 59.9f, 59.99f);
+        Assert.Equal(left, f.Hud.Timer.timer);
     }
 
     [Fact]

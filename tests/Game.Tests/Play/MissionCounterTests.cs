@@ -19,7 +19,7 @@ public class MissionCounterTests
     }
 
     [Fact]
-    public void Level_three_counts_fifteen_missions_down_and_completes_at_the_last_with_the_label_on_one()
+    public void Level_three_counts_fifteen_missions_down_and_completes_at_the_last_with_the_label_on_zero()
     {
         using var f = OpenLevel(4, 3);
         Assert.Equal("15", f.Hud.MissionText.Text);
@@ -35,20 +35,39 @@ public class MissionCounterTests
         Assert.Equal(1, f.UI.levelComplete);
         Assert.True(f.Counter.LevelComplete);
         Assert.False(f.Spawner.spaner);
-        Assert.Equal("1", f.Hud.MissionText.Text);
+        Assert.Equal("0", f.Hud.MissionText.Text);
         Assert.False(f.Hud.Radar.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_report_after_the_end_completes_the_level_again_with_a_count_of_minus_one()
+    public void Reports_and_cash_after_the_end_change_nothing()
     {
         using var f = OpenLevel(4, 1);
         Report(f, 10);
+        f.UI.CashAdd(0);
+        var cash = f.UI.LevelCash;
+
+        f.Counter.OnSurvivalComplete();
+        f.Counter.TextDISPLAY(50);
+
+        Assert.Equal(0, f.Counter.NumberOfMissions);
+        Assert.Equal("0", f.Hud.MissionText.Text);
+        Assert.Equal(1, f.UI.levelComplete);
+        Assert.Equal(cash, f.UI.LevelCash);
+        Assert.False(f.Logged(LogLevel.Info, "completed again"));
+    }
+
+    [Fact]
+    public void Reports_after_a_failure_neither_count_nor_complete()
+    {
+        using var f = OpenLevel(4, 1);
+        Report(f, 9);
+        f.UI.OnLevelFaild();
 
         f.Counter.OnSurvivalComplete();
 
-        Assert.Equal(-1, f.Counter.NumberOfMissions);
-        Assert.Equal(2, f.UI.levelComplete);
+        Assert.Equal(1, f.Counter.NumberOfMissions);
+        Assert.Equal(0, f.UI.levelComplete);
     }
 
     [Fact]

@@ -202,6 +202,18 @@ public class PlayerStateTests
     }
 
     [Fact]
+    public void A_level_left_with_no_cash_earned_still_stores_the_balance()
+    {
+        using var f = LevelFixture.Open();
+        Assert.False(f.Prefs.HasKey(StringKeys.Key_CashtOTAL));
+
+        f.Host.Scenes.LoadNow(LevelFixture.OtherScene);
+
+        Assert.True(f.Prefs.HasKey(StringKeys.Key_CashtOTAL));
+        Assert.Equal(0, f.Prefs.GetInt(StringKeys.Key_CashtOTAL, -1));
+    }
+
+    [Fact]
     public void A_balance_near_the_top_is_kept_at_the_largest_value_instead_of_wrapping_negative()
     {
         using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_CashtOTAL, int.MaxValue - 10));

@@ -45,12 +45,12 @@ public class EnvoirmentManagerTests
     [InlineData(3)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void A_stored_environment_that_does_not_exist_builds_nothing_and_keeps_the_stored_value(int stored)
+    public void A_stored_environment_that_does_not_exist_builds_the_first_and_keeps_the_stored_value(int stored)
     {
         var host = OpenWithThreeEnvironments(stored);
         host.Step(TestHost.Frame);
 
-        Assert.DoesNotContain(host.Scene.Roots, r => r.Name.StartsWith("Environment ", StringComparison.Ordinal));
+        Assert.Equal(["Environment 0"], host.Scene.Roots.Where(r => r.Name.StartsWith("Environment ", StringComparison.Ordinal)).Select(r => r.Name));
         Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains($"environment {stored}"));
         Assert.Equal(stored, host.Prefs.GetInt(StringKeys.Key_Envoirment));
     }

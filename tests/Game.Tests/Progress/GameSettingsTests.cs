@@ -75,4 +75,64 @@ public class GameSettingsTests : IDisposable
         Assert.Equal(mode, settings.Antialiasing);
         Assert.Equal(warned, log.Recent.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("Antialiasing")));
     }
+
+    [Fact]
+    public void A_settings_file_over_a_megabyte_is_refused_unread_with_a_warning()
+    {
+        using var log = new GameLog(toConsole: false);
+        var huge = new string('x', (int)GameSettings.MaxFileBytes);
+
+        var settings = LoadFile($$"""{ "AdsGameId": "{{huge}}" }""", log);
+
+        Assert.Equal(new GameSettings().AdsGameId, settings.AdsGameId);
+        Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("is not read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_settings_file_gives_the_built_in_settings_with_a_warning()
+    {
+        using var log = new GameLog(toConsole: false);
+        Directory.CreateDirectory(Path.Combine(_directory, GameSettings.FileName));
+
+        var settings = GameSettings.Load(_directory, log);
+
+        Assert.Equal(new GameSettings().AdsGameId, settings.AdsGameId);
+        Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("is a folder", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3e38f)]
+    [InlineData(601f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void Advert_times_outside_zero_to_ten_minutes_get_their_built_in_value_with_a_warning(float seconds)
+    {
+        var builtIn = new AdSimulationSettings();
+        var simulation = new AdSimulationSettings
+        {
+            LoadSeconds = seconds, RetrySeconds = seconds, CloseButtonSeconds = seconds,
+            SkipButtonSeconds = seconds, RewardedVideoSeconds = seconds, InterstitialCapSeconds = seconds,
+        };
+        var warnings = new List<string>();
+
+        simulation.Clamp(warnings.Add);
+
+        Assert.Equal(
+            (builtIn.LoadSeconds, builtIn.RetrySeconds, builtIn.CloseButtonSeconds, builtIn.SkipButtonSeconds, builtIn.RewardedVideoSeconds, builtIn.InterstitialCapSeconds),
+            (simulation.LoadSeconds, simulation.RetrySeconds, simulation.CloseButtonSeconds, simulation.SkipButtonSeconds, simulation.RewardedVideoSeconds, simulation.InterstitialCapSeconds));
+        Assert.Equal(6, warnings.Count);
+    }
+
+    [Fact]
+    public void Advert_times_within_ten_minutes_are_kept()
+    {
+        var simulation = new AdSimulationSettings { LoadSeconds = 0f, RewardedVideoSeconds = 600f, InterstitialCapSeconds = 0f };
+        var warnings = new List<string>();
+
+        simulation.Clamp(warnings.Add);
+
+        Assert.Equal((0f, 600f, 0f), (simulation.LoadSeconds, simulation.RewardedVideoSeconds, simulation.InterstitialCapSeconds));
+        Assert.Empty(warnings);
+    }
 }

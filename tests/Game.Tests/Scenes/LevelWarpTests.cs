@@ -33,6 +33,21 @@ public sealed class LevelWarpTests : IDisposable
         Assert.Equal(1, _host.Prefs.GetInt(StringKeys.Key_Time, -1));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_hunt_warp_to_level_type_0_opens_the_endless_hunt_as_the_endless_button_does(int level)
+    {
+        LevelWarp.Apply(_host, "hunt:0:" + level);
+        _host.RunFor(0.3f);
+
+        Assert.Equal(LevelTypes.Endless, _host.Prefs.GetInt(StringKeys.Key_LevelType, -1));
+        Assert.Equal(0, _host.Prefs.GetInt(StringKeys.Key_Time, -1));
+        Assert.True(SceneDriver.Find(_host, "HuntWorld").ActiveInHierarchy);
+        Assert.True(LevelController.instance!.IsEndless);
+        Assert.False(Timer.instance is { IsActiveAndEnabled: true }, "the endless hunt runs no clock");
+    }
+
     [Fact]
     public void A_hunt_warp_lands_in_the_game_content()
     {

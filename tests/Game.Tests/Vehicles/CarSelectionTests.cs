@@ -49,7 +49,8 @@ public sealed class CarSelectionTests
         { "first-vehicle mode", 0, 2, 2, "Red", 0, null },
         { "custom mode", 3, 0, 2, "Plane", 2, null },
         { "custom mode, nothing stored", 3, null, null, "Red", 0, null },
-        { "unknown mode", 7, null, null, null, 0, null },
+        { "unknown mode is the level mode", 7, 1, null, "Bus", 1, "Target1" },
+        { "negative mode is the level mode", -1, null, null, "Red", 0, "Target0" },
         { "level out of range falls back to the first vehicle", 2, 99, null, "Red", 0, null },
         { "negative custom index falls back to the first vehicle", 3, null, -4, "Red", 0, null },
     };
@@ -82,6 +83,21 @@ public sealed class CarSelectionTests
 
         Assert.Equal(target, selection.SpawnedTarget?.Name);
         Assert.Equal(1, host.Scene.Roots.Count(r => VehicleNames.Contains(r.Name)) + (vehicle is null ? 1 : 0));
+    }
+
+    [Fact]
+    public void Mode_one_where_a_vehicle_is_required_creates_the_first_vehicle()
+    {
+        using var host = TestHost.Create();
+        host.Prefs.SetInt(StringKeys.Key_Cars, CarSelection.ModeNone);
+        var selection = Build(host);
+        selection.vehicleRequired = true;
+
+        host.Step(TestHost.Frame);
+
+        Assert.False(selection.GameObject.IsDestroyed);
+        Assert.Equal("Red", selection.Spawned?.Name);
+        Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("nothing to drive", StringComparison.Ordinal));
     }
 
     [Fact]

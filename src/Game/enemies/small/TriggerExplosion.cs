@@ -27,8 +27,20 @@ public class TriggerExplosion : Component
             return;
         }
 
+        Detonate();
+    }
+
+    /// <summary>Sets the explosion off now, once.</summary>
+    public void Detonate()
+    {
+        if (_exploded || child is null)
+            return;
         _exploded = true;
+        // The blast outlives the mine by its own removal, so it is seen and heard to the end.
+        child.Transform.SetParent(null, keepWorldPose: true);
         child.SetActive(true);
         Scene.Destroy(GameObject, time);
     }
+
+    public bool Exploded => _exploded;
 }

@@ -39,6 +39,9 @@ public sealed class FirstPersonPlayer : Component
     public float StepHeight = 0.4f;
     /// <summary>Degrees of turn per unit of look input.</summary>
     public float LookSensitivity = 2f;
+
+    /// <summary>The view's field of view when nothing is zoomed; zoomed views turn slower by their share of it.</summary>
+    public float NormalFieldOfView = 60f;
     public float PitchLimit = 85f;
 
     /// <summary>
@@ -56,7 +59,7 @@ public sealed class FirstPersonPlayer : Component
     /// <summary>
     /// Degrees of turn per unit of look input now: <see cref="LookSensitivity"/>, times the
     /// player's zoomed or scoped factor while zooming (a weapon without a zoom view of its own is
-    /// zoomed through a scope).
+    /// zoomed through a scope), times <see cref="ZoomShare"/>.
     /// </summary>
     public float LookScale
     {
@@ -65,9 +68,18 @@ public sealed class FirstPersonPlayer : Component
             if (!Zoom.Active || CurrentWeapon is not { } weapon)
                 return LookSensitivity;
             var controls = Input.Actions;
-            return LookSensitivity * (weapon.ZoomFieldOfView > 0f ? controls.ZoomedLookFactor : controls.ScopedLookFactor);
+            return LookSensitivity * ZoomShare * (weapon.ZoomFieldOfView > 0f ? controls.ZoomedLookFactor : controls.ScopedLookFactor);
         }
     }
+
+    /// <summary>
+    /// Zoomed or scoped, the view turns slower in proportion to how much narrower it is, so the
+    /// picture moves as far for the same hand movement.
+    /// </summary>
+    public float ZoomShare =>
+        Zoom.Active && Head?.View is { } view && NormalFieldOfView > 0f
+            ? Math.Clamp(view.FieldOfView / NormalFieldOfView, 0.05f, 1f)
+            : 1f;
 
     public bool IsGrounded { get; private set; }
     public float Yaw { get; set; }
@@ -216,7 +228,7 @@ public sealed class FirstPersonPlayer : Component
     public bool TryReload()
     {
         var weapon = CurrentWeapon;
-        if (weapon is null || Reload.Active || weapon.IsReloading || weapon.Ammo >= weapon.MagazineSize)
+        if (weapon is null || Reload.Active || weapon.IsReloading || !weapon.CanReload)
             return false;
         _reloading = weapon;
         weapon.SetState(FirstPersonWeapon.ReloadState, true);
@@ -233,7 +245,7 @@ public sealed class FirstPersonPlayer : Component
         Reload.Stop();
         if (weapon is null || weapon != CurrentWeapon)
             return;
-        weapon.Ammo = weapon.MagazineSize;
+        weapon.LoadMagazine();
         weapon.SetState(FirstPersonWeapon.ReloadState, false);
     }
 

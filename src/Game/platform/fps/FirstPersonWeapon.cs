@@ -61,6 +61,16 @@ public class FirstPersonWeapon : Component
     public float RoundsPerSecond = 1f;
     public int MagazineSize = 5;
     public int Ammo = 5;
+
+    /// <summary>Rounds carried for the reloads when full; 0 or less carries an endless supply.</summary>
+    public int ReserveSize;
+
+    /// <summary>Rounds carried for the reloads now.</summary>
+    public int Reserve;
+
+    /// <summary>How much each shot's sound strays in pitch either way, and how much quieter it may come.</summary>
+    public float ShotPitchVariety = 0.06f;
+    public float ShotLevelVariety = 0.15f;
     public int Pellets = 1;
     public float SpreadDegrees = 0.5f;
     /// <summary>How much of the spread is left while zoomed.</summary>
@@ -88,6 +98,32 @@ public class FirstPersonWeapon : Component
 
     public bool IsReloading => IsStateEnabled(ReloadState) || IsStateEnabled(Reload2State);
 
+    private float _reloadStartedAt = float.NegativeInfinity;
+
+    /// <summary>How far the reload has come, 0 to 1; 0 when none runs.</summary>
+    public float ReloadProgress => IsReloading ? Math.Clamp((Time.Time - _reloadStartedAt) / MathF.Max(0.01f, ReloadSeconds), 0f, 1f) : 0f;
+
+    /// <summary>A reload has rounds to load: the magazine is not full and the reserve is not empty.</summary>
+    public bool CanReload => Ammo < MagazineSize && (ReserveSize <= 0 || Reserve > 0);
+
+    /// <summary>Fills the magazine from the reserve (from nowhere when the supply is endless).</summary>
+    public void LoadMagazine()
+    {
+        var wanted = MagazineSize - Ammo;
+        if (wanted <= 0)
+            return;
+        if (ReserveSize > 0)
+        {
+            wanted = Math.Min(wanted, Reserve);
+            Reserve -= wanted;
+        }
+
+        Ammo += wanted;
+    }
+
+    /// <summary>The reserve back to full, as when a fresh supply comes.</summary>
+    public void Restock() => Reserve = Math.Max(Reserve, ReserveSize);
+
     public WeaponState? FindState(string name)
     {
         for (var i = 0; i < States.Count; i++)
@@ -108,6 +144,8 @@ public class FirstPersonWeapon : Component
         if (state is null || state.Enabled == enabled)
             return;
         state.Enabled = enabled;
+        if (enabled && name == ReloadState)
+            _reloadStartedAt = Time.Time;
         PositionOffset = RestPosition;
         RotationOffset = RestRotation;
         for (var i = 0; i < States.Count; i++)
@@ -148,7 +186,12 @@ public class FirstPersonWeapon : Component
         ShotCount++;
         LastShotTime = Time.Time;
         _nextShotTime = Time.Time + 1f / MathF.Max(0.01f, RoundsPerSecond);
-        Sound?.PlayOneShot(FireSound);
+        if (Sound is not null)
+        {
+            // No two shots sound quite alike.
+            Sound.Pitch = 1f + Random.Range(-ShotPitchVariety, ShotPitchVariety);
+            Sound.PlayOneShot(FireSound, 1f - Random.Range(0f, ShotLevelVariety));
+        }
         AddForce(FireKickPosition, FireKickAngles);
 
         var spread = SpreadDegrees * (zoomed ? ZoomSpreadScale : 1f);

@@ -9,6 +9,9 @@ namespace WildHunt.Game;
 /// crosshair is on a creature, zooms on far ones, reloads between fights, and clicks what stands
 /// between it and the next fight: an interstitial's X, the free revive, the Next button. It never
 /// answers the privacy notice: consent is a person's to give. Without autoplay it does nothing.
+/// As a novice it plays as a new player does: it knows only what the screen and the radar show,
+/// takes <see cref="ReactionSeconds"/> to react, turns no faster than <see cref="NoviceTurnSpeed"/>
+/// and every aim it settles on is off by at least <see cref="AimErrorDegrees"/>.
 /// </summary>
 public sealed class OnFootBot : Component
 {
@@ -32,7 +35,34 @@ public sealed class OnFootBot : Component
     /// <summary>The names of the level's panel buttons it presses, the first shown first (the free revive, then Next).</summary>
     public string[] PanelButtons = [];
 
+    /// <summary>The novice's time from seeing a creature to turning to it, and from seeing it to the first shot.</summary>
+    public float ReactionSeconds = 0.3f;
+
+    /// <summary>How far off every aim the novice settles on is, at the least, in degrees.</summary>
+    public float AimErrorDegrees = 2f;
+
+    /// <summary>The novice's fastest turn, degrees per second.</summary>
+    public float NoviceTurnSpeed = 180f;
+
+    /// <summary>The novice pulls the trigger once its view is this close to where it means to aim.</summary>
+    public float SettleDegrees = 1f;
+
+    /// <summary>The novice aims anew (with a new error) this often while it fights one creature.</summary>
+    public float ReaimSeconds = 0.8f;
+
+    /// <summary>A creature this near is turned to before any farther one on the screen.</summary>
+    public float CloseByDistance = 5f;
+
+    private DamageReceiver? _noticed;
+    private float _noticedAt;
+    private float _inViewSince = float.NaN;
+    private float _aimDrawnAt;
+    private Vector2 _aimError;
+
     public DamageReceiver? Target { get; private set; }
+
+    /// <summary>The novice's target is on the screen, not only on the radar.</summary>
+    public bool TargetInView { get; private set; }
 
     protected override void Start()
     {
@@ -63,11 +93,17 @@ public sealed class OnFootBot : Component
             return;
         }
 
+        if (Host.BotSkill == BotSkill.Novice)
+        {
+            PlayNovice(weapon);
+            return;
+        }
+
         Target = NearestLiving();
         if (Target is null)
         {
             LetGo();
-            if (weapon.Ammo < weapon.MagazineSize && !weapon.IsReloading)
+            if (weapon.CanReload && !weapon.IsReloading)
                 Press(InputAction.Reload);
             return;
         }
@@ -100,6 +136,120 @@ public sealed class OnFootBot : Component
         var fire = CrosshairOnCreature(aim, weapon.Range);
         _holdingFire = fire;
         Input.Press(InputAction.Fire, fire ? 1f : 0f);
+    }
+
+    private void PlayNovice(FirstPersonWeapon weapon)
+    {
+        var aim = Player!.Head?.Transform ?? Transform;
+        var eye = aim.Position;
+        Target = NearestKnown(eye, aim.Forward, out var inView);
+        TargetInView = inView;
+        var now = Time.Time;
+        if (Target is null)
+        {
+            _noticed = null;
+            _inViewSince = float.NaN;
+            LetGo();
+            if (weapon.CanReload && !weapon.IsReloading)
+                Press(InputAction.Reload);
+            return;
+        }
+
+        if (Target != _noticed)
+        {
+            _noticed = Target;
+            _noticedAt = now;
+            _inViewSince = float.NaN;
+            DrawAimError(now);
+        }
+
+        if (!inView)
+            _inViewSince = float.NaN;
+        else if (float.IsNaN(_inViewSince))
+            _inViewSince = now;
+
+        if (now - _noticedAt < ReactionSeconds)
+        {
+            LetGo();
+            return;
+        }
+
+        if (now - _aimDrawnAt >= ReaimSeconds)
+            DrawAimError(now);
+
+        var toTarget = AimPoint(Target) - eye;
+        var distance = toTarget.Length();
+        if (distance < 1e-3f)
+            return;
+        var wantYaw = MathF.Atan2(toTarget.X, toTarget.Z) * 180f / MathF.PI + _aimError.X;
+        var wantPitch = -MathF.Asin(Math.Clamp(toTarget.Y / distance, -1f, 1f)) * 180f / MathF.PI + _aimError.Y;
+        var yawError = MathUtil.Normalize360(wantYaw - Player.Yaw + 180f) - 180f;
+        var pitchError = wantPitch - Player.Pitch;
+        var turn = new Vector2(yawError, pitchError);
+        var most = NoviceTurnSpeed * Time.DeltaTime;
+        if (turn.Length() > most)
+            turn *= most / turn.Length();
+        var scale = Player.LookScale;
+        Input.PressAxis(InputAction.LookLeft, InputAction.LookRight, turn.X / scale);
+        Input.PressAxis(InputAction.LookUp, InputAction.LookDown, turn.Y / scale);
+
+        // A new player fires once the view has come round to where it means to aim, right or not.
+        var left = new Vector2(yawError, pitchError) - turn;
+        var fire = inView && now - _inViewSince >= ReactionSeconds && distance <= weapon.Range && left.Length() <= SettleDegrees;
+        _holdingFire = fire;
+        Input.Press(InputAction.Fire, fire ? 1f : 0f);
+        if (_holdingZoom)
+        {
+            _holdingZoom = false;
+            Input.Release(InputAction.Zoom);
+        }
+    }
+
+    private void DrawAimError(float now)
+    {
+        _aimDrawnAt = now;
+        var angle = Random.Range(0f, MathF.Tau);
+        var size = AimErrorDegrees * Random.Range(1f, 1.5f);
+        _aimError = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size;
+    }
+
+    /// <summary>The nearest creature on the screen; failing that the nearest on the radar, to turn to.</summary>
+    private DamageReceiver? NearestKnown(Vector3 eye, Vector3 forward, out bool inView)
+    {
+        _living.Clear();
+        DamageReceiver.CollectLiving(Scene, _living);
+        var fieldOfView = Player?.Head?.View?.FieldOfView ?? 60f;
+        var aspect = Host.Screen.Height > 0 ? Host.Screen.Width / (float)Host.Screen.Height : 16f / 9f;
+        var radar = _living.Count > 0 ? Scene.FindFirst<Radar>() : null;
+        DamageReceiver? seen = null, heard = null;
+        float seenDistance = float.PositiveInfinity, heardDistance = float.PositiveInfinity;
+        var here = Transform.Position;
+        for (var i = 0; i < _living.Count; i++)
+        {
+            var creature = _living[i];
+            var point = AimPoint(creature);
+            var d = Vector3.DistanceSquared(creature.Transform.Position, here);
+            if (d < seenDistance && NoviceSight.InView(eye, forward, point, fieldOfView, aspect) && NoviceSight.InSight(Physics, eye, point, creature, Transform))
+            {
+                seen = creature;
+                seenDistance = d;
+            }
+            else if (d < heardDistance && NoviceSight.OnRadar(radar, here, creature.Transform.Position))
+            {
+                heard = creature;
+                heardDistance = d;
+            }
+        }
+
+        // What bites comes first, wherever it stands: the player feels it and the radar shows it at the centre.
+        if (heard is not null && heardDistance < CloseByDistance * CloseByDistance && heardDistance < seenDistance)
+        {
+            inView = false;
+            return heard;
+        }
+
+        inView = seen is not null;
+        return seen ?? heard;
     }
 
     private DamageReceiver? NearestLiving()

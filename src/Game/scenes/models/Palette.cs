@@ -14,7 +14,7 @@ public static class Palette
 
     public static readonly Rgba SharkBack = new(88, 124, 160);
     public static readonly Rgba SharkBelly = new(236, 236, 226);
-    public static readonly Rgba RaptorGreen = new(128, 178, 62);
+    public static readonly Rgba RaptorGreen = new(88, 108, 42);
     public static readonly Rgba RaptorStripe = new(214, 124, 44);
     public static readonly Rgba TRexGreen = new(74, 136, 74);
     public static readonly Rgba TRexBelly = new(214, 196, 124);
@@ -26,7 +26,7 @@ public static class Palette
     public static readonly Rgba WolfPale = new(208, 206, 204);
     public static readonly Rgba BearBrown = new(124, 80, 48);
     public static readonly Rgba BearMuzzle = new(196, 154, 108);
-    public static readonly Rgba CrocGreen = new(84, 124, 52);
+    public static readonly Rgba CrocGreen = new(56, 76, 38);
     public static readonly Rgba CrocBelly = new(200, 196, 122);
     public static readonly Rgba GorillaFur = new(56, 54, 62);
     public static readonly Rgba GorillaFace = new(118, 104, 98);
