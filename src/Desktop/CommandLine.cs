@@ -27,6 +27,9 @@ public static class CommandLine
           --level WARP       open a level at launch: menu, showcase, hunt:TYPE:LEVEL, endless,
                              drive:LEVEL, challenge:N or free:TYPE
           --fps              show frames per second
+          --frame-stats FILE write each frame's step, draw and present times and
+                             bytes to FILE; print median, 99th percentile and
+                             the share over 16.7 ms at exit
           --autoplay [novice] the game's bot plays the level in your seat; "novice"
                              plays as a new player does (slow to react, rough aim)
           --verbose          keep debug lines (every hit on a creature) in the log
@@ -44,6 +47,7 @@ public static class CommandLine
         string? dataDirectory = null;
         string? screenshot = null;
         string? level = null;
+        string? frameStats = null;
         int? frames = null;
         int? seed = null;
         var skill = BotSkill.Sharp;
@@ -129,6 +133,11 @@ public static class CommandLine
                         return Fail($"--screenshot \"{value}\" is not a usable file path.");
                     screenshot = value;
                     break;
+                case "--frame-stats":
+                    if (!IsUsablePath(value) || Path.EndsInDirectorySeparator(value))
+                        return Fail($"--frame-stats \"{value}\" is not a usable file path.");
+                    frameStats = value;
+                    break;
                 case "--level":
                     if (!LevelWarp.IsKnown(value))
                         return Fail($"--level \"{value}\" is not a level warp this game knows ({LevelWarp.Usage}).");
@@ -158,6 +167,7 @@ public static class CommandLine
             Headless = headless,
             Frames = frames,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            FrameStatsPath = frameStats is null ? null : Path.GetFullPath(frameStats),
             Seed = seed,
             LevelWarp = level,
             ShowFps = fps,
@@ -181,7 +191,7 @@ public static class CommandLine
         return Path.Combine(root, "WildHunt");
     }
 
-    private static bool IsKnown(string name) => IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--level";
+    private static bool IsKnown(string name) => IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--level" or "--frame-stats";
 
     private static bool IsSwitch(string name) => name is "--headless" or "--fps" or "--autoplay" or "--verbose" or "--render-timedemo" or "--version" or "--help" or "--timedemo" or "--speaker-test";
 

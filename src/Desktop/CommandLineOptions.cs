@@ -18,6 +18,9 @@ public sealed record CommandLineOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Write every frame's times and bytes to this file, and sum them up at exit.</summary>
+    public string? FrameStatsPath { get; init; }
+
     /// <summary>A level warp applied after launch (hunt:TYPE:LEVEL, drive:LEVEL, challenge:N, free:TYPE).</summary>
     public string? LevelWarp { get; init; }
 

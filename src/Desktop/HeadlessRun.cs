@@ -7,7 +7,7 @@ public static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(CommandLineOptions options, TextWriter errors)
+    public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
         using var stop = new StopOnInterrupt(errors);
         using var host = GameSession.Start(options, new SilentAudioBackend(), new RecordingUrlOpener(), out var problem);
@@ -15,12 +15,18 @@ public static class HeadlessRun
             return Program.BadArguments(errors, problem);
 
         var frames = options.Frames ?? int.MaxValue;
+        using var stats = GameWindow.OpenStats(options.FrameStatsPath, host, errors);
         var run = 0;
         while (run < frames && !host.QuitRequested && !stop.Requested)
         {
+            stats?.BeginFrame();
             host.Step(FrameSeconds);
+            stats?.StepDone();
             run++;
         }
+
+        if (stats is not null)
+            (output ?? Console.Out).WriteLine(stats.Finish());
 
         stop.StartShutdownClock();
         if (stop.Reason is { } reason)

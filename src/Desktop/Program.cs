@@ -37,7 +37,7 @@ public static class Program
         // The headless path never touches a window or sound type, so it loads no native library.
         if (options.Timedemo)
             return HuntTimedemo.Run(options, output, errors);
-        return options.Headless ? HeadlessRun.Run(options, errors) : WindowedRun.Run(options, errors);
+        return options.Headless ? HeadlessRun.Run(options, errors, output) : WindowedRun.Run(options, errors, output);
     }
 
     internal static int BadArguments(TextWriter errors, string message)

@@ -6,32 +6,57 @@ namespace WildHunt.Desktop;
 /// <summary>The normal run: sound card (or silence), the browser opener and the window.</summary>
 public static class WindowedRun
 {
-    public static int Run(CommandLineOptions options, TextWriter errors)
+    public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
         var soundCard = RaylibAudioBackend.Open();
         var opener = new SystemUrlOpener();
+        GameHost? host = null;
         try
         {
-            using var host = GameSession.Start(options, soundCard, opener, out var problem);
-            if (host is null)
-                return Program.BadArguments(errors, problem);
-            opener.Log = host.Log;
-            soundCard.Log = host.Log;
-            var code = GameWindow.Run(host, new WindowSettings
+            // The game sets itself up on a worker while the window opens here: neither needs the
+            // other until the first frame, and the window only waits for the settings.
+            var settingsRead = new TaskCompletionSource<GameSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var starting = Task.Run(() =>
+            {
+                try
+                {
+                    var started = GameSession.Start(options, soundCard, opener, out var problem, settingsRead.SetResult);
+                    settingsRead.TrySetResult(new GameSettings());
+                    return (Host: started, Problem: problem);
+                }
+                catch (Exception e)
+                {
+                    settingsRead.TrySetException(e);
+                    throw;
+                }
+            });
+            var gameSettings = settingsRead.Task.GetAwaiter().GetResult();
+            var problem = "";
+            var code = GameWindow.Run(gameSettings.Antialiasing, () =>
+            {
+                (host, problem) = starting.GetAwaiter().GetResult();
+                if (host is null)
+                    return null;
+                opener.Log = host.Log;
+                soundCard.Log = host.Log;
+                return host;
+            }, new WindowSettings
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 ShowFps = options.ShowFps,
+                FrameStatsPath = options.FrameStatsPath,
                 ScreenshotFolder = Path.Combine(options.DataDirectory, "screenshots"),
-                ScreenshotFactor = GameSettings.Of(host).Screenshots.Factor,
-                ScreenshotCamera = GameSettings.Of(host).Screenshots.Camera,
-            }, errors);
+                ScreenshotFactor = gameSettings.Screenshots.Factor,
+                ScreenshotCamera = gameSettings.Screenshots.Camera,
+            }, errors, output);
             // While the log is still open, so what the sound card has to say at the end is kept.
             soundCard.Dispose();
-            return code;
+            return code ?? Program.BadArguments(errors, problem);
         }
         finally
         {
+            host?.Dispose();
             soundCard.Dispose();
         }
     }

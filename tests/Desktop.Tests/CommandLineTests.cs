@@ -31,8 +31,8 @@ public class CommandLineTests
     public void Every_switch_is_read_in_either_spelling()
     {
         var spaced = Parsed("--data-dir", "saves", "--frames", "600", "--screenshot", "shot.png", "--seed", "-7",
-            "--level", "hunt:3:2", "--fps", "--autoplay");
-        var joined = Parsed("--data-dir=saves", "--frames=600", "--screenshot=shot.png", "--seed=-7", "--level=hunt:3:2", "--fps", "--autoplay");
+            "--level", "hunt:3:2", "--fps", "--autoplay", "--frame-stats", "frames.tsv");
+        var joined = Parsed("--data-dir=saves", "--frames=600", "--screenshot=shot.png", "--seed=-7", "--level=hunt:3:2", "--fps", "--autoplay", "--frame-stats=frames.tsv");
 
         foreach (var options in new[] { spaced, joined })
         {
@@ -43,6 +43,7 @@ public class CommandLineTests
             Assert.Equal("hunt:3:2", options.LevelWarp);
             Assert.True(options.ShowFps);
             Assert.True(options.Autoplay);
+            Assert.Equal(Path.GetFullPath("frames.tsv"), options.FrameStatsPath);
         }
     }
 
@@ -100,6 +101,7 @@ public class CommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--data-dir \"a\0b\" is not a usable folder path", "--data-dir", "a\0b")]
     [InlineData("is not a usable file path", "--screenshot", "shots/")]
+    [InlineData("is not a usable file path", "--frame-stats", "stats/")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "x.png")]
     public void Bad_arguments_are_refused_with_a_message_that_names_the_problem(string expected, params string[] args)
     {

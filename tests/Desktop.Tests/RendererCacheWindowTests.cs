@@ -7,8 +7,8 @@ using EngineCamera = WildHunt.Engine.Camera;
 namespace WildHunt.Desktop.Tests;
 
 /// <summary>
-/// What the renderer keeps between frames, through the real window: the shapes are sorted out
-/// again only when play changes what was sorted, the static chunks are merged again only when
+/// What the renderer keeps between frames, through the real window: the scene is sorted out again
+/// only when its static scenery changes, the static chunks are merged again only when
 /// their shapes change, and see-through shapes blend nearest in front whatever order they were made in.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -21,15 +21,17 @@ public partial class RendererCacheWindowTests
     {
         { "nothing", _ => { }, 1 },
         { "a shape moved", s => Find(s, "Loose").Transform.Position += new Vector3(1f, 0f, 0f), 1 },
-        { "a shape switched off", s => Find(s, "Loose").SetActive(false), 2 },
-        { "a shape added", s => Box(s, "Extra", Blue, new Vector3(2f, 0f, 8f), isStatic: false), 2 },
-        { "a shape turned see-through", s => Find(s, "Loose").GetComponent<ShapeRenderer>()!.Colour = Red.WithAlpha(0.5f), 2 },
+        // A loose shape that changes only moves itself between the renderer's lists...
+        { "a shape switched off", s => Find(s, "Loose").SetActive(false), 1 },
+        { "a shape added", s => Box(s, "Extra", Blue, new Vector3(2f, 0f, 8f), isStatic: false), 1 },
+        { "a shape turned see-through", s => Find(s, "Loose").GetComponent<ShapeRenderer>()!.Colour = Red.WithAlpha(0.5f), 1 },
+        // ...while a change to the static scenery sorts the scene again.
         { "a static shape switched off", s => Find(s, "Wall").SetActive(false), 2 },
     };
 
     [WindowTheory]
     [MemberData(nameof(Changes))]
-    public void The_shapes_are_sorted_again_only_when_play_changes_what_was_sorted(string change, Action<Scene> apply, int sorts)
+    public void The_scene_is_sorted_again_only_when_its_static_scenery_changes(string change, Action<Scene> apply, int sorts)
     {
         var log = Run(scene =>
         {

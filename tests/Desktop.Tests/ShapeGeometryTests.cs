@@ -52,6 +52,33 @@ public class ShapeGeometryTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_level_of_detail_fills_the_same_box_and_faces_out_with_no_more_triangles_than_the_one_before(Shape shape, Vector3 min, Vector3 max)
+    {
+        var middle = (min + max) / 2f;
+        var previous = int.MaxValue;
+        for (var level = 0; level < ShapeGeometry.LevelCount; level++)
+        {
+            var mesh = ShapeGeometry.Build(shape, level);
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                low = Vector3.Min(low, mesh.Positions[i]);
+                high = Vector3.Max(high, mesh.Positions[i]);
+                if (shape != Shape.Plane && i % 3 == 0)
+                    Assert.True(Vector3.Dot(mesh.Normals[i], (mesh.Positions[i] + mesh.Positions[i + 1] + mesh.Positions[i + 2]) / 3f - middle) > -1e-4f, $"{shape} level {level} triangle {i / 3} faces inward");
+            }
+
+            // A coarse circle's flats fall a little inside the round one, never outside it.
+            Assert.True(Vector3.Distance(min, low) < 0.1f && Vector3.Distance(max, high) < 0.1f, $"{shape} level {level} spans {low} to {high}");
+            Assert.True(Vector3.Min(low, min - new Vector3(1e-4f)) == min - new Vector3(1e-4f) && Vector3.Max(high, max + new Vector3(1e-4f)) == max + new Vector3(1e-4f), $"{shape} level {level} reaches out of its box: {low} to {high}");
+            Assert.True(mesh.TriangleCount <= previous, $"{shape} level {level} has {mesh.TriangleCount} triangles, more than the level before");
+            previous = mesh.TriangleCount;
+        }
+    }
+
     [Fact]
     public void The_plane_faces_up()
     {

@@ -92,9 +92,11 @@ public sealed class LitShader : IDisposable
         uniform vec3 lampPosition;
         uniform vec3 lampColour;
         uniform float lampRange;
+        uniform float dissolve;
         out vec4 finalColor;
         void main()
         {
+            DISSOLVE
             // A posed part's alpha above 1 is its glow: that share of its colour shines unlit.
             float glow = clamp(fragColor.a - 1.0, 0.0, 1.0);
             vec4 base = vec4(fragColor.rgb, min(fragColor.a, 1.0)) * colDiffuse;
@@ -124,18 +126,31 @@ public sealed class LitShader : IDisposable
         colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
         """;
 
+    // A model changing its level of detail draws both meshes for a moment, each over its own share
+    // of a 4x4 pattern of pixels: a positive share keeps the pixels below it, a negative one the rest.
+    private const string DissolveSource =
+        """
+        const float pattern[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+        float threshold = (pattern[cell.y * 4 + cell.x] + 0.5) / 16.0;
+        if (dissolve >= 0.0 ? threshold >= dissolve : threshold < -dissolve)
+            discard;
+        """;
+
     private readonly int _sunDirection, _sunColour, _ambient, _sky, _ground, _fogColour, _fogDensity, _view, _unlit, _palette;
-    private readonly int _lampPosition, _lampColour, _lampRange;
+    private readonly int _lampPosition, _lampColour, _lampRange, _dissolve;
     private float _unlitNow = -1f;
 
     /// <summary>
     /// The shader for one shape a draw; with <paramref name="posedByPalette"/>, the one for a whole
-    /// model posed by its palette; with <paramref name="withLamp"/>, one that adds the scene's lamp.
+    /// model posed by its palette; with <paramref name="withLamp"/>, one that adds the scene's lamp;
+    /// with <paramref name="dissolving"/>, one that draws only its share of the pixels (<see cref="SetDissolve"/>).
+    /// Only that last one discards pixels, so the others keep the driver's early depth test.
     /// </summary>
-    public LitShader(bool posedByPalette = false, bool withLamp = false)
+    public LitShader(bool posedByPalette = false, bool withLamp = false, bool dissolving = false)
     {
         Shader = Raylib.LoadShaderFromMemory(posedByPalette ? PaletteVertexSource : ShapeVertexSource,
-            FragmentSource.Replace("LAMP", withLamp ? LampSource : ""));
+            FragmentSource.Replace("LAMP", withLamp ? LampSource : "").Replace("DISSOLVE", dissolving ? DissolveSource : ""));
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -155,6 +170,7 @@ public sealed class LitShader : IDisposable
         _lampPosition = Raylib.GetShaderLocation(Shader, "lampPosition");
         _lampColour = Raylib.GetShaderLocation(Shader, "lampColour");
         _lampRange = Raylib.GetShaderLocation(Shader, "lampRange");
+        _dissolve = dissolving ? Raylib.GetShaderLocation(Shader, "dissolve") : -1;
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -192,6 +208,13 @@ public sealed class LitShader : IDisposable
     public static bool Lights(Rgba colour, float intensity) => Strength(intensity) > 0f && (colour.R | colour.G | colour.B) != 0;
 
     private static float Strength(float intensity) => float.IsFinite(intensity) ? Math.Clamp(intensity, 0f, 4f) : 0f;
+
+    /// <summary>The share of the pixels (0 to 1) this draw covers: positive the first share of the pattern, negative the rest of it.</summary>
+    public void SetDissolve(float share)
+    {
+        if (_dissolve >= 0)
+            Raylib.SetShaderValue(Shader, _dissolve, Math.Clamp(share, -1f, 1f), ShaderUniformDataType.Float);
+    }
 
     public void SetUnlit(bool unlit)
     {

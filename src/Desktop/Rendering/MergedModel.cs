@@ -9,12 +9,25 @@ namespace WildHunt.Desktop;
 /// A moving model drawn as one mesh (or one per <see cref="LitShader.MaxPaletteParts"/> parts):
 /// its shapes merged once, each frame posed by a palette of its parts' world matrices and colours.
 /// The tree is remembered as it was merged; when it grows, loses a node or a part changes what it
-/// is, <see cref="Pose"/> says so and the model is merged again.
+/// is, <see cref="Pose"/> says so and the model is merged again. Each batch has a mesh for every
+/// level of detail; the model takes coarser ones further off and, when it changes level, dissolves
+/// from one to the other over a few frames instead of popping.
 /// </summary>
 public sealed class MergedModel
 {
     // A walking creature swings its limbs beyond the pose it was merged in.
     private const float BoundsSlack = 1.5f;
+
+    /// <summary>Frames a change of level takes to dissolve from the old mesh to the new.</summary>
+    public const int FadeFrames = 12;
+
+    /// <summary>A level is left only this share beyond its threshold, so a model on the line does not flicker between two.</summary>
+    private const float LevelMargin = 0.06f;
+
+    private int _level;
+    private int _from;
+    private int _fade;
+    private bool _levelChosen;
 
     private readonly Node[] _nodes;
     private readonly Part[] _parts;
@@ -71,14 +84,14 @@ public sealed class MergedModel
             }
 
             var key = new PartsKey(recipe);
-            var mesh = library.Acquire(key, () =>
+            var levels = library.Acquire(key, level =>
             {
-                var sources = new (MeshData, bool, bool)[count];
+                var sources = new (IndexedMesh, bool, bool)[count];
                 for (var i = 0; i < count; i++)
-                    sources[i] = (meshes.Data(recipe[i].Shape), recipe[i].Unlit, recipe[i].Mirrored);
+                    sources[i] = (meshes.Indexed(recipe[i].Shape, level), recipe[i].Unlit, recipe[i].Mirrored);
                 return PartMesh.Build(sources);
             });
-            batches[b] = new Batch(key, mesh, first, count);
+            batches[b] = new Batch(key, levels, first, count);
         }
 
         var radius = partArray.Length == 0 ? 0f : (max - min).Length() / 2f * BoundsSlack;
@@ -153,13 +166,75 @@ public sealed class MergedModel
         return true;
     }
 
-    /// <summary>Draws the posed model; returns the draws it took.</summary>
-    public int Draw(LitShader shader)
+    /// <summary>The level of detail drawn now, 0 the full one.</summary>
+    public int Level => _level;
+
+    /// <summary>Whether the model is passing from one level to another this frame.</summary>
+    public bool Dissolving => _fade > 0;
+
+    /// <summary>Metres from the eye at which each level of detail starts, for a model seen at a 60 degree field of view.</summary>
+    public static float LevelStart(int level) => level switch
     {
+        <= 0 => 0f,
+        1 => 15f,
+        _ => 40f,
+    };
+
+    /// <summary>Where the middle of the model is under <paramref name="rootWorld"/>.</summary>
+    public Vector3 Centre(in Matrix4x4 rootWorld) => Vector3.Transform(_centre, rootWorld);
+
+    /// <summary>
+    /// Picks this frame's level for a model <paramref name="distance"/> metres off (already scaled
+    /// for the lens); a change starts a dissolve, except on the first frame the model is seen.
+    /// </summary>
+    public void ChooseLevel(float distance)
+    {
+        var wanted = _level;
+        while (wanted + 1 < ShapeGeometry.LevelCount && distance > LevelStart(wanted + 1) * (1f + LevelMargin))
+            wanted++;
+        while (wanted > 0 && distance < LevelStart(wanted) * (1f - LevelMargin))
+            wanted--;
+        if (!_levelChosen)
+        {
+            _levelChosen = true;
+            _level = _from = wanted;
+            return;
+        }
+
+        if (_fade > 0)
+            _fade--;
+        if (wanted == _level)
+            return;
+        _from = _fade > FadeFrames / 2 ? _from : _level;
+        _level = wanted;
+        _fade = FadeFrames;
+    }
+
+    /// <summary>Draws the posed model at its level; returns the draws it took and the triangles in <paramref name="triangles"/>.</summary>
+    public int Draw(LitShader shader, LitShader? dissolving, out int triangles)
+    {
+        triangles = 0;
+        if (_fade > 0 && dissolving is not null)
+        {
+            var share = 1f - _fade / (float)FadeFrames;
+            foreach (var batch in _batches)
+            {
+                dissolving.SetPalette(batch.Palette);
+                dissolving.SetDissolve(-share);
+                Raylib.DrawMesh(batch.Levels[_from], dissolving.Material, Matrix4x4.Identity);
+                dissolving.SetDissolve(share);
+                Raylib.DrawMesh(batch.Levels[_level], dissolving.Material, Matrix4x4.Identity);
+                triangles += batch.Levels[_from].TriangleCount + batch.Levels[_level].TriangleCount;
+            }
+
+            return _batches.Length * 2;
+        }
+
         foreach (var batch in _batches)
         {
             shader.SetPalette(batch.Palette);
-            Raylib.DrawMesh(batch.Mesh, shader.Material, Matrix4x4.Identity);
+            Raylib.DrawMesh(batch.Levels[_level], shader.Material, Matrix4x4.Identity);
+            triangles += batch.Levels[_level].TriangleCount;
         }
 
         return _batches.Length;
@@ -229,10 +304,12 @@ public sealed class MergedModel
         public MaterialRenderer? Paint;
     }
 
-    private sealed class Batch(PartsKey key, Mesh mesh, int first, int count)
+    private sealed class Batch(PartsKey key, Mesh[] levels, int first, int count)
     {
         public PartsKey Key { get; } = key;
-        public Mesh Mesh { get; } = mesh;
+
+        /// <summary>The batch's mesh at each level of detail, the full one first.</summary>
+        public Mesh[] Levels { get; } = levels;
         public int First { get; } = first;
         public int Count { get; } = count;
         public Vector4[] Palette { get; } = new Vector4[count * 4];

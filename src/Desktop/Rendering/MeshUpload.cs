@@ -7,13 +7,20 @@ public static class MeshUpload
 {
     public static unsafe Mesh Upload(BakedMesh baked)
     {
-        var mesh = new Mesh { VertexCount = baked.VertexCount, TriangleCount = baked.VertexCount / 3 };
+        var indexed = baked.Indices is not null;
+        var mesh = new Mesh { VertexCount = baked.VertexCount, TriangleCount = indexed ? baked.Indices!.Length / 3 : baked.VertexCount / 3 };
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
         baked.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, baked.Positions.Length));
         baked.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, baked.Normals.Length));
         baked.Colours.AsSpan().CopyTo(new Span<byte>(mesh.Colors, baked.Colours.Length));
+        if (indexed)
+        {
+            mesh.AllocIndices();
+            baked.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, baked.Indices!.Length));
+        }
+
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -21,19 +28,21 @@ public static class MeshUpload
     /// <summary>A model's merged parts: no colours, the palette brings them.</summary>
     public static unsafe Mesh Upload(PartMesh parts)
     {
-        var mesh = new Mesh { VertexCount = parts.VertexCount, TriangleCount = parts.VertexCount / 3 };
+        var mesh = new Mesh { VertexCount = parts.VertexCount, TriangleCount = parts.TriangleCount };
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
+        mesh.AllocIndices();
         parts.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, parts.Positions.Length));
         parts.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, parts.Normals.Length));
         parts.Parts.AsSpan().CopyTo(new Span<float>(mesh.TexCoords, parts.Parts.Length));
+        parts.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, parts.Indices.Length));
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     /// <summary>A unit shape in white, so the draw colour alone decides its colour.</summary>
-    public static Mesh Upload(MeshData data)
+    public static Mesh Upload(IndexedMesh data)
     {
         var positions = new float[data.VertexCount * 3];
         var normals = new float[positions.Length];
@@ -49,6 +58,6 @@ public static class MeshUpload
         }
 
         colours.AsSpan().Fill(255);
-        return Upload(new BakedMesh(positions, normals, colours));
+        return Upload(new BakedMesh(positions, normals, colours, data.Indices));
     }
 }

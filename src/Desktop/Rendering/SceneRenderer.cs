@@ -8,9 +8,11 @@ namespace WildHunt.Desktop;
 /// <summary>
 /// Draws the scene through its active camera: the sky, the chunks of merged static scenery in
 /// view, each moving model in one draw, the loose moving shapes one by one, then the see-through
-/// shapes, farthest first. Which shape goes where is sorted out again only when a scene loads or
-/// a shape is switched on or off or changes what it is (<see cref="Scene.ShapeVersion"/>), so a
-/// frame never walks the static shapes; shapes on a model stage are left to the model views.
+/// shapes, farthest first. Which shape goes where is sorted out when a scene loads; after that a
+/// shape switched on or off or changing what it is (<see cref="Scene.ShapeVersion"/>) only moves
+/// itself between the loose lists, or, in a model, is left to the model's own pose. Only a change to the static
+/// scenery or to which models there are sorts the scene again, so a frame never walks the static
+/// shapes; shapes on a model stage are left to the model views.
 /// </summary>
 public sealed class SceneRenderer(ShapePainter painter) : IDisposable
 {
@@ -23,7 +25,9 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     private readonly List<ShapeRenderer> _seeThrough = new();
     private readonly List<LoosePart> _seeThroughParts = new();
     private readonly List<ShapeRenderer> _staticShapes = new();
+    // Shapes drawn by a model or a model view, and those baked into the static chunks, as of the last sort.
     private readonly HashSet<ShapeRenderer> _handled = new();
+    private readonly HashSet<ShapeRenderer> _baked = new();
     private readonly FarthestFirst _farthestFirst = new();
     private int _generation = -1;
     private int _version = -1;
@@ -31,8 +35,14 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     /// <summary>Meshes drawn last frame, merged meshes included: what a frame costs.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles handed to the graphics card last frame: what its geometry costs.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>How many times the scene's shapes have been sorted out: a measure of how often play changes them.</summary>
     public int Sorts { get; private set; }
+
+    /// <summary>How many shape changes were taken in without a sort: each touched only its own list.</summary>
+    public int Updates { get; private set; }
 
     /// <summary>Frames drawn through a camera.</summary>
     public int Frames { get; private set; }
@@ -40,6 +50,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var look = scene.Look;
         var camera = EngineCamera.Active(scene);
         if (camera is null)
@@ -49,7 +60,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         }
 
         Frames++;
-        if (scene.Generation != _generation || scene.ShapeVersion != _version)
+        if (scene.Generation != _generation || !CatchUp(scene))
             Sort(scene);
 
         var pose = camera.Transform;
@@ -61,10 +72,11 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         painter.Begin(eye, forward, pose.Up, fov, camera.Near, camera.Far, look);
         painter.SetLamp(FirstLamp(scene));
         var view = new ViewCone(eye, forward, pose.Up, fov, width / (float)Math.Max(1, height), MathF.Max(camera.Near + 0.1f, camera.Far));
-        DrawCalls += _static.Draw(painter.Shader, view);
+        DrawCalls += _static.Draw(painter.Shader, view, out var staticTriangles);
+        Triangles += staticTriangles;
         for (var i = 0; i < _opaque.Count; i++)
             DrawShape(_opaque[i].Shape, _opaque[i].Transform.LocalToWorld, _opaque[i], view);
-        DrawModels(view);
+        DrawModels(view, eye, DetailScale(fov));
 
         // Each see-through shape blends over what is already drawn behind it, so the farthest go first.
         for (var i = 0; i < _seeThrough.Count; i++)
@@ -100,7 +112,11 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         _static.Dispose();
     }
 
-    private void DrawModels(in ViewCone view)
+    /// <summary>How much nearer a model looks through this lens than through a 60 degree one: a zoomed view keeps detail further off.</summary>
+    private static float DetailScale(float fieldOfView) =>
+        MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) / MathF.Tan(30f * MathUtil.Deg2Rad);
+
+    private void DrawModels(in ViewCone view, Vector3 eye, float detailScale)
     {
         for (var i = 0; i < _models.Count; i++)
         {
@@ -119,7 +135,9 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
                     continue;
             }
 
-            DrawCalls += model.Draw(painter.ModelShader);
+            model.ChooseLevel(Vector3.Distance(eye, model.Centre(rootWorld)) * detailScale);
+            DrawCalls += model.Draw(painter.ModelShader, painter.DissolvingModelShader, out var modelTriangles);
+            Triangles += modelTriangles;
         }
     }
 
@@ -135,12 +153,65 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         return fresh;
     }
 
+    /// <summary>
+    /// Takes in the shape changes since the last frame without a sort, when each of them is a loose
+    /// shape (moved between the lists) or a part of a known model (posed by the model each frame);
+    /// false when one of them needs the scene sorted again.
+    /// </summary>
+    private bool CatchUp(Scene scene)
+    {
+        var latest = scene.ShapeVersion;
+        if (latest == _version)
+            return true;
+        if (_version < 0 || latest - _version > Scene.ShapeChangesKept)
+            return false;
+        for (var v = _version + 1; v <= latest; v++)
+        {
+            if (scene.ChangedShape(v) is not { } shape || !TakesInPlace(shape))
+                return false;
+        }
+
+        for (var v = _version + 1; v <= latest; v++)
+        {
+            var shape = scene.ChangedShape(v)!;
+            if (_handled.Contains(shape))
+                continue;
+            _opaque.Remove(shape);
+            _seeThrough.Remove(shape);
+            if (shape.IsDestroyed || !shape.IsActiveAndEnabled || shape.Colour.A == 0)
+                continue;
+            (shape.Colour.A < 255 ? _seeThrough : _opaque).Add(shape);
+        }
+
+        Updates += latest - _version;
+        _version = latest;
+        return true;
+    }
+
+    /// <summary>Whether a change to <paramref name="shape"/> can be taken in without sorting the scene.</summary>
+    private bool TakesInPlace(ShapeRenderer shape)
+    {
+        if (_handled.Contains(shape))
+            return true;
+        if (_baked.Contains(shape) || (!shape.IsDestroyed && shape.IsActiveAndEnabled && StaticBatch.Takes(shape)))
+            return false;
+        // A new shape in a model or on a stage changes what the model is: merge it again.
+        for (var node = shape.Transform; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<MovingModel>() is not null || node.GameObject.GetComponent<ModelStage>() is not null)
+                return false;
+        }
+
+        return true;
+    }
+
     private void Sort(Scene scene)
     {
         Sorts++;
         _generation = scene.Generation;
         _version = scene.ShapeVersion;
         _handled.Clear();
+        _baked.Clear();
         _opaque.Clear();
         _seeThrough.Clear();
         _staticShapes.Clear();
@@ -170,8 +241,8 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         }
 
         _static.Refresh(scene.Generation, _staticShapes, painter.Meshes);
+        _baked.UnionWith(_staticShapes);
         _staticShapes.Clear();
-        _handled.Clear();
     }
 
     private void SortModels(Scene scene)
@@ -234,6 +305,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
             return;
         painter.Draw(shape, world, renderer.Colour, renderer.Unlit);
         DrawCalls++;
+        Triangles += painter.Meshes[shape].TriangleCount;
     }
 
     /// <summary>Orders see-through shapes from the farthest from the eye to the nearest.</summary>

@@ -13,13 +13,22 @@ public static class ShapeGeometry
     public const int Segments = 12;
     public const int SphereRings = 7;
 
-    public static MeshData Build(Shape shape)
+    /// <summary>Levels of detail, 0 the full one; each coarser level about halves the segments and rings of the one before.</summary>
+    public const int LevelCount = 3;
+
+    private static readonly (int Segments, int Rings)[] Levels = { (Segments, SphereRings), (6, 4), (4, 3) };
+
+    public static MeshData Build(Shape shape) => Build(shape, 0);
+
+    /// <summary>The shape at level of detail <paramref name="level"/> (0 to <see cref="LevelCount"/> - 1); boxes, wedges and planes are the same at every level.</summary>
+    public static MeshData Build(Shape shape, int level)
     {
-        var builder = new Builder();
+        var (segments, rings) = Levels[Math.Clamp(level, 0, LevelCount - 1)];
+        var builder = new Builder(segments);
         switch (shape)
         {
             case Shape.Sphere:
-                Rings(builder, SphereRings, 0.5f, 0f, ring => MathF.PI * ring / SphereRings);
+                Rings(builder, rings, rings, 0.5f, 0f, ring => MathF.PI * ring / rings);
                 return builder.ToMesh(Vector3.Zero);
             case Shape.Cylinder:
                 Prism(builder, -0.5f, 0.5f, 0.5f, 0.5f);
@@ -28,13 +37,14 @@ public static class ShapeGeometry
                 Prism(builder, -0.5f, 0.5f, 0.5f, 0f);
                 return builder.ToMesh(new Vector3(0f, -0.25f, 0f));
             case Shape.Capsule:
-                Capsule(builder);
+                Capsule(builder, rings / 2 + 1);
                 return builder.ToMesh(Vector3.Zero);
             case Shape.Plane:
                 builder.Quad(new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f));
                 return builder.ToMesh(new Vector3(0f, -1f, 0f));
             case Shape.Dome:
-                Rings(builder, SphereRings / 2 + 1, 0.5f, 0f, ring => MathF.PI / 2f * ring / (SphereRings / 2 + 1));
+                var half = rings / 2 + 1;
+                Rings(builder, half, rings, 0.5f, 0f, ring => MathF.PI / 2f * ring / half);
                 Disc(builder, 0f, 0.5f);
                 return builder.ToMesh(new Vector3(0f, 0.2f, 0f));
             case Shape.Wedge:
@@ -76,9 +86,9 @@ public static class ShapeGeometry
     /// <summary>A ring-sided solid from <paramref name="y0"/> (radius <paramref name="r0"/>) to <paramref name="y1"/> (radius <paramref name="r1"/>), capped.</summary>
     private static void Prism(Builder b, float y0, float y1, float r0, float r1)
     {
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < b.Segments; s++)
         {
-            var (a, c) = (Around(s), Around(s + 1));
+            var (a, c) = (b.Around(s), b.Around(s + 1));
             var bottomA = new Vector3(a.X * r0, y0, a.Y * r0);
             var bottomC = new Vector3(c.X * r0, y0, c.Y * r0);
             var topA = new Vector3(a.X * r1, y1, a.Y * r1);
@@ -97,29 +107,29 @@ public static class ShapeGeometry
     private static void Disc(Builder b, float y, float radius)
     {
         var centre = new Vector3(0f, y, 0f);
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < b.Segments; s++)
         {
-            var (a, c) = (Around(s), Around(s + 1));
+            var (a, c) = (b.Around(s), b.Around(s + 1));
             b.Triangle(centre, new Vector3(a.X * radius, y, a.Y * radius), new Vector3(c.X * radius, y, c.Y * radius));
         }
     }
 
     /// <summary>Latitude bands of a sphere of <paramref name="radius"/> centred at <paramref name="centreY"/>, from the top pole down to <paramref name="rings"/> bands.</summary>
-    private static void Rings(Builder b, int rings, float radius, float centreY, Func<int, float> polarAngle)
+    private static void Rings(Builder b, int rings, int sphereRings, float radius, float centreY, Func<int, float> polarAngle)
     {
         for (var ring = 0; ring < rings; ring++)
         {
             var (theta0, theta1) = (polarAngle(ring), polarAngle(ring + 1));
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < b.Segments; s++)
             {
-                var (a, c) = (Around(s), Around(s + 1));
+                var (a, c) = (b.Around(s), b.Around(s + 1));
                 var p00 = OnSphere(a, theta0, radius, centreY);
                 var p01 = OnSphere(c, theta0, radius, centreY);
                 var p10 = OnSphere(a, theta1, radius, centreY);
                 var p11 = OnSphere(c, theta1, radius, centreY);
                 if (ring == 0)
                     b.Triangle(p00, p10, p11);
-                else if (ring == SphereRings - 1 && MathF.Abs(theta1 - MathF.PI) < 1e-4f)
+                else if (ring == sphereRings - 1 && MathF.Abs(theta1 - MathF.PI) < 1e-4f)
                     b.Triangle(p00, p01, p10);
                 else
                     b.Quad(p00, p01, p11, p10);
@@ -127,25 +137,24 @@ public static class ShapeGeometry
         }
     }
 
-    private static void Capsule(Builder b)
+    private static void Capsule(Builder b, int half)
     {
         // Hemispheres of radius 0.5 on a side of height 1: 2 in all, like a standing pill.
-        var half = SphereRings / 2 + 1;
         for (var ring = 0; ring < half; ring++)
         {
             var theta0 = MathF.PI / 2f * ring / half;
             var theta1 = MathF.PI / 2f * (ring + 1) / half;
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < b.Segments; s++)
             {
-                var (a, c) = (Around(s), Around(s + 1));
+                var (a, c) = (b.Around(s), b.Around(s + 1));
                 AddBand(b, a, c, theta0, theta1, 0.5f, ring == 0);
                 AddBand(b, a, c, MathF.PI - theta0, MathF.PI - theta1, -0.5f, ring == 0);
             }
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < b.Segments; s++)
         {
-            var (a, c) = (Around(s), Around(s + 1));
+            var (a, c) = (b.Around(s), b.Around(s + 1));
             b.Quad(new(a.X * 0.5f, -0.5f, a.Y * 0.5f), new(c.X * 0.5f, -0.5f, c.Y * 0.5f),
                 new(c.X * 0.5f, 0.5f, c.Y * 0.5f), new(a.X * 0.5f, 0.5f, a.Y * 0.5f));
         }
@@ -166,15 +175,17 @@ public static class ShapeGeometry
     private static Vector3 OnSphere(Vector2 around, float polar, float radius, float centreY) =>
         new(around.X * MathF.Sin(polar) * radius, centreY + MathF.Cos(polar) * radius, around.Y * MathF.Sin(polar) * radius);
 
-    private static Vector2 Around(int segment)
-    {
-        var angle = 2f * MathF.PI * (segment % Segments) / Segments;
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-    }
-
-    private sealed class Builder
+    private sealed class Builder(int segments)
     {
         private readonly List<(Vector3 A, Vector3 B, Vector3 C)> _triangles = new();
+
+        public int Segments { get; } = segments;
+
+        public Vector2 Around(int segment)
+        {
+            var angle = 2f * MathF.PI * (segment % Segments) / Segments;
+            return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
 
         public void Triangle(Vector3 a, Vector3 b, Vector3 c)
         {

@@ -21,6 +21,8 @@ public sealed class ShapePainter : IDisposable
     private readonly LitShader _models = new(posedByPalette: true);
     private readonly LitShader _shapesInLamplight = new(withLamp: true);
     private readonly LitShader _modelsInLamplight = new(posedByPalette: true, withLamp: true);
+    private readonly LitShader _modelsDissolving = new(posedByPalette: true, dissolving: true);
+    private readonly LitShader _modelsDissolvingInLamplight = new(posedByPalette: true, withLamp: true, dissolving: true);
     private bool _lampOn;
 
     /// <summary>The shader for one shape a draw, with the lamp's light while one is on.</summary>
@@ -28,6 +30,9 @@ public sealed class ShapePainter : IDisposable
 
     /// <summary>The same light and fog for whole models posed by a palette of part matrices.</summary>
     public LitShader ModelShader => _lampOn ? _modelsInLamplight : _models;
+
+    /// <summary>The model shader that draws a share of the pixels: for a model passing from one level of detail to the next.</summary>
+    public LitShader DissolvingModelShader => _lampOn ? _modelsDissolvingInLamplight : _modelsDissolving;
 
     /// <summary>Starts a 3D pass looking from <paramref name="eye"/> along <paramref name="forward"/>; end it with <see cref="End"/>.</summary>
     public void Begin(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float near, float far, RenderSettings look)
@@ -48,6 +53,8 @@ public sealed class ShapePainter : IDisposable
         _models.SetScene(look, eye);
         _shapesInLamplight.SetScene(look, eye);
         _modelsInLamplight.SetScene(look, eye);
+        _modelsDissolving.SetScene(look, eye);
+        _modelsDissolvingInLamplight.SetScene(look, eye);
         SetLamp(null);
     }
 
@@ -60,6 +67,7 @@ public sealed class ShapePainter : IDisposable
             return;
         _shapesInLamplight.SetLamp(position, colour, intensity, range);
         _modelsInLamplight.SetLamp(position, colour, intensity, range);
+        _modelsDissolvingInLamplight.SetLamp(position, colour, intensity, range);
     }
 
     public void End()
@@ -89,6 +97,8 @@ public sealed class ShapePainter : IDisposable
         _models.Dispose();
         _shapesInLamplight.Dispose();
         _modelsInLamplight.Dispose();
+        _modelsDissolving.Dispose();
+        _modelsDissolvingInLamplight.Dispose();
         Meshes.Dispose();
     }
 

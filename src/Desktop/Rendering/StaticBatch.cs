@@ -7,8 +7,11 @@ namespace WildHunt.Desktop;
 
 /// <summary>
 /// The scene's static, opaque shapes merged into chunks, one per cell of a ground grid, each
-/// skipped when its box is out of view. Rebuilt when a scene loads or when the set of static
-/// shapes (which, their shape, colour and lighting) changes.
+/// skipped when its box is out of view. The chunks in view are drawn nearest first, so the depth
+/// test throws away what a nearer wall hides before it is shaded; shapes wider than a cell (the
+/// ground) go in a chunk of their own drawn after them, as they lie behind nearly everything.
+/// Rebuilt when a scene loads or when the set of static shapes (which, their shape, colour and
+/// lighting) changes.
 /// </summary>
 public sealed class StaticBatch : IDisposable
 {
@@ -17,6 +20,8 @@ public sealed class StaticBatch : IDisposable
 
     private readonly StaticBaker _baker = new();
     private readonly List<Chunk> _chunks = new();
+    private float[] _distances = [];
+    private int[] _order = [];
     private int _generation = -1;
     private int _signature;
     private int _count = -1;
@@ -53,21 +58,39 @@ public sealed class StaticBatch : IDisposable
     }
 
     /// <summary>Draws the chunks that may be in view; returns the draws it took.</summary>
-    public int Draw(LitShader shader, in ViewCone view)
+    public int Draw(LitShader shader, in ViewCone view, out int triangles)
     {
         var draws = 0;
+        triangles = 0;
+        var inView = 0;
+        for (var i = 0; i < _chunks.Count; i++)
+        {
+            var chunk = _chunks[i];
+            if (!view.MaySee(chunk.Min, chunk.Max))
+                continue;
+            // The spread chunk sorts after every other.
+            _distances[inView] = chunk.Spread ? float.MaxValue : view.DistanceTo(chunk.Min, chunk.Max);
+            _order[inView] = i;
+            inView++;
+        }
+
+        Array.Sort(_distances, _order, 0, inView);
         shader.SetColour(Rgba.White);
         for (var pass = 0; pass < 2; pass++)
         {
             shader.SetUnlit(pass == 1);
-            for (var i = 0; i < _chunks.Count; i++)
+            for (var n = 0; n < inView; n++)
             {
-                var chunk = _chunks[i];
+                var chunk = _chunks[_order[n]];
                 var meshes = pass == 0 ? chunk.Lit : chunk.Unlit;
-                if (meshes.Count == 0 || !view.MaySee(chunk.Min, chunk.Max))
+                if (meshes.Count == 0)
                     continue;
                 for (var m = 0; m < meshes.Count; m++)
+                {
                     Raylib.DrawMesh(meshes[m], shader.Material, Matrix4x4.Identity);
+                    triangles += meshes[m].TriangleCount;
+                }
+
                 draws += meshes.Count;
             }
         }
@@ -81,9 +104,16 @@ public sealed class StaticBatch : IDisposable
     {
         Unload();
         var cells = new Dictionary<(int X, int Z), List<(ShapeRenderer Shape, Matrix4x4 World)>>();
+        var spread = new List<(ShapeRenderer Shape, Matrix4x4 World)>();
         for (var i = 0; i < shapes.Count; i++)
         {
             var world = shapes[i].Transform.LocalToWorld;
+            if (ViewCone.LargestScale(world) > ChunkSize)
+            {
+                spread.Add((shapes[i], world));
+                continue;
+            }
+
             var cell = CellOf(world.Translation);
             if (!cells.TryGetValue(cell, out var members))
                 cells[cell] = members = new List<(ShapeRenderer, Matrix4x4)>();
@@ -91,12 +121,19 @@ public sealed class StaticBatch : IDisposable
         }
 
         foreach (var members in cells.Values)
-        {
-            var chunk = new Chunk();
-            Bake(members, meshes, unlit: false, chunk.Lit, chunk);
-            Bake(members, meshes, unlit: true, chunk.Unlit, chunk);
-            _chunks.Add(chunk);
-        }
+            AddChunk(members, meshes, spread: false);
+        if (spread.Count > 0)
+            AddChunk(spread, meshes, spread: true);
+        _distances = new float[_chunks.Count];
+        _order = new int[_chunks.Count];
+    }
+
+    private void AddChunk(List<(ShapeRenderer Shape, Matrix4x4 World)> members, ShapeMeshes meshes, bool spread)
+    {
+        var chunk = new Chunk { Spread = spread };
+        Bake(members, meshes, unlit: false, chunk.Lit, chunk);
+        Bake(members, meshes, unlit: true, chunk.Unlit, chunk);
+        _chunks.Add(chunk);
     }
 
     private void Bake(List<(ShapeRenderer Shape, Matrix4x4 World)> members, ShapeMeshes meshes, bool unlit, List<Mesh> into, Chunk chunk)
@@ -133,6 +170,9 @@ public sealed class StaticBatch : IDisposable
     {
         public List<Mesh> Lit { get; } = new();
         public List<Mesh> Unlit { get; } = new();
+
+        /// <summary>Holds the shapes wider than a cell, drawn after the rest.</summary>
+        public bool Spread { get; init; }
         public Vector3 Min { get; private set; } = new(float.MaxValue);
         public Vector3 Max { get; private set; } = new(float.MinValue);
 

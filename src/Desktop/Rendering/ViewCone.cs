@@ -57,6 +57,9 @@ public readonly struct ViewCone
             && !Outside(-_up - _forward * _tanHalfHeight, 0f, min, max);
     }
 
+    /// <summary>How far the eye is from the nearest point of the box from <paramref name="min"/> to <paramref name="max"/>: 0 inside it.</summary>
+    public float DistanceTo(Vector3 min, Vector3 max) => Vector3.Distance(_eye, Vector3.Clamp(_eye, min, max));
+
     /// <summary>Whether even the box's corner furthest against <paramref name="outward"/> lies beyond that plane through the eye.</summary>
     private bool Outside(Vector3 outward, float distance, Vector3 min, Vector3 max)
     {

@@ -86,6 +86,7 @@ public static class RenderTimedemo
         var clock = Stopwatch.StartNew();
         long drawTicks = 0;
         long allocated = 0;
+        long triangles = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             host.Step(FrameSeconds);
@@ -94,6 +95,7 @@ public static class RenderTimedemo
             view.Draw(showFps: false);
             view.Present();
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            triangles += view.Triangles;
             drawTicks += clock.ElapsedTicks - drawStart;
         }
 
@@ -109,7 +111,7 @@ public static class RenderTimedemo
         var drawMs = drawTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
         host.Shutdown();
         return string.Create(CultureInfo.InvariantCulture,
-            $"  {name,-32} {frameMs,6:F2} ms a frame ({drawMs:F2} drawing), {view.DrawCalls} draws, {allocated / MeasuredFrames} B allocated a frame in drawing");
+            $"  {name,-32} {frameMs,6:F2} ms a frame ({drawMs:F2} drawing), {view.DrawCalls} draws, {triangles / MeasuredFrames} triangles, {allocated / MeasuredFrames} B allocated a frame in drawing");
     }
 
     private static void Frame(GameHost host, WindowView view)

@@ -16,15 +16,36 @@ public static class GameWindow
     /// Runs until the window closes, the game quits or the frames run out; 0 on a normal end, 1
     /// when no window could open, 3 when the screenshot the command line asked for was not saved.
     /// </summary>
-    public static int Run(GameHost host, WindowSettings settings, TextWriter errors)
+    public static int Run(GameHost host, WindowSettings settings, TextWriter errors, TextWriter? output = null) =>
+        Run(GameSettings.Of(host).Antialiasing, () => host, settings, errors, output) ?? 1;
+
+    /// <summary>
+    /// As <see cref="Run(GameHost, WindowSettings, TextWriter, TextWriter?)"/>, opening the window
+    /// with edge smoothing <paramref name="smoothing"/> while the game may still be setting up
+    /// elsewhere: <paramref name="host"/> is asked for once the window is open. Null when it gives
+    /// no host (the window closes again without a frame).
+    /// </summary>
+    public static int? Run(string smoothing, Func<GameHost?> host, WindowSettings settings, TextWriter errors, TextWriter? output = null)
     {
         using var stop = new StopOnInterrupt(errors);
         if (!Display.Available())
-            return NoWindow(host, errors);
+            return host() is { } unseen ? NoWindow(unseen, errors) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var smoothing = GameSettings.Of(host).Antialiasing;
         Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing)));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
+        var ready = host();
+        if (ready is null)
+        {
+            if (Raylib.IsWindowReady())
+                Raylib.CloseWindow();
+            return null;
+        }
+
+        return Play(ready, smoothing, settings, errors, output, stop);
+    }
+
+    private static int Play(GameHost host, string smoothing, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop)
+    {
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
         EdgeSmoothing.Apply(smoothing, host.Log);
@@ -44,7 +65,10 @@ public static class GameWindow
         try
         {
             using var view = new WindowView(host);
-            screenshotMissing = !Loop(host, view, settings, stop);
+            using var stats = OpenStats(settings.FrameStatsPath, host, errors);
+            screenshotMissing = !Loop(host, view, settings, stop, stats);
+            if (stats is not null)
+                (output ?? Console.Out).WriteLine(stats.Finish());
         }
         finally
         {
@@ -67,7 +91,7 @@ public static class GameWindow
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
-    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop)
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats)
     {
         var input = new InputFeeder();
         var shots = new ShotCameras(settings.ScreenshotCamera, host.Log);
@@ -78,11 +102,13 @@ public static class GameWindow
         var screenshotSaved = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !stop.Requested)
         {
+            stats?.BeginFrame();
             input.Feed(host.Input);
             host.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             host.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             host.Step(Raylib.GetFrameTime());
             input.ApplyPointerLock(host.Input);
+            stats?.StepDone();
             frames++;
 
             var last = frames == settings.Frames;
@@ -104,7 +130,9 @@ public static class GameWindow
 
             if (note.Text(Raylib.GetTime()) is { } text)
                 view.DrawNote(text);
+            stats?.DrawDone();
             view.Present();
+            stats?.PresentDone();
             stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)
                 break;
@@ -120,6 +148,21 @@ public static class GameWindow
         }
 
         return settings.ScreenshotPath is null || (screenshotTaken && screenshotSaved);
+    }
+
+    /// <summary>The frame stats file the command line asked for; a log line and none when it cannot be written.</summary>
+    internal static FrameStats? OpenStats(string? path, GameHost host, TextWriter errors)
+    {
+        if (path is null)
+            return null;
+        var stats = FrameStats.TryOpen(path, out var problem);
+        if (stats is null)
+        {
+            host.Log.Warning($"Frame stats cannot be written to {path}: {problem}");
+            errors.WriteLine($"WildHunt: frame stats cannot be written to {path}: {problem}");
+        }
+
+        return stats;
     }
 
     private static int NoWindow(GameHost host, TextWriter errors)

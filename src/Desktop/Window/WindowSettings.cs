@@ -10,6 +10,9 @@ public sealed record WindowSettings
 
     public bool ShowFps { get; init; }
 
+    /// <summary>Every frame's times and bytes go to this file.</summary>
+    public string? FrameStatsPath { get; init; }
+
     /// <summary>Where F12 saves its date-stamped screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
 

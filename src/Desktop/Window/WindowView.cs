@@ -47,6 +47,9 @@ public sealed class WindowView : IDisposable
     /// <summary>Meshes the world took to draw last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>Triangles the world took to draw last frame.</summary>
+    public int Triangles => _scene.Triangles;
+
     /// <summary>A short note at the bottom of the window, over everything; drawn after a shot is taken, so never in it.</summary>
     public void DrawNote(string note)
     {
@@ -107,7 +110,7 @@ public sealed class WindowView : IDisposable
     {
         // Sorting walks every shape; play that switches shapes every frame shows here as a sort a frame.
         if (_scene.Frames > 0)
-            _host.Log.Info($"The renderer drew {_scene.Frames} frames and sorted the scene's shapes {_scene.Sorts} times.");
+            _host.Log.Info($"The renderer drew {_scene.Frames} frames, sorted the scene's shapes {_scene.Sorts} times and took in {_scene.Updates} shape changes without a sort.");
         _modelViews.Dispose();
         _scene.Dispose();
         _painter.Dispose();

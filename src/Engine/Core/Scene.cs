@@ -51,7 +51,24 @@ public sealed class Scene
     /// <summary>Moves whenever a shape is switched on or off or changes what it shows (see <see cref="ShapeRenderer"/>).</summary>
     public int ShapeVersion { get; private set; }
 
-    internal void NoteShapeChange() => ShapeVersion++;
+    /// <summary>How many of the latest shape changes <see cref="ChangedShape"/> remembers.</summary>
+    public const int ShapeChangesKept = 64;
+
+    private readonly ShapeRenderer?[] _shapeChanges = new ShapeRenderer?[ShapeChangesKept];
+
+    /// <summary>
+    /// The shape whose change moved <see cref="ShapeVersion"/> to <paramref name="version"/>, while
+    /// that is among the latest <see cref="ShapeChangesKept"/>; null when it is older or to come.
+    /// A renderer catches up on a few changes this way instead of sorting the whole scene again.
+    /// </summary>
+    public ShapeRenderer? ChangedShape(int version) =>
+        version > ShapeVersion || version <= ShapeVersion - ShapeChangesKept || version <= 0 ? null : _shapeChanges[version % ShapeChangesKept];
+
+    internal void NoteShapeChange(ShapeRenderer shape)
+    {
+        ShapeVersion++;
+        _shapeChanges[ShapeVersion % ShapeChangesKept] = shape;
+    }
 
     public GameObject Create(string name, Transform? parent = null, bool active = true)
     {
@@ -196,8 +213,8 @@ public sealed class Scene
     private static void SetSurvives(GameObject obj)
     {
         obj.SurvivesLoads = true;
-        foreach (var child in obj.Transform.Children)
-            SetSurvives(child.GameObject);
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+            SetSurvives(obj.Transform.GetChild(i).GameObject);
     }
 
     private void TearDown(GameObject obj)
@@ -503,6 +520,7 @@ public sealed class Scene
         _endOfFrameRemovals.RemoveAll(static o => o.IsDestroyed);
         JoinPending();
         Generation++;
+        Array.Clear(_shapeChanges);
         BuildIndex = buildIndex;
         Look = new RenderSettings();
         using (BeginBuild())

@@ -12,6 +12,17 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private IPoseWatcher? _watchers;
 
+    // The matrices and world rotation as last worked out, good until this transform or one above it
+    // moves. Working one out here first works out the parent's, so a transform with nothing cached
+    // (not _fresh) has nothing cached below it either, and forgetting stops there.
+    private Matrix4x4 _localMatrix;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _rotation;
+    private bool _localKnown;
+    private bool _worldKnown;
+    private bool _rotationKnown;
+    private bool _fresh;
+
     // Watchers on this transform and below: a move that reaches none of them costs one test.
     private int _watchedBelow;
 
@@ -25,6 +36,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
+            _localKnown = false;
             Moved();
         }
     }
@@ -35,6 +47,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
+            _localKnown = false;
             Moved();
         }
     }
@@ -45,6 +58,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
+            _localKnown = false;
             Moved();
         }
     }
@@ -62,7 +76,24 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        get
+        {
+            if (_parent is null)
+            {
+                _fresh = true;
+                return _localRotation;
+            }
+
+            if (!_rotationKnown)
+            {
+                _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationKnown = true;
+                _fresh = true;
+            }
+
+            return _rotation;
+        }
+
         set => LocalRotation = _parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
@@ -86,11 +117,35 @@ public sealed class Transform
 
     public Vector3 LossyScale => _parent is null ? LocalScale : _parent.LossyScale * LocalScale;
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (!_localKnown)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localKnown = true;
+            }
 
-    /// <summary>Row-vector convention of System.Numerics: world = local * LocalToWorld.</summary>
-    public Matrix4x4 LocalToWorld => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+            return _localMatrix;
+        }
+    }
+
+    /// <summary>Row-vector convention of System.Numerics: world = local * LocalToWorld. Worked out again only after a move here or above.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (!_worldKnown)
+            {
+                _localToWorld = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+                _worldKnown = true;
+                _fresh = true;
+            }
+
+            return _localToWorld;
+        }
+    }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
@@ -207,11 +262,23 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Where every move lands: one test when nothing here or below is watched.</summary>
+    /// <summary>Where every move lands: the cached world pose here and below goes stale, and watchers hear of it.</summary>
     private void Moved()
     {
+        Forget();
         if (_watchedBelow != 0)
             PoseChanged();
+    }
+
+    private void Forget()
+    {
+        if (!_fresh)
+            return;
+        _fresh = false;
+        _worldKnown = false;
+        _rotationKnown = false;
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].Forget();
     }
 
     /// <summary>Tells every watcher here and below that its world pose may have changed.</summary>

@@ -329,7 +329,9 @@ public sealed class InputState
         }
 
         _heldLastFrame.Clear();
-        _heldLastFrame.UnionWith(_held);
+        // UnionWith would box the set's enumerator every frame; a foreach over the set itself does not.
+        foreach (var key in _held)
+            _heldLastFrame.Add(key);
         Array.Copy(_mouse, _mouseLastFrame, _mouse.Length);
         Array.Copy(_pad, _padLastFrame, _pad.Length);
         Array.Copy(_padAxes, _padAxesLastFrame, _padAxes.Length);

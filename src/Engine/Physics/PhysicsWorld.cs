@@ -20,6 +20,11 @@ public sealed class PhysicsWorld
     // more hits; one shared delegate allocates nothing.
     private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 
+    /// <summary>Metres from the camera beyond which a kinematic body syncs its pose only every <see cref="FarOffSteps"/> steps.</summary>
+    public const float FarOff = 40f;
+
+    public const int FarOffSteps = 4;
+
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moved = new();
@@ -28,6 +33,7 @@ public sealed class PhysicsWorld
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextRegistration;
+    private int _steps;
     private bool _disposed;
 
     internal PhysicsWorld(GameHost host)
@@ -63,6 +69,7 @@ public sealed class PhysicsWorld
     {
         if (_world is null)
             return;
+        _steps++;
         SyncTransforms();
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].Owner?.ApplyPending(dt);
@@ -124,17 +131,38 @@ public sealed class PhysicsWorld
     /// <summary>Copies transforms that game code moved into the simulation; steps and raycasts do it themselves.</summary>
     public void SyncTransforms()
     {
-        // A sync may rebuild a rescaled collider, which moves nothing, so the list holds still.
+        var watching = Camera.Active(Host.Scene);
+        var eye = watching?.Transform.Position ?? Vector3.Zero;
+        // A sync may rebuild a rescaled collider, which moves nothing, so the list holds still;
+        // the bodies left for a later step are gathered at its front.
+        var kept = 0;
         for (var i = 0; i < _moved.Count; i++)
         {
             var physicsBody = _moved[i];
+            if (watching is not null && physicsBody.InWorld && WaitsFarOff(physicsBody, eye))
+            {
+                _moved[kept++] = physicsBody;
+                continue;
+            }
+
             physicsBody.IsQueued = false;
             if (physicsBody.InWorld)
                 SyncPose(physicsBody);
         }
 
-        _moved.Clear();
+        _moved.RemoveRange(kept, _moved.Count - kept);
     }
+
+    /// <summary>
+    /// A kinematic body (a walking creature) further than <see cref="FarOff"/> from the camera
+    /// follows its transform only every <see cref="FarOffSteps"/> steps, each on its own step of
+    /// the round: every sync that moves a body out of its box in the library's tree costs a new
+    /// place in the tree and a search for its pairs, and far off nothing needs its pose that fresh.
+    /// </summary>
+    private bool WaitsFarOff(PhysicsBody physicsBody, Vector3 eye) =>
+        physicsBody.Owner is { IsKinematic: true }
+        && (_steps + physicsBody.Index) % FarOffSteps != 0
+        && Vector3.DistanceSquared(physicsBody.Source.Position, eye) > FarOff * FarOff;
 
     internal void Dispose()
     {

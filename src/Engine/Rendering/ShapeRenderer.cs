@@ -72,5 +72,5 @@ public sealed class ShapeRenderer : Component
     /// <summary>0 hidden, 1 see-through, 2 opaque.</summary>
     private static int Opacity(Rgba colour) => colour.A == 0 ? 0 : colour.A < 255 ? 1 : 2;
 
-    private void Changed() => Scene.NoteShapeChange();
+    private void Changed() => Scene.NoteShapeChange(this);
 }

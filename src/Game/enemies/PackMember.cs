@@ -25,6 +25,11 @@ public sealed class PackMember : Component
     internal Vector3 DetourDirection;
     internal float DetourUntil;
 
+    /// <summary>Its nearest approach to the player so far, when it last came nearer, and until when it walks straight.</summary>
+    internal float BestDistance = float.PositiveInfinity;
+    internal float CameNearerAt;
+    internal float StraightUntil;
+
     /// <summary>Where the pack left it last frame: what the chase added since is this frame's step.</summary>
     internal Vector3 LastPosition = new(float.NaN);
 

@@ -26,6 +26,13 @@ public sealed class PackSteering : Component
     /// <summary>Seconds a creature keeps stepping round an obstacle once it has met one.</summary>
     public float detourSeconds = 0.6f;
 
+    /// <summary>
+    /// A creature that has come no nearer for this long is caught in a corner its detours cannot
+    /// leave; it walks straight on for <see cref="straightSeconds"/>, as the chase itself would.
+    /// </summary>
+    public float stuckSeconds = 2.5f;
+    public float straightSeconds = 4f;
+
     public Transform? player;
 
     private const int SceneryMask = 1 << PhysicsLayers.Scenery;
@@ -63,10 +70,12 @@ public sealed class PackSteering : Component
         {
             var member = _members[i];
             var at = _at[i];
+            if (member.Moving)
+                WatchProgress(member, at);
             if ((_frame + i) % Math.Max(1, probeEvery) == 0)
                 Probe(member, at);
             // Round an obstacle the chase's step goes along its face instead of into it.
-            if (member.Moving && Time.Time < member.DetourUntil && !float.IsNaN(member.LastPosition.X))
+            if (member.Moving && Time.Time < member.DetourUntil && Time.Time >= member.StraightUntil && !float.IsNaN(member.LastPosition.X))
             {
                 var step = at - member.LastPosition;
                 step.Y = 0f;
@@ -165,6 +174,27 @@ public sealed class PackSteering : Component
     {
         var angle = (i * 2.399963f) - (j * 1.1f);
         return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+    }
+
+    private void WatchProgress(PackMember member, Vector3 at)
+    {
+        if (player is null)
+            return;
+        var now = Time.Time;
+        var distance = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(player.Position.X, player.Position.Z));
+        if (distance < member.BestDistance - 0.5f)
+        {
+            member.BestDistance = distance;
+            member.CameNearerAt = now;
+            return;
+        }
+
+        if (now - member.CameNearerAt < stuckSeconds)
+            return;
+        member.StraightUntil = now + straightSeconds;
+        member.DetourUntil = 0f;
+        member.CameNearerAt = now;
+        member.BestDistance = distance;
     }
 
     /// <summary>Finds the ground under the member and whether scenery stands in its way to the player.</summary>

@@ -99,9 +99,11 @@ public class DrivingBot : Component
         if (lifter is not null && WorkCrate(rules, body, lifter))
             return;
 
-        var stopsHere = IsStop(target);
+        // Along the roads, as the arrow leads: to the next turn first, then the checkpoint itself.
+        var aim = GuidanceTarget.Of(Host).Shown ?? target;
+        var stopsHere = aim == target && IsStop(target);
         var top = rules.isCrate ? CrateSpeed : CruiseSpeed;
-        Steer(rules.Transform, body, target.Position, top, arrive: stopsHere);
+        Steer(rules.Transform, body, aim.Position, top, arrive: stopsHere);
     }
 
     /// <summary>Takes the parts of the player's vehicle once for each vehicle, not each frame: a level makes or replaces it only now and then.</summary>

@@ -3,8 +3,8 @@ using WildHunt.Engine;
 namespace WildHunt.Game;
 
 /// <summary>
-/// The parking progress image: fills over 5 s while a parking dwell is in progress, empties when
-/// the dwell breaks off, and hides when it completes. The stop zones and the vehicle drive the two
+/// The parking progress image: fills over 5 s while a parking dwell is in progress, and empties
+/// and hides when the dwell breaks off or completes. The stop zones and the vehicle drive the two
 /// shared values.
 /// </summary>
 public class ImageController : Component
@@ -40,7 +40,12 @@ public class ImageController : Component
         {
             countup = 0f;
             if (uiimage is not null)
+            {
                 uiimage.FillAmount = 0f;
+                // Its caption says HOLD STILL: it shows only while the vehicle is in a bay.
+                if (uiimage.GameObject.ActiveSelf)
+                    uiimage.GameObject.SetActive(false);
+            }
         }
 
         if (countup >= FillSeconds)

@@ -10,10 +10,25 @@ public class PlayBanner : Component
     /// <summary>True on the driving level, false in the hunt content of the menu scene.</summary>
     public bool driving;
 
+    /// <summary>Seconds the banner stays up before it goes, so it does not sit over the play; 0 keeps it up.</summary>
+    public float showSeconds;
+
+    private float _shownFor;
+
     protected override void OnEnable()
     {
+        _shownFor = 0f;
         if (label is not null)
             label.Text = driving ? DrivingText() : HuntText();
+    }
+
+    protected override void Update()
+    {
+        if (showSeconds <= 0f)
+            return;
+        _shownFor += Time.UnscaledDeltaTime;
+        if (_shownFor >= showSeconds)
+            GameObject.SetActive(false);
     }
 
     private string HuntText()

@@ -9,6 +9,8 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class DrivingHud
 {
+    private const float BannerSeconds = 7f;
+
     /// <summary>Adds the extras; returns what free drive hides: the mission counter with the countdown, which has no time to keep there.</summary>
     public static GameObject Build(Scene scene, LevelHudParts hud)
     {
@@ -17,6 +19,10 @@ internal static class DrivingHud
         hud.MissionDisplay.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
         hud.TimerText.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
         hud.Timer.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
+        // Under MISSIONS: on a route of arches, how many are passed of all.
+        var progress = Ui.Label(missionGroup.Transform, "RouteProgress", "", 20, MenuStyle.Gold, r => r.Place(1, 0, -210, 146, 240, 28), bold: true);
+        progress.GameObject.SetActive(false);
+        missionGroup.AddComponent<RouteProgress>(p => p.label = progress);
 
         // Under the level canvas, so the level's panels cover these while they are up.
         var play = Ui.Canvas(scene, "DrivingCanvas", LevelHud.CanvasOrder - 1).Transform;
@@ -27,6 +33,8 @@ internal static class DrivingHud
         {
             b.label = bannerText;
             b.driving = true;
+            // Through the opening shot and a moment of driving, then out of the way of the arrow and the missions.
+            b.showSeconds = BannerSeconds;
         });
 
         // The bar is the image the parking dwell fills; its caption rides on it.

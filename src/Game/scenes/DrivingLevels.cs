@@ -110,23 +110,29 @@ internal static class DrivingLevels
 
     // Routes: each list runs from the start to its finish, turning only where roads meet.
 
+    // Each arch stands on a straight stretch of road, square across it, away from the corners.
+    private const float MidRing = (RingNorth + RingSouth) / 2f;
+    private const float WestHalf = RingWest / 2f;
+    private const float EastHalf = RingEast / 2f;
+
     private static readonly Checkpoint[] CityLoop =
     {
-        new(At(NorthboundLane, RingSouth - 1)),
-        new(At(RingWest + 4, RingSouth)),
-        new(At(RingWest, RingNorth - 4)),
-        new(At(-4, RingNorth)),
+        new(At(NorthboundLane, -15)),
+        new(At(WestHalf, RingSouth)),
+        new(At(RingWest, MidRing)),
+        new(At(WestHalf, RingNorth)),
         new(At(NorthboundLane, 140), "FinalPoint"),
     };
 
     private static readonly Checkpoint[] GrandTour =
     {
-        new(At(NorthboundLane, RingSouth - 1)),
-        new(At(RingEast - 4, RingSouth)),
-        new(At(RingEast, RingNorth - 4)),
-        new(At(RingWest + 4, RingNorth)),
-        new(At(RingWest, RingSouth + 4)),
-        new(At(-6, RingSouth)),
+        new(At(NorthboundLane, -15)),
+        new(At(EastHalf, RingSouth)),
+        new(At(RingEast, MidRing)),
+        new(At(EastHalf, RingNorth)),
+        new(At(WestHalf, RingNorth)),
+        new(At(RingWest, MidRing)),
+        new(At(WestHalf, RingSouth)),
         new(At(SouthboundLane, -30)),
         new(At(SouthboundLane, -90), "FinalPoint"),
     };
@@ -136,8 +142,8 @@ internal static class DrivingLevels
 
     private static readonly Checkpoint[] Sprint =
     {
-        new(At(NorthboundLane, 0)),
-        new(At(NorthboundLane, 60)),
+        new(At(NorthboundLane, -15)),
+        new(At(NorthboundLane, MidRing)),
         new(At(NorthboundLane, 170), "FinalPoint"),
     };
 
@@ -241,7 +247,7 @@ internal static class DrivingLevels
         {
             var point = points[i];
             var at = point.Position with { Y = point.Height };
-            var gate = Marker(scene, route.Transform, point.Tag == "RoadLoop" ? "Checkpoint" + (i + 1) : point.Tag, at, Heading(from, at), point.Tag,
+            var gate = Marker(scene, route.Transform, point.Tag == "RoadLoop" ? "Checkpoint" + (i + 1) : point.Tag, at, ArchHeading(from, at), point.Tag,
                 new Vector3(CheckpointWidth, CheckpointHeight, CheckpointDepth), active: false);
             var ring = Kit.CheckpointRing(scene, gate.Transform);
             ring.Transform.LocalPosition = new Vector3(0, -CheckpointHeight / 2f, 0);
@@ -310,4 +316,16 @@ internal static class DrivingLevels
     }
 
     private static float Heading(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.Rad2Deg;
+
+    /// <summary>An arch on a road stands square across it, facing the way the route comes; one off the roads faces the way from the last.</summary>
+    private static float ArchHeading(Vector3 from, Vector3 at)
+    {
+        var roads = DrivingPlan.Roads();
+        var here = new Vector2(at.X, at.Z);
+        var come = here - new Vector2(from.X, from.Z);
+        if (come.LengthSquared() < 1e-4f || !roads.Nearest(here, out _, out _, out var off) || off > roads.Reach || at.Y > 1f)
+            return Heading(from, at);
+        var along = roads.Along(here, come);
+        return MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
+    }
 }

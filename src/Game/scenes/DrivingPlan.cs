@@ -63,6 +63,27 @@ internal static class DrivingPlan
     public const float PavementHeight = 0.2f;
 
 
+    // The ends of the main street, out of the city south and north.
+    public const float MainStreetSouth = -70f;
+    public const float MainStreetNorth = 210f;
+
+    /// <summary>
+    /// The roads routes run on, as junctions and the straight roads between them: the main street
+    /// from the south end to the north end, crossing the ring road where it meets its south and
+    /// north sides, and the ring round the two blocks. Each level gets its own, for its searches.
+    /// </summary>
+    public static RoadNetwork Roads() => new(
+        new Vector2[]
+        {
+            new(0, MainStreetSouth), new(0, RingSouth), new(RingWest, RingSouth), new(RingEast, RingSouth),
+            new(RingWest, RingNorth), new(RingEast, RingNorth), new(0, RingNorth), new(0, MainStreetNorth),
+        },
+        new (int, int)[] { (0, 1), (1, 2), (1, 3), (2, 4), (3, 5), (4, 6), (5, 6), (1, 6), (6, 7) })
+    {
+        // Taken close in: the ring road's barriers stand beside each junction of the main street.
+        TurnRadius = 4f,
+    };
+
     /// <summary>Free drive starts: along the main street, alternately heading north and south; the last is never drawn.</summary>
     public static readonly Pose[] FreeStarts =
     {

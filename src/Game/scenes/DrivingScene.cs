@@ -25,6 +25,7 @@ public static class DrivingScene
         var missionGroup = DrivingHud.Build(scene, hud);
 
         var arrow = DrivingActors.GuidanceArrow(scene);
+        scene.Create("RouteGuide").AddComponent<RouteGuide>(g => g.roads = DrivingPlan.Roads());
         DrivingLevels.Build(scene, hud, arrow);
         var freeStart = FreeDrive(scene);
 

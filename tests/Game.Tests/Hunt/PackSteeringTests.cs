@@ -106,4 +106,30 @@ public class PackSteeringTests
 
         Assert.True(shark.Transform.Position.Z < 12f);
     }
+
+    [Fact]
+    public void A_creature_no_detour_can_bring_nearer_walks_straight_on_and_still_reaches_the_player()
+    {
+        // A closed pen round the player: stepping along its walls never brings the wolf nearer.
+        var rig = Rig(s =>
+        {
+            void Wall(Vector3 at, Vector3 size)
+            {
+                var wall = s.Create("Wall");
+                wall.Transform.Position = at;
+                wall.AddComponent<BoxCollider>(b => { b.Size = size; b.Layer = PhysicsLayers.Scenery; });
+            }
+
+            Wall(new Vector3(0, 1.5f, 5), new Vector3(10, 3, 0.5f));
+            Wall(new Vector3(0, 1.5f, -5), new Vector3(10, 3, 0.5f));
+            Wall(new Vector3(5, 1.5f, 0), new Vector3(0.5f, 3, 10));
+            Wall(new Vector3(-5, 1.5f, 0), new Vector3(0.5f, 3, 10));
+        });
+        var wolf = rig.Spawn(Wolf, new Vector3(0, 0, 14));
+
+        for (var frame = 0; frame < 60 * 25 && !wolf.IsAttacking; frame++)
+            rig.Host.Step(TestHost.Frame);
+
+        Assert.True(wolf.IsAttacking, $"the wolf is still caught at {wolf.Transform.Position}");
+    }
 }

@@ -127,8 +127,7 @@ public class LevelResultsTests
     [Fact]
     public void A_drive_is_rated_by_the_countdown_it_left()
     {
-        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
-        GameScenes.Register(host);
+        using var host = TestHost.WithScenes(seed: 5);
         Assert.True(LevelWarp.Apply(host, "drive:0"));
         host.Step(TestHost.Frame);
         TestHost.CutOpeningShot(host);

@@ -108,6 +108,20 @@ public class LevelTimerTests
         Assert.Equal(completes ? 2 : 1, StoredMax(f, type));
     }
 
+    [Fact]
+    public void Down_in_the_timed_hunt_with_seconds_left_the_revive_offer_decides_and_running_out_fails()
+    {
+        var f = Timed(level: 1, type: LevelTypes.Timed);
+        f.RunFor(50f);
+        f.KnockDown();
+
+        f.RunFor(UIManager.SaveMeSeconds + 1f);
+
+        Assert.Equal(1, f.UI.level);
+        Assert.Equal(0, f.UI.levelComplete);
+        Assert.True(f.Hud.Timer.timer > 5f);
+    }
+
     private static int StoredMax(LevelFixture f, int type) =>
         StringKeys.LevelsMaxKey(type) is { } key ? f.Prefs.GetInt(key, 1) : 1;
 

@@ -104,4 +104,66 @@ public sealed class PlaneFlightTests
         drive.Run(3f);
         Assert.Equal(3, landed.Count(t => t == "Runway"));
     }
+
+    /// <summary>The plane in level flight at cruise, high over the floor, its lever at a cruise setting.</summary>
+    private static DrivingFixture Cruising()
+    {
+        var drive = new DrivingFixture(VehicleKind.Plane, floorSize: 6000f);
+        drive.Run(0.5f);
+        var flight = drive.Root.GetComponent<PlaneFlight>()!;
+        drive.Body.MovePosition(new Vector3(0, 120f, 0));
+        drive.Body.Velocity = new Vector3(0, 0, flight.TakeOffSpeed * 1.4f);
+        flight.throttle = 0.35f;
+        drive.Run(0.5f);
+        return drive;
+    }
+
+    private static float PitchDegrees(DrivingFixture drive) => MathF.Asin(Math.Clamp(drive.Root.Transform.Forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+
+    [Theory]
+    [InlineData(Key.S, 2.5f)]
+    [InlineData(Key.S, 6f)]
+    [InlineData(Key.W, 2.5f)]
+    [InlineData(Key.A, 2.5f)]
+    [InlineData(Key.D, 6f)]
+    public void No_single_key_press_loops_or_rolls_the_plane_over(Key key, float seconds)
+    {
+        using var drive = Cruising();
+        var worstPitch = 0f;
+        var worstBank = 0f;
+        var fastestTurn = 0f;
+        drive.Hold(key);
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            drive.Host.Step(TestHost.Frame);
+            worstPitch = MathF.Max(worstPitch, MathF.Abs(PitchDegrees(drive)));
+            worstBank = MathF.Max(worstBank, MathF.Abs(drive.RollDegrees));
+            var spin = drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity);
+            fastestTurn = MathF.Max(fastestTurn, MathF.Max(MathF.Abs(spin.X), MathF.Abs(spin.Z)) * MathUtil.Rad2Deg);
+        }
+
+        Assert.True(drive.Root.Transform.Up.Y > 0.2f, $"{key} for {seconds} s turned the plane over (up {drive.Root.Transform.Up.Y:0.00})");
+        Assert.InRange(worstPitch, 0f, 50f);
+        Assert.InRange(worstBank, 0f, 65f);
+        Assert.InRange(fastestTurn, 0f, 50f);
+    }
+
+    [Fact]
+    public void The_stick_answers_gently_and_the_plane_steadies_when_it_is_let_go()
+    {
+        using var drive = Cruising();
+        drive.Hold(Key.S);
+        drive.Run(0.25f);
+        var early = MathF.Abs(drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity).X) * MathUtil.Rad2Deg;
+        drive.Run(1f);
+        var held = MathF.Abs(drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity).X) * MathUtil.Rad2Deg;
+        Assert.True(early < held, $"the nose comes up gently: {early:0.0} deg/s after a quarter second, {held:0.0} after more");
+        Assert.True(PitchDegrees(drive) > 5f, "the nose came up");
+
+        drive.Hold(Key.S, false);
+        drive.Run(2f);
+        var spin = drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity) * MathUtil.Rad2Deg;
+        Assert.InRange(MathF.Abs(spin.X), 0f, 3f);
+        Assert.InRange(MathF.Abs(spin.Z), 0f, 3f);
+    }
 }

@@ -33,6 +33,40 @@ public sealed class VehicleControlsTests
     }
 
     [Fact]
+    public void The_plane_has_its_own_on_screen_throttle_and_nose_buttons_in_place_of_the_pedals()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Plane);
+        var controls = VehicleRig.BuildControls(Ui.Canvas(drive.Host.Scene, "Canvas").Transform);
+        var flight = drive.Root.GetComponent<PlaneFlight>()!;
+        drive.Run(1f);
+        Assert.False(controls.accelerate!.GameObject.ActiveSelf);
+        Assert.False(controls.brake!.GameObject.ActiveSelf);
+        Assert.True(controls.throttleUp!.GameObject.ActiveSelf && controls.throttleDown!.GameObject.ActiveSelf);
+        Assert.True(controls.noseUp!.GameObject.ActiveSelf && controls.noseDown!.GameObject.ActiveSelf);
+
+        Press(drive.Host, controls.throttleUp, true);
+        drive.Run(1f);
+        Press(drive.Host, controls.throttleUp, false);
+        drive.Run(0.1f);
+        var raised = flight.throttle;
+        Assert.InRange(raised, 0.4f, 0.8f);
+        Press(drive.Host, controls.throttleDown, true);
+        drive.Run(0.5f);
+        Press(drive.Host, controls.throttleDown, false);
+        drive.Run(0.1f);
+        Assert.True(flight.throttle < raised - 0.2f, $"the lever went down to {flight.throttle}");
+
+        Press(drive.Host, controls.noseUp, true);
+        drive.Run(0.1f);
+        Assert.Equal(-1f, drive.Host.Input.GetAxis(VehicleInput.Drive));
+        Press(drive.Host, controls.noseUp, false);
+        drive.Run(0.1f);
+        Press(drive.Host, controls.noseDown, true);
+        drive.Run(0.1f);
+        Assert.Equal(1f, drive.Host.Input.GetAxis(VehicleInput.Drive));
+    }
+
+    [Fact]
     public void Hiding_the_controls_while_a_button_is_held_lets_go_of_it()
     {
         using var drive = new DrivingFixture(VehicleKind.Car);

@@ -32,6 +32,24 @@ public sealed class PlaneFlight : Component
     /// <summary>Share of the take-off speed from which the flight control answers.</summary>
     public float controlSpeedShare = 0.5f;
 
+    /// <summary>Fastest pitch, degrees a second, that a held stick reaches: the air holds the nose back beyond it.</summary>
+    public float maxPitchRate = 30f;
+
+    /// <summary>Fastest roll, degrees a second.</summary>
+    public float maxRollRate = 45f;
+
+    /// <summary>How hard the air holds back a turn faster than its limit, per unit of mass, per radian a second over.</summary>
+    public float rateStiffness = 30f;
+
+    /// <summary>Pitch, nose up or down, degrees, past which the plane noses back against the stick.</summary>
+    public float pitchLimit = 35f;
+
+    /// <summary>Bank, degrees, past which the plane rolls back against the stick.</summary>
+    public float bankLimit = 45f;
+
+    /// <summary>How hard it noses or rolls back, per unit of mass, per radian past a limit.</summary>
+    public float limitStiffness = 25f;
+
     /// <summary>The throttle lever, 0 (idle) to 1 (full).</summary>
     public float throttle;
 
@@ -100,6 +118,8 @@ public sealed class PlaneFlight : Component
         _body.AddForce(-drift * (airGrip * airShare * m));
         if (speed > 1f && Airborne)
             _body.AddTorque(Vector3.Cross(forward, velocity / speed) * (weathervane * speed * airShare * m));
+        if (motion is { Enabled: true } && Airborne)
+            Steady(rotation, forward, m);
 
         if (propeller is not null)
             propeller.DegreesPerSecond = (0.15f + 0.85f * MathF.Max(throttle, boost ? 1f : 0f)) * propellerFullSpeed;
@@ -111,4 +131,26 @@ public sealed class PlaneFlight : Component
             _vehicle.WheelBrake = !pushing;
         }
     }
+
+    /// <summary>
+    /// Keeps a held stick from looping or rolling the plane over: a pitch or roll faster than its
+    /// limit is held back, so a held stick turns the plane at a steady rate, and past the pitch or
+    /// bank limit the plane noses or rolls back, harder the further it went. Gentle flying, within
+    /// the limits, is left as the flight control makes it.
+    /// </summary>
+    private void Steady(Quaternion rotation, Vector3 forward, float m)
+    {
+        var spin = Vector3.Transform(_body!.AngularVelocity, Quaternion.Conjugate(rotation));
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        // About the right axis a positive turn dips the nose; about the nose one lifts the right wing.
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        var bankLeft = MathF.Asin(Math.Clamp(right.Y, -1f, 1f));
+        var noseDown = -rateStiffness * Beyond(spin.X, maxPitchRate * MathUtil.Deg2Rad) + limitStiffness * Beyond(pitch, pitchLimit * MathUtil.Deg2Rad);
+        var rightWingUp = -rateStiffness * Beyond(spin.Z, maxRollRate * MathUtil.Deg2Rad) - limitStiffness * Beyond(bankLeft, bankLimit * MathUtil.Deg2Rad);
+        _body.AddRelativeTorque(new Vector3(noseDown * m, 0f, rightWingUp * m));
+    }
+
+    /// <summary>How far <paramref name="value"/> is past ±<paramref name="limit"/>, with its sign; 0 within.</summary>
+    private static float Beyond(float value, float limit) =>
+        value > limit ? value - limit : value < -limit ? value + limit : 0f;
 }

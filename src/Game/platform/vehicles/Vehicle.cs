@@ -73,6 +73,18 @@ public sealed class Vehicle : Component
     /// <summary>Seconds on its side or roof, nearly still, before the vehicle is set back on its wheels.</summary>
     public float rightingDelay = 3f;
 
+    /// <summary>Push off a wall the vehicle drives into, metres a second squared: it scrapes rather than sticks.</summary>
+    public float wallPush = 2f;
+
+    /// <summary>Share of the engine's push turned along a wall the vehicle drives into, the way its wheels point.</summary>
+    public float wallSlide = 1f;
+
+    /// <summary>Share of the tyres' sideways grip kept while the nose or tail is against a wall, so the steering can scrape it along.</summary>
+    public float wallGrip = 0.1f;
+
+    /// <summary>What counts as a wall to scrape along: buildings, barriers, posts and trees.</summary>
+    public int wallLayers = PhysicsLayers.Mask(PhysicsLayers.Scenery, PhysicsLayers.Default) | PhysicsLayers.Mask(PhysicsLayers.Prop);
+
     /// <summary>The engine's hum; its pitch follows the speed and the throttle, its loudness the throttle.</summary>
     public AudioSource? engineSound;
 
@@ -94,6 +106,11 @@ public sealed class Vehicle : Component
     private float _steer;
     private float _upsideDownFor;
     private float _throttle;
+    private float _nose;
+    private float _tail;
+    private float _halfWidth;
+    private float _bodyHeight = 0.8f;
+    private bool _againstWall;
     private Vector3 _stepFromPosition;
     private Quaternion _stepFromRotation = Quaternion.Identity;
     private bool _stepSeen;
@@ -103,6 +120,9 @@ public sealed class Vehicle : Component
     public float ForwardSpeed { get; private set; }
 
     public int GroundedWheels { get; private set; }
+
+    /// <summary>The nose (or, reversing, the tail) is against a wall, and the vehicle scrapes along it.</summary>
+    public bool AgainstWall => _againstWall;
 
     /// <summary>True while the vehicle lies on its side or roof.</summary>
     public bool IsUpsideDown { get; private set; }
@@ -138,6 +158,7 @@ public sealed class Vehicle : Component
 
     protected override void Start()
     {
+        MeasureBody();
         if (_body is null || wheels.Length == 0)
             return;
         // Each axle carries the weight by how near it is to the centre of mass.
@@ -197,6 +218,8 @@ public sealed class Vehicle : Component
         var handbrake = !isPlane && VehicleInput.HandbrakeHeld(Input);
         _throttle = drive;
         UpdateSteering(VehicleInput.SteerAxis(Input), dt);
+        if (!isPlane)
+            ScrapeWall(position, rotation, up, drive);
 
         var massShare = _body.Mass / MathF.Max(1, wheels.Length);
         var driven = CountDriven();
@@ -219,6 +242,61 @@ public sealed class Vehicle : Component
 
         AntiRoll(position, rotation, up);
         Righting(position, rotation, up, dt);
+    }
+
+    /// <summary>How far the body reaches ahead of and behind the vehicle's origin, and the height of its middle, from its solid boxes.</summary>
+    private void MeasureBody()
+    {
+        var boxes = GameObject.GetComponentsInChildren<BoxCollider>();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (box.IsTrigger || box.Layer != PhysicsLayers.Vehicle)
+                continue;
+            var centre = Transform.InverseTransformPoint(box.Transform.Position);
+            _nose = MathF.Max(_nose, centre.Z + box.Size.Z / 2f);
+            _tail = MathF.Min(_tail, centre.Z - box.Size.Z / 2f);
+            _halfWidth = MathF.Max(_halfWidth, MathF.Abs(centre.X) + box.Size.X / 2f);
+            // Low on the body, so a kerb-high barrier is felt as well as a building.
+            _bodyHeight = MathF.Max(0.2f, centre.Y - box.Size.Y / 2f + 0.2f);
+        }
+    }
+
+    /// <summary>
+    /// Driven into a wall, the vehicle scrapes along it instead of sticking: a small push off the
+    /// wall, part of the engine's push turned along it the way the front wheels point, and less
+    /// sideways grip so the tyres let it slide.
+    /// </summary>
+    private void ScrapeWall(Vector3 position, Quaternion rotation, Vector3 up, float drive)
+    {
+        _againstWall = false;
+        if (MathF.Abs(drive) < 0.1f || _nose <= 0f && _tail >= 0f)
+            return;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var ahead = drive > 0f ? forward : -forward;
+        var reach = (drive > 0f ? _nose : -_tail) + 0.35f;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var origin = position + up * _bodyHeight;
+        // Down the middle and along both sides, so a wall met at an angle is felt at the corner first.
+        RaycastHit hit = default;
+        var touching = false;
+        for (var side = -1; side <= 1 && !touching; side++)
+            touching = Physics.Raycast(origin + right * (side * _halfWidth * 0.9f), ahead, reach, out hit, layerMask: wallLayers, ignore: Transform);
+        if (!touching)
+            return;
+        var normal = hit.Normal - up * Vector3.Dot(hit.Normal, up);
+        if (normal.LengthSquared() < 0.25f)
+            return;
+        normal = Vector3.Normalize(normal);
+        _againstWall = true;
+        var m = _body!.Mass;
+        _body.AddForce(normal * (wallPush * m));
+        var steerTurn = Quaternion.CreateFromAxisAngle(up, _steer * MathUtil.Deg2Rad);
+        var pointed = Vector3.Transform(ahead, steerTurn);
+        var along = pointed - normal * Vector3.Dot(pointed, normal);
+        if (along.LengthSquared() < 0.01f)
+            return;
+        _body.AddForce(Vector3.Normalize(along) * (MathF.Abs(drive) * driveForce * wallSlide));
     }
 
     protected override void Update()
@@ -351,7 +429,7 @@ public sealed class Vehicle : Component
         }
 
         // A locked wheel slides: it still stops the car but holds less sideways, so the tail steps out.
-        var grip = friction * (locked ? handbrakeGrip : 1f);
+        var grip = friction * (locked ? handbrakeGrip : 1f) * (_againstWall ? wallGrip : 1f);
         var lateral = WheelMath.LateralForce(slip, massShare, dt, lateralGrip, wheel.Load, grip);
         var tyre = WheelMath.FrictionCircle(longitudinal, lateral, wheel.Load * friction);
         tyre.Y = Math.Clamp(tyre.Y, -wheel.Load * grip, wheel.Load * grip);

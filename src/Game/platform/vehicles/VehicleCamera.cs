@@ -24,9 +24,22 @@ public sealed class VehicleCamera : Component
     /// <summary>The second view's eye, in the vehicle's own frame.</summary>
     public Vector3 seat = new(0f, 1.3f, 0.2f);
 
+    /// <summary>How far the chase view keeps from a wall between it and the vehicle; also the radius of the ring of rays that feel for it.</summary>
+    public float wallMargin = 0.5f;
+
+    /// <summary>The nearest the chase view comes to the vehicle when a wall presses it in.</summary>
+    public float nearest = 2f;
+
+    /// <summary>Metres a second the chase view eases back out once the wall is passed.</summary>
+    public float easeOut = 6f;
+
+    /// <summary>What the chase view cannot pass through: buildings, walls, trees and the ground.</summary>
+    public int wallLayers = PhysicsLayers.Mask(PhysicsLayers.Scenery, PhysicsLayers.Default);
+
     private Vector3 _behind = -Vector3.UnitZ;
     private Vehicle? _vehicle;
     private Vector3 _look;
+    private float _reach = float.MaxValue;
 
     public bool SecondView { get; private set; }
 
@@ -52,6 +65,7 @@ public sealed class VehicleCamera : Component
             _vehicle = target.GameObject.GetComponent<Vehicle>();
         _behind = FlatBack(target, _behind);
         _look = target.Position + new Vector3(0, lookHeight, 0);
+        _reach = float.MaxValue;
         Place(target, 1f);
     }
 
@@ -98,10 +112,53 @@ public sealed class VehicleCamera : Component
 
         // The model's place, not the body's: the two differ between physics steps.
         var seen = _vehicle is not null && _vehicle.GameObject == vehicle.GameObject ? _vehicle.RenderPosition : vehicle.Position;
-        var wanted = seen + _behind * distance + new Vector3(0, height, 0);
-        Transform.Position = Vector3.Lerp(Transform.Position, wanted, share);
-        _look = Vector3.Lerp(_look, seen + new Vector3(0, lookHeight, 0), MathF.Min(1f, share * 2f));
+        var pivot = seen + new Vector3(0, lookHeight, 0);
+        var offset = _behind * distance + new Vector3(0, height - lookHeight, 0);
+        var full = offset.Length();
+        var outward = offset / full;
+        var clear = ClearReach(pivot, outward, full, vehicle);
+        // In at once, so the wall never comes between; back out gently once it is passed.
+        _reach = clear < _reach ? clear : MathF.Min(clear, _reach + easeOut * Time.DeltaTime);
+        var wanted = pivot + outward * _reach;
+        var placed = share >= 1f ? wanted : Vector3.Lerp(Transform.Position, wanted, share);
+        // The smoothing trails behind the wanted place; it never trails out past the wall.
+        var fromPivot = placed - pivot;
+        if (fromPivot.LengthSquared() > _reach * _reach)
+            placed = pivot + Vector3.Normalize(fromPivot) * _reach;
+        Transform.Position = placed;
+        _look = Vector3.Lerp(_look, pivot, MathF.Min(1f, share * 2f));
         Transform.LookAt(_look);
+    }
+
+    /// <summary>Pulled in by a wall closer than the chase view's place.</summary>
+    public bool PulledIn => _reach < distance * 0.95f;
+
+    /// <summary>
+    /// How far out from the vehicle the view can stand along <paramref name="outward"/>: a centre
+    /// ray and a ring of four round it (a rough sphere, so the near plane never cuts a wall's
+    /// corner) feel for the nearest wall; the view keeps its margin from it.
+    /// </summary>
+    private float ClearReach(Vector3 pivot, Vector3 outward, float full, Transform vehicle)
+    {
+        var side = Vector3.Cross(outward, Vector3.UnitY);
+        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var up = Vector3.Cross(side, outward);
+        var reach = full;
+        for (var i = 0; i < 5; i++)
+        {
+            var start = pivot + i switch
+            {
+                1 => side * wallMargin,
+                2 => -side * wallMargin,
+                3 => up * wallMargin,
+                4 => -up * wallMargin,
+                _ => Vector3.Zero,
+            };
+            if (Physics.Raycast(start, outward, full + wallMargin, out var hit, layerMask: wallLayers, ignore: vehicle))
+                reach = MathF.Min(reach, hit.Distance - wallMargin);
+        }
+
+        return MathF.Max(MathF.Min(nearest, full), reach);
     }
 
     private static Vector3 FlatBack(Transform vehicle, Vector3 fallback)

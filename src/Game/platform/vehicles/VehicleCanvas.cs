@@ -17,10 +17,18 @@ public sealed class VehicleCanvas : Component
     /// <summary>The lift button, shown only while the player's vehicle has forks; bind its click to <see cref="Lift"/>.</summary>
     public UiButton? lift;
 
+    // The plane's own controls, shown in place of the throttle and brake while the player flies:
+    // the throttle lever up and down, and the nose up and down (the steering buttons bank).
+    public UiButton? throttleUp;
+    public UiButton? throttleDown;
+    public UiButton? noseUp;
+    public UiButton? noseDown;
+
     private CrateLifter? _lifter;
     private GameObject? _vehicle;
     private float _steer;
     private float _drive;
+    private float _throttle;
 
     protected override void Start()
     {
@@ -41,7 +49,9 @@ public sealed class VehicleCanvas : Component
         if (_vehicle is null || _vehicle.IsDestroyed)
             FindVehicle();
         Push(VehicleInput.Steer, ref _steer, Held(right) - Held(left));
-        Push(VehicleInput.Drive, ref _drive, Held(accelerate) - Held(brake));
+        // Flying, the named axis pitches: forward dips the nose.
+        Push(VehicleInput.Drive, ref _drive, Held(accelerate) - Held(brake) + Held(noseDown) - Held(noseUp));
+        PushThrottle(Held(throttleUp) - Held(throttleDown));
     }
 
     protected override void OnDisable() => LetGo();
@@ -52,6 +62,15 @@ public sealed class VehicleCanvas : Component
     {
         Push(VehicleInput.Steer, ref _steer, 0f);
         Push(VehicleInput.Drive, ref _drive, 0f);
+        PushThrottle(0f);
+    }
+
+    private void PushThrottle(float value)
+    {
+        if (value == _throttle)
+            return;
+        _throttle = value;
+        Input.PressAxis(InputAction.ThrottleDown, InputAction.ThrottleUp, value);
     }
 
     private void Push(string axis, ref float pushed, float value)
@@ -66,9 +85,20 @@ public sealed class VehicleCanvas : Component
     {
         _vehicle = FindWithTag(Vehicle.PlayerTag);
         _lifter = _vehicle?.GetComponent<CrateLifter>();
-        var wanted = _lifter is not null;
-        if (lift is not null && lift.GameObject.ActiveSelf != wanted)
-            lift.GameObject.SetActive(wanted);
+        Show(lift, _lifter is not null);
+        var flying = _vehicle?.GetComponent<PlaneFlight>() is not null;
+        Show(accelerate, !flying);
+        Show(brake, !flying);
+        Show(throttleUp, flying);
+        Show(throttleDown, flying);
+        Show(noseUp, flying);
+        Show(noseDown, flying);
+    }
+
+    private static void Show(UiButton? button, bool shown)
+    {
+        if (button is not null && button.GameObject.ActiveSelf != shown)
+            button.GameObject.SetActive(shown);
     }
 
     private static float Held(UiButton? button) => button is { IsPressed: true, IsActiveAndEnabled: true } ? 1f : 0f;

@@ -76,6 +76,9 @@ internal static class PropModels
         Add(scene, t, "SignPole", Shape.Cylinder, Palette.Metal, V(2.2f, 1.5f, 0.7f), V(0.08f, 2.8f, 0.08f));
         Add(scene, t, "Sign", Shape.Cylinder, Palette.BusStopBlue, V(2.2f, 2.8f, 0.7f), V(0.6f, 0.05f, 0.6f), V(90, 0, 0));
         Add(scene, t, "SignMark", Shape.Cube, Palette.Glow, V(2.2f, 2.8f, 0.73f), V(0.3f, 0.3f, 0.02f)).Unlit = true;
+        // A vehicle that misses its bay hits the shelter, its bench and its sign rather than drive through them.
+        Kit.ColliderBox(scene, t, "ShelterCollider", V(0, 1.3f, -0.4f), V(3.7f, 2.5f, 1.1f), layer: PhysicsLayers.Prop);
+        Kit.ColliderBox(scene, t, "SignCollider", V(2.2f, 1.5f, 0.7f), V(0.12f, 2.8f, 0.12f), layer: PhysicsLayers.Prop);
         return root;
     }
 

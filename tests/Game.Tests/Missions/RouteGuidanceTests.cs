@@ -1,0 +1,113 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Missions;
+
+/// <summary>The guidance leads along the roads: to the next turn on the way to the checkpoint, and the arches stand square on straight road.</summary>
+public class RouteGuidanceTests
+{
+    public static TheoryData<Vector2, Vector2, Vector2?> Turns => new()
+    {
+        // from, to the checkpoint, the turn guided to (null: straight at the checkpoint)
+        { new(3, -40), new(-32, 5), new Vector2(0, 5) },
+        { new(1, 3), new(-32, 5), null },
+        { new(3, -40), new(3, -15), null },
+        { new(-65, 40), new(-32, 75), new Vector2(-65, 75) },
+        { new(50, 5), new(-32, 5), new Vector2(0, 5) },
+        { new(3, -40), new(65, 40), new Vector2(0, 5) },
+        { new(-32, 75), new(3, 140), new Vector2(0, 75) },
+        // The airport and the crate yard are off the roads: straight there.
+        { new(-160, 0), new(3, -15), null },
+        { new(3, -15), new(150, 25), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void The_next_turn_is_the_first_junction_on_the_shortest_way_along_the_roads(Vector2 from, Vector2 to, Vector2? turn)
+    {
+        var roads = DrivingPlan.Roads();
+
+        var turns = roads.NextTurn(from, to, out var at);
+
+        Assert.Equal(turn.HasValue, turns);
+        if (turn is { } expected)
+            Assert.Equal(expected, at);
+    }
+
+    [Fact]
+    public void Past_the_first_arch_the_arrow_and_the_radar_lead_to_the_corner_not_through_the_block()
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, "drive:0"));
+        // Past the opening shot, which holds the vehicle.
+        host.RunFor(5f);
+        var guidance = GuidanceTarget.Of(host);
+        var first = guidance.Current!;
+        Assert.Same(first, guidance.Shown);
+
+        // Through the first arch on the main street: the next one is round the corner to the west.
+        CollissionController.instance!.GetComponent<Rigidbody>()!.MovePosition(first.Position with { Y = 0.3f });
+        host.RunFor(0.3f);
+
+        Assert.NotSame(first, guidance.Current);
+        var shown = guidance.Shown!;
+        Assert.NotSame(guidance.Current, shown);
+        Assert.Equal(0f, shown.Position.X, 0.01f);
+        Assert.Equal(DrivingPlan.RingSouth, shown.Position.Z, 0.01f);
+        var arrow = LookAtTargetController.instance!.Transform;
+        host.RunFor(1f);
+        var toTurn = Vector3.Normalize((shown.Position - arrow.Position) with { Y = 0 });
+        var facing = Vector3.Normalize(arrow.Forward with { Y = 0 });
+        Assert.True(Vector3.Dot(toTurn, facing) > 0.95f, "the arrow points at the corner");
+    }
+
+    [Theory]
+    [InlineData("drive:0")]
+    [InlineData("drive:4")]
+    [InlineData("challenge:0")]
+    public void Every_arch_stands_square_across_a_straight_stretch_of_road(string warp)
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, warp));
+        host.RunFor(0.2f);
+        var route = CollissionController.instance!.temp!;
+        var junctions = new[] { new Vector2(0, DrivingPlan.RingSouth), new Vector2(DrivingPlan.RingWest, DrivingPlan.RingSouth), new Vector2(DrivingPlan.RingEast, DrivingPlan.RingSouth),
+            new Vector2(DrivingPlan.RingWest, DrivingPlan.RingNorth), new Vector2(DrivingPlan.RingEast, DrivingPlan.RingNorth), new Vector2(0, DrivingPlan.RingNorth) };
+
+        foreach (var arch in route.CheckPoints)
+        {
+            var at = new Vector2(arch.Position.X, arch.Position.Z);
+            Assert.All(junctions, j => Assert.True(Vector2.Distance(j, at) > 15f, $"{arch.GameObject.Name} at {at} stands on the corner at {j}"));
+            var yaw = MathF.Atan2(arch.Forward.X, arch.Forward.Z) * MathUtil.Rad2Deg;
+            var offSquare = MathF.Abs(yaw - MathF.Round(yaw / 90f) * 90f);
+            Assert.True(offSquare < 1f, $"{arch.GameObject.Name} stands {offSquare:0} degrees askew");
+        }
+    }
+
+    [Fact]
+    public void The_line_under_missions_counts_the_arches_passed_of_all()
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, "drive:0"));
+        host.RunFor(5f);
+        var line = Scenes.SceneDriver.Find(host, "MissionGroup", "RouteProgress");
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal("ARCHES  0 / 4", line.GetComponent<UiText>()!.Text);
+
+        var first = GuidanceTarget.Of(host).Current!;
+        CollissionController.instance!.GetComponent<Rigidbody>()!.MovePosition(first.Position with { Y = 0.3f });
+        host.RunFor(0.3f);
+
+        Assert.Equal("ARCHES  1 / 4", line.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void A_bus_level_has_no_arches_to_count()
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, "drive:1"));
+        host.RunFor(1f);
+
+        Assert.False(Scenes.SceneDriver.Find(host, "MissionGroup", "RouteProgress").ActiveInHierarchy);
+    }
+}
