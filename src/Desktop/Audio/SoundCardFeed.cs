@@ -116,7 +116,8 @@ internal sealed class SoundCardFeed : IDisposable
                 {
                     _reports.Enqueue("The sound device stopped taking sound; the game runs silent until it comes back.");
                     lost = true;
-                    nextTry = now + RetrySeconds;
+                    // A server that only stalled takes a new stream at once.
+                    nextTry = now;
                     continue;
                 }
 

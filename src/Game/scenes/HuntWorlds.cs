@@ -58,12 +58,28 @@ internal static class HuntWorlds
         // The jetty stands over water: nothing grows there.
         if (levelType != 0)
             GroundDetail(scene, root, rng, plan.Ground, tufts: levelType != 3);
+        world.AddComponent<GroundSteps>(g =>
+        {
+            g.footsteps = player.GameObject.GetComponent<Footsteps>();
+            g.clip = GroundStepClip(levelType);
+        });
         Walls(scene, root);
         Start(scene, root, plan, player);
         Paths(scene, root, plan);
         Placeholders(scene, root, plan);
         return world;
     }
+
+    /// <summary>What the player's steps sound of on each ground: the jetty's planks, the town's street and the cave's rock all as hard ground.</summary>
+    private static string GroundStepClip(int levelType) => levelType switch
+    {
+        0 or 2 or 3 or 9 => SoundClips.StepStone,
+        1 => SoundClips.StepDirt,
+        4 => SoundClips.StepSnow,
+        5 or 7 => SoundClips.StepLeaves,
+        6 => SoundClips.StepMud,
+        _ => SoundClips.StepGrass,
+    };
 
     public static string WorldName(int levelType) => levelType switch
     {
