@@ -22,6 +22,11 @@ public class LevelResults : Component
     /// <summary>The failed panel's line, which shows an endless run's results.</summary>
     public UiText? failedLine;
 
+    /// <summary>The failed panel's heading; an endless run has not failed anything, it is over.</summary>
+    public UiText? failedHeading;
+
+    public const string RunOverHeading = "RUN OVER";
+
     public static readonly Rgba EarnedStar = new(255, 204, 64);
     public static readonly Rgba MissedStar = new(70, 78, 96);
 
@@ -152,6 +157,8 @@ public class LevelResults : Component
             Prefs.SetInt(BestRunCashKey, cash);
         }
 
+        if (failedHeading is not null)
+            failedHeading.Text = RunOverHeading;
         if (failedLine is not null)
         {
             failedLine.Text = $"KILLS {Kills}    LASTED {Clock(seconds)}    CASH {cash}\n"

@@ -109,6 +109,7 @@ public class LevelResultsTests
         Assert.Equal(1, f.UI.level);
         Assert.StartsWith("KILLS 12    LASTED 1:15    CASH 600", results.failedLine!.Text);
         Assert.Contains("NEW BEST RUN", results.failedLine.Text);
+        Assert.Equal(LevelResults.RunOverHeading, results.failedHeading!.Text);
         Assert.Equal(12, f.Prefs.GetInt(LevelResults.BestRunKillsKey, 0));
         Assert.Equal(600, f.Prefs.GetInt(LevelResults.BestRunCashKey, 0));
 
