@@ -44,15 +44,48 @@ public sealed class GameSettings
     /// <summary>How loud every other sound plays, 0 (off) to 1; the sound switch still silences all.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>Scales music and effects together, 0 (off) to 1.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    public ControlSettings Controls { get; set; } = new();
+    public VideoSettings Video { get; set; } = new();
+    public AccessibilitySettings Accessibility { get; set; } = new();
+
     /// <summary>The settings in force for <paramref name="host"/>: the built-in ones until <see cref="Use"/> puts others in.</summary>
-    public static GameSettings Of(GameHost host) => host.Services.Find<GameSettings>() ?? Use(host, new GameSettings { AdSimulation = AdSimulationSettings.Of(host) });
+    public static GameSettings Of(GameHost host) => host.Services.Find<GameSettings>() ?? Put(host, new GameSettings { AdSimulation = AdSimulationSettings.Of(host) });
 
     /// <summary>Puts <paramref name="settings"/> in force for <paramref name="host"/>, the advert simulation with them.</summary>
     public static GameSettings Use(GameHost host, GameSettings settings)
     {
+        Put(host, settings);
+        settings.Controls.ApplyTo(host.Input.Actions, message => host.Log.Warning($"Settings file {FileName}: {message}"));
+        return settings;
+    }
+
+    // The built-in settings asked for late leave the controls alone: a binding made before stays.
+    private static GameSettings Put(GameHost host, GameSettings settings)
+    {
         host.Services.Set(settings);
         host.Services.Set(settings.AdSimulation);
+        host.Services.Set(settings.Video);
+        host.Services.Set(settings.Accessibility);
         return settings;
+    }
+
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        // A hand-written "NaN" or "Infinity" reads, and is then refused with a warning like any value out of range.
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Puts the volumes on <paramref name="audio"/>, the master scaling both; the sound switch stays on top of them.</summary>
+    public void ApplyVolumes(AudioSystem audio)
+    {
+        audio.MusicVolume = MasterVolume * MusicVolume;
+        audio.EffectsVolume = MasterVolume * EffectsVolume;
     }
 
     public static GameSettings Load(string? dataDirectory, GameLog log)
@@ -77,7 +110,7 @@ public sealed class GameSettings
                 return new GameSettings();
             }
 
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), ReadOptions);
             if (settings is not null)
             {
                 log.Info($"Settings read from {path}.");
@@ -91,6 +124,8 @@ public sealed class GameSettings
                 }
                 settings.MusicVolume = Volume(settings.MusicVolume, nameof(MusicVolume), path, log);
                 settings.EffectsVolume = Volume(settings.EffectsVolume, nameof(EffectsVolume), path, log);
+                settings.MasterVolume = Volume(settings.MasterVolume, nameof(MasterVolume), path, log);
+                settings.Video.Clamp(message => log.Warning($"Settings file {path}: {message}"));
                 return settings;
             }
         }

@@ -62,15 +62,15 @@ public static partial class ClipSynth
             return CreatureBite(Bites[bite].Snap * (1f + 0.06f * (variant - 1)), Bites[bite].Crunch, 130 + bite * 7 + variant);
         return name switch
         {
-            "step-water" => WaterStep(variant),
-            "step-dirt" => GroundStep(variant, thump: 120f, grit: 1500f, gritLevel: 0.5f, length: 0.13f),
-            "step-heavy" => GroundStep(variant, thump: 55f, grit: 700f, gritLevel: 0.35f, length: 0.35f),
-            "step-stone" => GroundStep(variant, thump: 180f, grit: 4200f, gritLevel: 0.6f, length: 0.1f),
-            "step-snow" => GroundStep(variant, thump: 100f, grit: 3000f, gritLevel: 0.9f, length: 0.18f),
-            "step-leaves" => GroundStep(variant, thump: 90f, grit: 5500f, gritLevel: 0.7f, length: 0.2f),
-            "step-mud" => MudStep(variant),
-            "step-grass" => GroundStep(variant, thump: 110f, grit: 2500f, gritLevel: 0.55f, length: 0.16f),
-            "step-chitter" => Chitter(variant),
+            SoundClips.StepWater => WaterStep(variant),
+            SoundClips.StepDirt => GroundStep(variant, thump: 120f, grit: 1500f, gritLevel: 0.5f, length: 0.13f),
+            SoundClips.StepHeavy => GroundStep(variant, thump: 55f, grit: 700f, gritLevel: 0.35f, length: 0.35f),
+            SoundClips.StepStone => GroundStep(variant, thump: 180f, grit: 4200f, gritLevel: 0.6f, length: 0.1f),
+            SoundClips.StepSnow => GroundStep(variant, thump: 100f, grit: 3000f, gritLevel: 0.9f, length: 0.18f),
+            SoundClips.StepLeaves => GroundStep(variant, thump: 90f, grit: 5500f, gritLevel: 0.7f, length: 0.2f),
+            SoundClips.StepMud => MudStep(variant),
+            SoundClips.StepGrass => GroundStep(variant, thump: 110f, grit: 2500f, gritLevel: 0.55f, length: 0.16f),
+            SoundClips.StepChitter => Chitter(variant),
             _ => null,
         };
     }

@@ -61,12 +61,15 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(480, 270);
+        var video = GameSettings.Of(host).Video;
+        var modes = new VideoModes();
+        modes.Open(video, host.Log);
         bool screenshotMissing;
         try
         {
             using var view = new WindowView(host);
             using var stats = OpenStats(settings.FrameStatsPath, host, errors);
-            screenshotMissing = !Loop(host, view, settings, stop, stats);
+            screenshotMissing = !Loop(host, view, settings, stop, stats, modes);
             if (stats is not null)
                 (output ?? Console.Out).WriteLine(stats.Finish());
         }
@@ -91,8 +94,9 @@ public static class GameWindow
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
-    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats)
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats, VideoModes modes)
     {
+        var video = GameSettings.Of(host).Video;
         var input = new InputFeeder();
         var shots = new ShotCameras(settings.ScreenshotCamera, host.Log);
         var note = new WindowNote();
@@ -103,6 +107,7 @@ public static class GameWindow
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !stop.Requested)
         {
             stats?.BeginFrame();
+            modes.Apply(video, host.Screen, host.Log);
             input.Feed(host.Input);
             host.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             host.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());

@@ -25,16 +25,20 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (Clip.Length > 0)
-            Audio.Backend.Play(this, Clip);
+        if (Clip.Length == 0)
+            return;
+        Audio.Backend.Play(this, Clip);
+        Audio.ReportPlayed(this, Clip);
     }
 
     public void Stop() => Audio.Backend.Stop(this);
 
     public void PlayOneShot(string clip, float volumeScale = 1f)
     {
-        if (clip.Length > 0)
-            Audio.Backend.PlayOneShot(this, clip, volumeScale);
+        if (clip.Length == 0)
+            return;
+        Audio.Backend.PlayOneShot(this, clip, volumeScale);
+        Audio.ReportPlayed(this, clip);
     }
 
     protected internal override void OnDisable() => Stop();

@@ -42,5 +42,10 @@ public sealed class AudioSystem
     }
 
     /// <summary>The share of its own volume a source plays at: its kind's volume.</summary>
+    /// <summary>Every clip a source starts, for captions; the handlers run at once, on the game's thread.</summary>
+    public event Action<AudioSource, string>? Played;
+
+    internal void ReportPlayed(AudioSource source, string clip) => Played?.Invoke(source, clip);
+
     public float LevelOf(AudioSource source) => source.IsMusic ? _musicVolume : _effectsVolume;
 }

@@ -10,5 +10,14 @@ public sealed class ScreenInfo
     public int Height { get; set; } = ReferenceHeight;
 
     /// <summary>How much bigger than the 1280x720 layout the UI draws: fits the reference frame inside the window.</summary>
-    public float UiScale => MathF.Max(0.1f, MathF.Min(Width / (float)ReferenceWidth, Height / (float)ReferenceHeight));
+    public float UiScale => MathF.Max(0.1f, MathF.Min(Width / (float)ReferenceWidth, Height / (float)ReferenceHeight) * UserScale);
+
+    /// <summary>The player's own enlargement of the UI on top of the fit, 0.5 to 2.</summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set => _userScale = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.5f, 2f);
+    }
+
+    private float _userScale = 1f;
 }

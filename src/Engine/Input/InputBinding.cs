@@ -37,39 +37,29 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
         if (string.IsNullOrWhiteSpace(text))
             return false;
         var colon = text.IndexOf(':');
-        if (colon <= 0 || !Enum.TryParse<BindingKind>(text[..colon], ignoreCase: true, out var kind) || !Enum.IsDefined(kind))
+        if (colon <= 0 || char.IsDigit(text[0]) || !Enum.TryParse<BindingKind>(text[..colon], ignoreCase: true, out var kind) || !Enum.IsDefined(kind))
             return false;
         var name = text[(colon + 1)..].Trim();
+        // Enum parsing takes numbers too; a binding is written by name only.
         if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-')
             return false;
-        int code;
-        switch (kind)
+        int? code = kind switch
         {
-            case BindingKind.Key when Enum.TryParse<Key>(name, true, out var key) && Enum.IsDefined(key) && key != Key.None:
-                code = (int)key;
-                break;
-            case BindingKind.Mouse when Enum.TryParse<MouseButton>(name, true, out var button) && Enum.IsDefined(button):
-                code = (int)button;
-                break;
-            case BindingKind.Wheel when Enum.TryParse<WheelDirection>(name, true, out var wheel) && Enum.IsDefined(wheel):
-                code = (int)wheel;
-                break;
-            case BindingKind.Motion when Enum.TryParse<MotionDirection>(name, true, out var motion) && Enum.IsDefined(motion):
-                code = (int)motion;
-                break;
-            case BindingKind.Pad when Enum.TryParse<PadButton>(name, true, out var pad) && Enum.IsDefined(pad):
-                code = (int)pad;
-                break;
-            case BindingKind.Axis when Enum.TryParse<PadAxis>(name, true, out var axis) && Enum.IsDefined(axis):
-                code = (int)axis;
-                break;
-            default:
-                return false;
-        }
-
-        binding = new InputBinding(kind, code);
+            BindingKind.Key => CodeOf<Key>(name) is { } key && key != (int)Key.None ? key : null,
+            BindingKind.Mouse => CodeOf<MouseButton>(name),
+            BindingKind.Wheel => CodeOf<WheelDirection>(name),
+            BindingKind.Motion => CodeOf<MotionDirection>(name),
+            BindingKind.Pad => CodeOf<PadButton>(name),
+            _ => CodeOf<PadAxis>(name),
+        };
+        if (code is not { } found)
+            return false;
+        binding = new InputBinding(kind, found);
         return true;
     }
+
+    private static int? CodeOf<T>(string name) where T : struct, Enum =>
+        Enum.TryParse<T>(name, ignoreCase: true, out var value) && Enum.IsDefined(value) ? Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture) : null;
 
     private string CodeName() => Kind switch
     {

@@ -37,6 +37,7 @@ public sealed class HuntPacing : Component
     private bool _endless;
     private float _lastArrival;
     private bool _endLogged;
+    private float _startedAt;
     private int _restockedWave = 1;
 
     /// <summary>The step of the tables in force now: the level number, or the endless hunt's ramp.</summary>
@@ -54,6 +55,7 @@ public sealed class HuntPacing : Component
     protected override void Start()
     {
         _frontFirst = FrontFirst;
+        _startedAt = Time.Time;
         var type = Prefs.GetInt(StringKeys.Key_LevelType, 0);
         _endless = type == LevelTypes.Endless;
         _level = Math.Clamp(Prefs.GetInt(StringKeys.Key_Loop, 1), 1, 10);
@@ -101,16 +103,27 @@ public sealed class HuntPacing : Component
         _lastArrival = arrival;
     }
 
-    /// <summary>One line when the level ends, for whoever reads a headless run: the clock and the kills still to make.</summary>
+    /// <summary>
+    /// One line when the level ends (or the player first goes down), for whoever reads a headless
+    /// run: how long it lasted, the clock, and the kills still to make (the endless hunt: made).
+    /// </summary>
     private void LogLevelEnd()
     {
         if (_endLogged || UIManager.instance is not { } level || (level.levelComplete == 0 && level.levelFaild == 0 && !level.dieall))
             return;
         _endLogged = true;
-        var clock = Timer.instance is { isover: false } timer ? timer.timer.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "no time";
-        var left = LoopMissionController.Instance?.NumberOfMissions ?? 0;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var played = (Time.Time - _startedAt).ToString("0.0", invariant);
         var how = level.levelComplete > 0 ? "complete" : "lost (the player is down)";
-        Log.Info($"Hunt level {_level}: {how} with {clock} s on the clock and {left} kills to go.");
+        var missions = LoopMissionController.Instance?.NumberOfMissions ?? 0;
+        if (_endless)
+        {
+            Log.Info($"Endless hunt: {how} after {played} s, at wave {Spaner.instance?.NextWave - 1 ?? 0}, with {missions} kills.");
+            return;
+        }
+
+        var clock = Timer.instance is { IsActiveAndEnabled: true, isover: false } timer ? timer.timer.ToString("0.0", invariant) : "no time";
+        Log.Info($"Hunt level {_level}: {how} after {played} s with {clock} s on the clock and {missions} kills to go.");
     }
 
     /// <summary>Each new wave comes with a fresh supply: every weapon's reserve back to full.</summary>

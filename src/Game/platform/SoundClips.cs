@@ -62,13 +62,23 @@ public static class SoundClips
     /// <summary>The hunted creatures in the order of the model kit, for their own roar, bite, death cry and steps.</summary>
     public static readonly string[] Creatures = ["shark", "raptor", "trex", "zombie", "wolf", "bear", "crocodile", "gorilla", "lion", "spider"];
 
-    /// <summary>The ground each creature walks on at home, which its steps sound of.</summary>
-    private static readonly string[] Grounds = ["water", "dirt", "heavy", "stone", "snow", "leaves", "mud", "leaves", "grass", "chitter"];
+    /// <summary>Steps on one kind of ground: the player's on each hunting ground, each creature's on its home ground.</summary>
+    public const string StepWater = "step-water";
+    public const string StepDirt = "step-dirt";
+    public const string StepHeavy = "step-heavy";
+    public const string StepStone = "step-stone";
+    public const string StepSnow = "step-snow";
+    public const string StepLeaves = "step-leaves";
+    public const string StepMud = "step-mud";
+    public const string StepGrass = "step-grass";
+    public const string StepChitter = "step-chitter";
 
     public static readonly string[] CreatureRoars = Named("roar");
     public static readonly string[] CreatureBites = Named("bite");
     public static readonly string[] CreatureDeaths = Named("death");
-    public static readonly string[] CreatureSteps = [.. Grounds.Select(g => "step-" + g)];
+
+    /// <summary>The ground each creature walks on at home, which its steps sound of.</summary>
+    public static readonly string[] CreatureSteps = [StepWater, StepDirt, StepHeavy, StepStone, StepSnow, StepLeaves, StepMud, StepLeaves, StepGrass, StepChitter];
 
     /// <summary>One clip of creature <paramref name="creature"/> (an index of <see cref="Creatures"/>) from one of the tables above; the first creature's for an index out of range.</summary>
     public static string OfCreature(string[] clips, int creature) => clips[creature >= 0 && creature < clips.Length ? creature : 0];

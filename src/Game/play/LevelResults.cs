@@ -11,7 +11,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class LevelResults : Component
 {
-    public static LevelResults? instance;
+    public static LevelResults? instance { get => Instances.Of<LevelResults>(); set => Instances.Set(value); }
 
     /// <summary>The complete panel's stars, left to right; the ones not earned are dimmed.</summary>
     public UiImage[] stars = [];
@@ -21,6 +21,11 @@ public class LevelResults : Component
 
     /// <summary>The failed panel's line, which shows an endless run's results.</summary>
     public UiText? failedLine;
+
+    /// <summary>The failed panel's heading; an endless run has not failed anything, it is over.</summary>
+    public UiText? failedHeading;
+
+    public const string RunOverHeading = "RUN OVER";
 
     public static readonly Rgba EarnedStar = new(255, 204, 64);
     public static readonly Rgba MissedStar = new(70, 78, 96);
@@ -152,6 +157,8 @@ public class LevelResults : Component
             Prefs.SetInt(BestRunCashKey, cash);
         }
 
+        if (failedHeading is not null)
+            failedHeading.Text = RunOverHeading;
         if (failedLine is not null)
         {
             failedLine.Text = $"KILLS {Kills}    LASTED {Clock(seconds)}    CASH {cash}\n"

@@ -79,6 +79,11 @@ public static class FirstPersonRig
             p.CrosshairDisplay = crosshair;
             p.ScreensAboveOrder = LevelHud.CanvasOrder;
         });
+        body.AddComponent<Footsteps>(f =>
+        {
+            f.Player = player;
+            f.Sound = sounds;
+        });
         var head = headObject.AddComponent<FirstPersonCamera>(h =>
         {
             h.View = camera;

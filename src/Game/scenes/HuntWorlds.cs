@@ -58,12 +58,28 @@ internal static class HuntWorlds
         // The jetty stands over water: nothing grows there.
         if (levelType != 0)
             GroundDetail(scene, root, rng, plan.Ground, tufts: levelType != 3);
+        world.AddComponent<GroundSteps>(g =>
+        {
+            g.footsteps = player.GameObject.GetComponent<Footsteps>();
+            g.clip = GroundStepClip(levelType);
+        });
         Walls(scene, root);
         Start(scene, root, plan, player);
         Paths(scene, root, plan);
         Placeholders(scene, root, plan);
         return world;
     }
+
+    /// <summary>What the player's steps sound of on each ground: the jetty's planks, the town's street and the cave's rock all as hard ground.</summary>
+    private static string GroundStepClip(int levelType) => levelType switch
+    {
+        0 or 2 or 3 or 9 => SoundClips.StepStone,
+        1 => SoundClips.StepDirt,
+        4 => SoundClips.StepSnow,
+        5 or 7 => SoundClips.StepLeaves,
+        6 => SoundClips.StepMud,
+        _ => SoundClips.StepGrass,
+    };
 
     public static string WorldName(int levelType) => levelType switch
     {
@@ -83,7 +99,8 @@ internal static class HuntWorlds
     private static readonly Vector3[] ThreePaths = { V(-40, 0, 55), V(0, 0, 70), V(45, 0, 50) };
     private static readonly Vector3[] TwoPlaceholders = { V(-22, 0, 38), V(24, 0, 34) };
 
-    private static readonly Vector3[] TownMines = { V(-3, 0, 34), V(3.5f, 0, 46), V(-1, 0, 58), V(8, 0, 40), V(-9, 0, 52) };
+    // Near enough that the player sees them and the zombies coming down the street cross them.
+    private static readonly Vector3[] TownMines = { V(-3, 0, 14), V(3.5f, 0, 20), V(-1, 0, 27), V(6, 0, 17), V(-6, 0, 23) };
     private static readonly Vector3[] BeachBalls = { V(-8, 0, -44), V(5, 0, -50), V(14, 0, -41) };
 
     private static Plan SharkJetty(Scene scene, Transform root, SceneLook look, Random rng)

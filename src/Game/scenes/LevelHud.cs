@@ -55,7 +55,8 @@ public static class LevelHud
         var (failed, failedText) = FailedPanel(root, pause, failedMessage);
         var (saveMe, saveMeBar) = SaveMePanel(root, ui, rewarded);
         var (adsPanel, adsText) = AdsPanel(root, ads);
-        var (pausePanel, resumeButton) = PausePanel(root, pause);
+        var options = OptionsBuilder.Build(scene, parent);
+        var (pausePanel, resumeButton) = PausePanel(root, pause, options);
 
         pauseButton.Bind(pause.Pausepanel);
         // Escape pauses while playing and resumes from the pause panel; the outcome and revive
@@ -68,6 +69,8 @@ public static class LevelHud
         SceneSound.OnShow(failed, SoundClips.Fail);
         SceneSound.OnShow(saveMe, SoundClips.Hurt);
         SceneSound.OnShow(wavePanel, SoundClips.Whoosh);
+        var captionLine = Ui.Label(root, "Captions", "", 26, MenuStyle.Text, r => r.Place(0.5f, 1, 0, -130, 900, 36), bold: true);
+        canvas.AddComponent<SoundCaptions>(c => c.label = captionLine);
         // On the canvas, not the play panel, which hides while the revive offer is up.
         canvas.AddComponent<CountdownTicks>(t =>
         {
@@ -84,6 +87,7 @@ public static class LevelHud
             r.stars = stars;
             r.summary = completeText;
             r.failedLine = failedText;
+            r.failedHeading = failed.Transform.Find("Window")?.Find("HeadingText")?.GameObject.GetComponent<UiText>();
         });
         ui.cashText = cash;
         ui.PlayerHealth = health;
@@ -287,14 +291,21 @@ public static class LevelHud
         return (panel, text);
     }
 
-    private static (GameObject Panel, UiButton Resume) PausePanel(Transform root, PauseManager pause)
+    private static (GameObject Panel, UiButton Resume) PausePanel(Transform root, PauseManager pause, OptionsScreen options)
     {
         var dimmer = MenuStyle.Dimmer(root, "PausePanel", active: false);
-        var window = MenuStyle.Window(dimmer.Transform, "Window", "PAUSED", new Vector2(460, 420));
+        var window = MenuStyle.Window(dimmer.Transform, "Window", "PAUSED", new Vector2(460, 500));
         var resume = MenuStyle.Button(window.Transform, HudNames.ResumeButton, "RESUME", MenuStyle.Go, 0.5f, 0, 0, 130, 300, 68, 28).Bind(pause.Resume);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Info, 0.5f, 0, 0, 220, 300, 64, 24).Bind(pause.Replay);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 0, 0, 310, 300, 64, 24).Bind(pause.MainMenu);
-        Ui.Label(window.Transform, "Hint", "Esc to resume", 20, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -34, 300, 28));
+        MenuStyle.Button(window.Transform, HudNames.OptionsButton, "OPTIONS", MenuStyle.Neutral, 0.5f, 0, 0, 400, 300, 64, 24).Bind(options.Open);
+        var hint = Ui.Label(window.Transform, "Hint", "", 20, MenuStyle.SoftText, r => r.Place(0.5f, 1, 0, -34, 300, 28));
+        hint.GameObject.AddComponent<BindingPrompt>(p =>
+        {
+            p.label = hint;
+            p.action = InputAction.Pause;
+            p.format = "{0} to resume";
+        });
         return (dimmer, resume);
     }
 

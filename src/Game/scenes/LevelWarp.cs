@@ -5,15 +5,15 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// The command line's level warp: stores the keys a menu choice would and opens its scene.
-/// <c>menu</c>, <c>showcase</c>, <c>hunt:TYPE:LEVEL</c>, <c>endless</c>, <c>drive:LEVEL</c>, <c>challenge:N</c>, <c>free:TYPE</c>.
+/// <c>menu</c>, <c>showcase</c>, <c>options</c>, <c>hunt:TYPE:LEVEL</c>, <c>endless</c>, <c>drive:LEVEL</c>, <c>challenge:N</c>, <c>free:TYPE</c>.
 /// Driving levels and challenges count from 0, as the buttons' arguments do. <c>hunt:0:N</c> is
 /// the endless hunt, whatever N: it opens as <c>endless</c> does.
 /// </summary>
 public static class LevelWarp
 {
-    public const string Usage = "menu | showcase | hunt:TYPE:LEVEL | endless | drive:LEVEL | challenge:N | free:TYPE";
+    public const string Usage = "menu | showcase | options | hunt:TYPE:LEVEL | endless | drive:LEVEL | challenge:N | free:TYPE";
 
-    private enum Kind { Menu, Showcase, Hunt, Endless, Drive, Challenge, Free }
+    private enum Kind { Menu, Showcase, Options, Hunt, Endless, Drive, Challenge, Free }
 
     private readonly record struct Warp(Kind Kind, int First, int Second);
 
@@ -68,6 +68,20 @@ public static class LevelWarp
                 else
                     host.Log.Warning("The menu has no creature showcase to open.");
                 return true;
+            case Kind.Options:
+                Open(host, GameScenes.Menu, warp);
+                var options = host.Scene.All<OptionsScreen>();
+                for (var i = 0; i < options.Count; i++)
+                {
+                    if (options[i].GameObject.ActiveInHierarchy)
+                    {
+                        options[i].Open();
+                        return true;
+                    }
+                }
+
+                host.Log.Warning("The menu has no options screen to open.");
+                return true;
             default:
                 return Open(host, GameScenes.Menu, warp);
         }
@@ -100,6 +114,7 @@ public static class LevelWarp
         {
             "menu" when parts.Length == 1 => new Warp(Kind.Menu, 0, 0),
             "showcase" when parts.Length == 1 => new Warp(Kind.Showcase, 0, 0),
+            "options" when parts.Length == 1 => new Warp(Kind.Options, 0, 0),
             // Level type 0 is the endless hunt, which has no levels: the warp opens it as the ENDLESS button does.
             "hunt" when parts.Length == 3 && Number(parts[1], 0, 12, out var type) && Number(parts[2], 1, 10, out var level) =>
                 type == LevelTypes.Endless ? new Warp(Kind.Endless, 0, 0) : new Warp(Kind.Hunt, type, level),

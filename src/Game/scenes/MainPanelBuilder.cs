@@ -26,6 +26,9 @@ internal static class MainPanelBuilder
         sound.soundon = soundOn.GameObject;
         Ui.Label(root, "SoundCaption", "SOUND", 20, MenuStyle.SoftText, r => r.Place(0, 1, 170, -30, 120, 24), bold: true);
 
+        var balance = MenuStyle.CashLabel(root, "MainCash", anchorX: 1, anchorY: 0, x: -150, y: 50);
+        panel.AddComponent<BalanceOnOpen>(b => b.label = balance);
+
         BuildCrossPromotion(root);
         return panel;
     }

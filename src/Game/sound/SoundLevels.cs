@@ -5,10 +5,5 @@ namespace WildHunt.Game;
 /// <summary>Sets the music and effects volumes of the settings on the audio system when its scene starts.</summary>
 public class SoundLevels : Component
 {
-    protected override void Awake()
-    {
-        var settings = GameSettings.Of(Host);
-        Audio.MusicVolume = settings.MusicVolume;
-        Audio.EffectsVolume = settings.EffectsVolume;
-    }
+    protected override void Awake() => GameSettings.Of(Host).ApplyVolumes(Audio);
 }

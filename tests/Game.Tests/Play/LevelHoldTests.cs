@@ -10,9 +10,8 @@ public class LevelHoldTests
     public enum Holder { Advert, Pause, Revive }
 
     /// <summary>The wolf hunt's first level, running; adverts load only where the player accepted the privacy notice.</summary>
-    private static GameHost Hunt(bool adverts = false)
+    private static GameHost Hunt(bool adverts = false, float settleSeconds = 4f)
     {
-        TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false });
         if (adverts)
         {
@@ -22,8 +21,8 @@ public class LevelHoldTests
         GameScenes.Register(host);
         WithInterstitialHolder(host);
         Assert.True(LevelWarp.Apply(host, "hunt:4:1"));
-        // Long enough for the interstitial to load and the first wave to come.
-        host.RunFor(4f, TestHost.Frame);
+        // By default long enough for the interstitial to load and the first wave to come.
+        host.RunFor(settleSeconds, TestHost.Frame);
         return host;
     }
 
@@ -122,14 +121,7 @@ public class LevelHoldTests
     [Fact]
     public void An_advert_left_up_thirty_seconds_over_a_level_start_leaves_the_clock_where_it_was()
     {
-        TestHost.ResetStatics();
-        using var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false });
-        host.Prefs.SetInt(AdConsent.PreferenceKey, 1);
-        AdsFixture.Uncap(host);
-        GameScenes.Register(host);
-        WithInterstitialHolder(host);
-        Assert.True(LevelWarp.Apply(host, "hunt:4:1"));
-        AdsFixture.WaitForLoads(host);
+        using var host = Hunt(adverts: true, settleSeconds: AdsFixture.Simulation.LoadSeconds + 0.1f);
 
         // REPLAY: the level scene loads again and the menu's start asks for the held interstitial.
         PauseManager.instance!.Replay();
@@ -148,9 +140,7 @@ public class LevelHoldTests
     [Fact]
     public void The_opening_shot_of_a_drive_holds_the_clock_and_the_vehicle_then_lets_go()
     {
-        TestHost.ResetStatics();
-        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
-        GameScenes.Register(host);
+        using var host = TestHost.WithScenes(seed: 5);
         Assert.True(LevelWarp.Apply(host, "drive:0"));
         host.Step(TestHost.Frame);
         var vehicle = CollissionController.instance!.Transform;
@@ -173,9 +163,7 @@ public class LevelHoldTests
     [Fact]
     public void The_opening_shot_leaves_a_stopped_countdown_stopped()
     {
-        TestHost.ResetStatics();
-        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
-        GameScenes.Register(host);
+        using var host = TestHost.WithScenes(seed: 5);
         Assert.True(LevelWarp.Apply(host, "drive:0"));
         host.Step(TestHost.Frame);
         Timer.instance!.isover = true; // parked at a stop, or at the final point

@@ -109,6 +109,7 @@ public class LevelResultsTests
         Assert.Equal(1, f.UI.level);
         Assert.StartsWith("KILLS 12    LASTED 1:15    CASH 600", results.failedLine!.Text);
         Assert.Contains("NEW BEST RUN", results.failedLine.Text);
+        Assert.Equal(LevelResults.RunOverHeading, results.failedHeading!.Text);
         Assert.Equal(12, f.Prefs.GetInt(LevelResults.BestRunKillsKey, 0));
         Assert.Equal(600, f.Prefs.GetInt(LevelResults.BestRunCashKey, 0));
 
@@ -127,9 +128,7 @@ public class LevelResultsTests
     [Fact]
     public void A_drive_is_rated_by_the_countdown_it_left()
     {
-        TestHost.ResetStatics();
-        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
-        GameScenes.Register(host);
+        using var host = TestHost.WithScenes(seed: 5);
         Assert.True(LevelWarp.Apply(host, "drive:0"));
         host.Step(TestHost.Frame);
         TestHost.CutOpeningShot(host);

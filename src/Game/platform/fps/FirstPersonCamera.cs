@@ -38,18 +38,30 @@ public sealed class FirstPersonCamera : Component
     /// <summary>The drift applied this frame, in degrees.</summary>
     public Vector3 Shake { get; private set; }
 
+    private VideoSettings? _video;
+    private AccessibilitySettings? _access;
+
+    /// <summary>The field of view out of zoom: the player's choice when the options give one, else <see cref="RenderingFieldOfView"/>.</summary>
+    public float BaseFieldOfView => _video?.FieldOfView ?? RenderingFieldOfView;
+
     protected override void Awake()
     {
+        _video = Host.Services.Find<VideoSettings>();
+        _access = Host.Services.Find<AccessibilitySettings>();
         View ??= GetComponent<Camera>();
         if (View is null)
             Log.Warning($"FirstPersonCamera on '{GameObject.Name}' has no camera; the view does not change.");
         else
-            View.FieldOfView = RenderingFieldOfView;
+            View.FieldOfView = BaseFieldOfView;
         _eyeHeight = Transform.LocalPosition.Y;
     }
 
     /// <summary>The view climbs by <paramref name="degrees"/> and settles back.</summary>
-    public void Kick(float degrees) => _kick += degrees;
+    public void Kick(float degrees)
+    {
+        if (_access is not { RecoilKick: false })
+            _kick += degrees;
+    }
 
     public float TargetFieldOfView
     {
@@ -58,7 +70,7 @@ public sealed class FirstPersonCamera : Component
             var weapon = Player?.CurrentWeapon;
             if (Player is { Zoom.Active: true } && weapon is { ZoomFieldOfView: > 0f, IsReloading: false })
                 return weapon.ZoomFieldOfView;
-            return RenderingFieldOfView;
+            return BaseFieldOfView;
         }
     }
 
@@ -69,7 +81,7 @@ public sealed class FirstPersonCamera : Component
 
         var t = Time.Time * ShakeSpeed;
         // Sines at unrelated rates read as a slow unsteady hold.
-        Shake = ShakeSpeed <= 0f
+        Shake = ShakeSpeed <= 0f || _access is { CameraShake: false }
             ? Vector3.Zero
             : new Vector3(
                 (MathF.Sin(t * 3.1f) + MathF.Sin(t * 1.7f + 1.3f)) * 0.05f * ShakeAmplitude.X,

@@ -22,6 +22,8 @@ public sealed class HitFeedback : Component
     /// <summary>Marker size in pixels at 1280x720.</summary>
     public float Size = 34f;
 
+    private AccessibilitySettings? _access;
+
     public int Hits { get; private set; }
     public int HeadHits { get; private set; }
 
@@ -61,8 +63,9 @@ public sealed class HitFeedback : Component
             return;
         var screen = Host.Screen;
         var age = (Time.UnscaledTime - _shownAt) / (_head ? HeadSeconds : BodySeconds);
-        var size = Size * screen.UiScale * (_head ? 1.5f : 1f) * (1f + 0.3f * age);
-        var colour = (_head ? HeadColour : BodyColour).WithAlpha(1f - age * age);
+        var contrast = HighContrastAim.IsOn(_access ??= Host.Services.Find<AccessibilitySettings>());
+        var size = Size * screen.UiScale * (_head ? 1.5f : 1f) * (1f + 0.3f * age) * (contrast ? HighContrastAim.SizeFactor : 1f);
+        var colour = (contrast ? (_head ? HighContrastAim.HeadMark : HighContrastAim.Mark) : _head ? HeadColour : BodyColour).WithAlpha(1f - age * age);
         var box = new UiBox(screen.Width / 2f - size / 2f, screen.Height / 2f - size / 2f, size, size);
         var shadow = MathF.Max(1f, 1.5f * screen.UiScale);
         Gui.DrawTexture(box with { X = box.X + shadow, Y = box.Y + shadow }, IconNames.HitMarker, Rgba.Black.WithAlpha(0.6f * (1f - age * age)));

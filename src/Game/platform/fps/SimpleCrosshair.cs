@@ -27,7 +27,13 @@ public sealed class SimpleCrosshair : Component
 
     public bool IsShown => Texture is not null && !(HideOnZoom && Player is { Zoom.Active: true }) && Player is not { PointerFree: true };
 
-    protected override void Awake() => Player ??= Scene.FindFirst<FirstPersonPlayer>();
+    private AccessibilitySettings? _access;
+
+    protected override void Awake()
+    {
+        Player ??= Scene.FindFirst<FirstPersonPlayer>();
+        _access = Host.Services.Find<AccessibilitySettings>();
+    }
 
     protected override void OnGui()
     {
@@ -53,10 +59,19 @@ public sealed class SimpleCrosshair : Component
             return;
         }
 
-        var size = Size * screen.UiScale;
+        var contrast = HighContrastAim.IsOn(_access);
+        var size = Size * screen.UiScale * (contrast ? HighContrastAim.SizeFactor : 1f);
         var box = new UiBox(screen.Width / 2f - size / 2f, screen.Height / 2f - size / 2f, size, size);
         // A dark shadow keeps the white cross readable on snow and sky.
         var shadow = MathF.Max(1f, 1.5f * screen.UiScale);
+        if (contrast)
+        {
+            Gui.DrawTexture(box with { X = box.X - shadow, Y = box.Y - shadow }, Texture!, HighContrastAim.Edge);
+            Gui.DrawTexture(box with { X = box.X + shadow, Y = box.Y + shadow }, Texture!, HighContrastAim.Edge);
+            Gui.DrawTexture(box, Texture!, HighContrastAim.Mark);
+            return;
+        }
+
         Gui.DrawTexture(box with { X = box.X + shadow, Y = box.Y + shadow }, Texture!, Shadow);
         Gui.DrawTexture(box, Texture!, Colour);
     }

@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// The driving camera. The chase view hangs behind and above the vehicle and swings after it,
-/// smoothed after the frame's movement so it never shakes; C switches to the second view, from
+/// smoothed after the frame's movement so it never shakes; the view action switches to the second view, from
 /// the driver's seat, and back.
 /// </summary>
 public sealed class VehicleCamera : Component
@@ -39,6 +39,8 @@ public sealed class VehicleCamera : Component
     private Vector3 _behind = -Vector3.UnitZ;
     private Vehicle? _vehicle;
     private Vector3 _look;
+    private VideoSettings? _video;
+    private Camera? _camera;
     private float _reach = float.MaxValue;
 
     public bool SecondView { get; private set; }
@@ -47,6 +49,12 @@ public sealed class VehicleCamera : Component
     {
         SecondView = !SecondView;
         Snap();
+    }
+
+    protected override void Awake()
+    {
+        _video = Host.Services.Find<VideoSettings>();
+        _camera = GetComponent<Camera>();
     }
 
     protected override void Start()
@@ -73,6 +81,9 @@ public sealed class VehicleCamera : Component
     {
         if (VehicleInput.ViewPressed(Input))
             ToggleView();
+        // The player's field of view, changed in the options while the drive runs, shows at once.
+        if (_video is not null && _camera is not null)
+            _camera.FieldOfView = _video.FieldOfView;
         if ((target is null || target.GameObject.IsDestroyed) && !FindVehicle() || target is null)
             return;
         var dt = Time.DeltaTime;

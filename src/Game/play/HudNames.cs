@@ -8,6 +8,7 @@ public static class HudNames
     public const string NextButton = "NextButton";
     public const string ReplayButton = "ReplayButton";
     public const string MenuButton = "MenuButton";
+    public const string OptionsButton = "OptionsButton";
     public const string SaveMeFreeButton = "SaveMeFreeButton";
     public const string SaveMeVideoButton = "SaveMeVideoButton";
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Hunt;
+
+/// <summary>The level's pacing: creatures arrive a gap apart, those in front first, with the level's share of their life.</summary>
+public class HuntPacingTests
+{
+    private const int Wolf = 4;
+    private static readonly float[] Share = [0.3f, 0.5f, 1f];
+    private static readonly float[] Gap = [2.5f, 1.5f, 0.5f];
+
+    private static HuntRig Rig(int level)
+    {
+        var rig = HuntRig.Open(TestHost.Create(), level: level, extra: s => s.Create("Pacing").AddComponent<HuntPacing>(p =>
+        {
+            p.LifeShare = Share;
+            p.ArrivalGap = Gap;
+        }));
+        rig.Scene.FindFirst<HuntPacing>()!.player = rig.Player.Transform;
+        return rig;
+    }
+
+    [Fact]
+    public void A_batch_arrives_a_gap_apart_those_in_front_of_the_player_first()
+    {
+        var rig = Rig(level: 1);
+        var behind = rig.Spawn(Wolf, new Vector3(0, 0, -15));
+        var aheadFar = rig.Spawn(Wolf, new Vector3(4, 0, 25));
+        var ahead = rig.Spawn(Wolf, new Vector3(-3, 0, 15));
+        rig.Host.Step(TestHost.Frame);
+
+        float Arrival(Movenav m) => m.GetComponent<SharkMovement>()!.holdSeconds + m.Transform.Position.Length() / (SharkMovement.StepPerFrame * 60f);
+        Assert.True(Arrival(ahead) < Arrival(aheadFar));
+        Assert.True(Arrival(aheadFar) < Arrival(behind), "a creature behind the player came before one in front");
+        Assert.True(Arrival(aheadFar) - Arrival(ahead) >= Gap[0] - 0.05f);
+        Assert.True(Arrival(behind) - Arrival(aheadFar) >= Gap[0] - 0.05f);
+        Assert.Equal(0f, ahead.GetComponent<SharkMovement>()!.holdSeconds, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 20f)]
+    [InlineData(2, 20f)]
+    [InlineData(3, 40f)]
+    [InlineData(10, 40f)]
+    public void A_creature_brings_the_level_s_share_of_its_life_in_whole_hits_and_never_fewer_than_two(int level, float life)
+    {
+        var rig = Rig(level);
+        var wolf = rig.Spawn(Wolf, new Vector3(0, 0, 30));
+        rig.Host.Step(TestHost.Frame);
+        rig.Host.Step(TestHost.Frame);
+
+        Assert.Equal(life, wolf.life);
+    }
+}
