@@ -85,16 +85,18 @@ public static class Hazards
     {
         var mine = scene.Create("Mine", parent);
         mine.Transform.LocalPosition = position + new Vector3(0, 0.12f, 0);
-        Kit.Solid(scene, mine.Transform, "Casing", Shape.Cylinder, MineYellow, Vector3.Zero, new Vector3(1.1f, 0.2f, 1.1f), isStatic: false);
-        Kit.Solid(scene, mine.Transform, "Band", Shape.Cylinder, MineBlack, new Vector3(0, 0.02f, 0), new Vector3(1.13f, 0.08f, 1.13f), isStatic: false);
+        // The casing's paint glows a little, so it reads on a dark street.
+        Kit.Solid(scene, mine.Transform, "Casing", Shape.Cylinder, MineYellow, Vector3.Zero, new Vector3(1.3f, 0.22f, 1.3f), isStatic: false)
+            .GetComponent<ShapeRenderer>()!.Unlit = true;
+        Kit.Solid(scene, mine.Transform, "Band", Shape.Cylinder, MineBlack, new Vector3(0, 0.02f, 0), new Vector3(1.33f, 0.08f, 1.33f), isStatic: false);
         Kit.Solid(scene, mine.Transform, "Cap", Shape.Cylinder, BombGrey, new Vector3(0, 0.12f, 0), new Vector3(0.45f, 0.06f, 0.45f), isStatic: false);
-        Kit.Solid(scene, mine.Transform, "Post", Shape.Cylinder, MineBlack, new Vector3(0, 0.45f, 0), new Vector3(0.06f, 0.6f, 0.06f), isStatic: false);
-        var lamp = Kit.Solid(scene, mine.Transform, "Lamp", Shape.Sphere, new Rgba(255, 40, 30), new Vector3(0, 0.8f, 0), new Vector3(0.22f, 0.22f, 0.22f), isStatic: false)
+        Kit.Solid(scene, mine.Transform, "Post", Shape.Cylinder, MineYellow.Shade(0.8f), new Vector3(0, 0.65f, 0), new Vector3(0.08f, 1.0f, 0.08f), isStatic: false);
+        var lamp = Kit.Solid(scene, mine.Transform, "Lamp", Shape.Sphere, new Rgba(255, 40, 30), new Vector3(0, 1.2f, 0), new Vector3(0.32f, 0.32f, 0.32f), isStatic: false)
             .GetComponent<ShapeRenderer>()!;
         lamp.Unlit = true;
         // Heavy, so a creature's step sets it off rather than kicking it away.
         mine.AddComponent<Rigidbody>(r => r.Mass = 80f);
-        mine.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.1f, 0.24f, 1.1f));
+        mine.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.3f, 0.24f, 1.3f));
         var beep = mine.AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundClips.Beep;

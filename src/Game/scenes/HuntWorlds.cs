@@ -99,7 +99,8 @@ internal static class HuntWorlds
     private static readonly Vector3[] ThreePaths = { V(-40, 0, 55), V(0, 0, 70), V(45, 0, 50) };
     private static readonly Vector3[] TwoPlaceholders = { V(-22, 0, 38), V(24, 0, 34) };
 
-    private static readonly Vector3[] TownMines = { V(-3, 0, 34), V(3.5f, 0, 46), V(-1, 0, 58), V(8, 0, 40), V(-9, 0, 52) };
+    // Near enough that the player sees them and the zombies coming down the street cross them.
+    private static readonly Vector3[] TownMines = { V(-3, 0, 14), V(3.5f, 0, 20), V(-1, 0, 27), V(6, 0, 17), V(-6, 0, 23) };
     private static readonly Vector3[] BeachBalls = { V(-8, 0, -44), V(5, 0, -50), V(14, 0, -41) };
 
     private static Plan SharkJetty(Scene scene, Transform root, SceneLook look, Random rng)

@@ -14,7 +14,7 @@ public sealed class FirstPersonPlayer : Component
 {
     private const float SkinWidth = 0.02f;
 
-    private readonly TimerHandle _reloadHandle = new();
+    private DelayedCall _reloadCall;
     private Action? _endReload;
     private FirstPersonWeapon? _reloading;
     private float _verticalSpeed;
@@ -237,7 +237,8 @@ public sealed class FirstPersonPlayer : Component
             return false;
         _reloading = weapon;
         weapon.SetState(FirstPersonWeapon.ReloadState, true);
-        CallTimer.For(this).In(weapon.ReloadSeconds, _endReload!, this, _reloadHandle);
+        Host.DelayedCalls.Cancel(_reloadCall);
+        _reloadCall = Host.DelayedCalls.Schedule(_endReload!, weapon.ReloadSeconds, this);
         Reload.TryStart();
         return true;
     }
@@ -257,7 +258,7 @@ public sealed class FirstPersonPlayer : Component
     {
         if (_reloading != weapon)
             return;
-        _reloadHandle.Cancel();
+        Host.DelayedCalls.Cancel(_reloadCall);
         _reloading = null;
         Reload.Stop();
     }
