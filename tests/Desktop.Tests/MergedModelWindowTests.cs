@@ -140,21 +140,7 @@ public class MergedModelWindowTests
         return null;
     }
 
-    private static Screenshot Render(Action<Scene> build, string label)
-    {
-        var data = TempFolder.Create();
-        using var host = new GameHost(new HostOptions { DataDirectory = data, LogToConsole = false });
-        host.Scenes.Register(0, "Fixture", scene =>
-        {
-            scene.Create("Camera").AddComponent<EngineCamera>();
-            build(scene);
-        });
-        host.Scenes.LoadNow(0);
-        var path = Path.Combine(data, "merged.png");
-        var code = GameWindow.Run(host, new WindowSettings { Frames = 12, ScreenshotPath = path, ScreenshotFolder = Path.Combine(data, "screenshots") }, TextWriter.Null);
-        Assert.True(code == 0, $"{label}: the window did not run");
-        return Screenshot.Load(path);
-    }
+    private static Screenshot Render(Action<Scene> build, string label) => FixtureWindow.Run(build, frames: 12, label).Shot;
 
     private static bool IsRed(Color c) => c.R > 80 && c.R > c.G * 2.5f && c.R > c.B * 2.5f;
     private static bool IsBlue(Color c) => c.B > 80 && c.B > c.R * 2.5f && c.B > c.G * 2.5f;

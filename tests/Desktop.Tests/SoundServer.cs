@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 
 namespace WildHunt.Desktop.Tests;
 
@@ -60,57 +61,192 @@ public sealed class SoundServer : IDisposable
         _ = server.StandardOutput.ReadToEndAsync();
         _ = server.StandardError.ReadToEndAsync();
         var sound = new SoundServer(server, runtime);
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!File.Exists(sound.SocketPath))
+        if (!sound.AcceptsClients(TimeSpan.FromSeconds(30)))
         {
-            if (server.HasExited || DateTime.UtcNow > deadline)
-            {
-                sound.Dispose();
-                throw new InvalidOperationException("pulseaudio did not open its socket.");
-            }
-
-            Thread.Sleep(50);
+            sound.Dispose();
+            throw new InvalidOperationException("pulseaudio did not take connections on its socket.");
         }
 
         return sound;
     }
 
-    /// <summary>Records the sink while <paramref name="play"/> runs; the samples, interleaved left and right.</summary>
+    // Ready once a client's connection goes through, not once the socket file is there: a busy
+    // machine can leave a gap between the two, and a client in that gap is refused.
+    private bool AcceptsClients(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(SocketPath))
+            {
+                try
+                {
+                    using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                    probe.Connect(new UnixDomainSocketEndPoint(SocketPath));
+                    return true;
+                }
+                catch (SocketException)
+                {
+                }
+            }
+
+            // Returns at once when the server has died; otherwise the next try comes shortly.
+            if (_server.WaitForExit(20))
+                return false;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Records the sink while <paramref name="play"/> runs; the samples, interleaved left and right.
+    /// The game starts only once the recorder delivers its first bytes, and the recording stops
+    /// only once the sink has passed on a little more than the game played.
+    /// </summary>
     public short[] Record(Action play)
     {
-        var start = new ProcessStartInfo(FindProgram("parec") ?? "parec")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var argument in new[] { "-d", "null.monitor", "--format=s16le", $"--rate={SampleRate}", "--channels=2", "--latency-msec=20" })
-            start.ArgumentList.Add(argument);
-        foreach (var (key, value) in ClientEnvironment)
-            start.Environment[key] = value;
-        using var recorder = Process.Start(start) ?? throw new InvalidOperationException("parec did not start.");
-        var complaints = recorder.StandardError.ReadToEndAsync();
-        using var captured = new MemoryStream();
-        var copy = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
+        var (recorder, capture) = StartRecorder(TimeSpan.FromSeconds(30));
         try
         {
             play();
-            // The last of what was played is still on its way through the sink.
-            Thread.Sleep(300);
+            // The last of what was played is still on its way through the sink: wait for that much
+            // more of the recording, however long a busy machine takes to deliver it.
+            var tail = capture.Count + SampleRate * 4 * 3 / 10;
+            if (!capture.WaitFor(tail, TimeSpan.FromSeconds(30)))
+                throw new InvalidOperationException("parec stopped delivering before the end of what was played: " + capture.Complaints);
         }
         finally
         {
-            recorder.Kill();
-            recorder.WaitForExit(5000);
-            copy.Wait(5000);
+            capture.Stop(recorder);
+            recorder.Dispose();
         }
 
-        var bytes = captured.ToArray();
-        if (bytes.Length == 0)
-            throw new InvalidOperationException("parec recorded nothing: " + complaints.Result);
+        var bytes = capture.ToArray();
         var samples = new short[bytes.Length / 2];
         Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
         return samples;
+    }
+
+    // A recorder turned away by the server (it can be, on a loaded machine) is started again.
+    private (Process Recorder, Capture Capture) StartRecorder(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        var complaints = "";
+        while (DateTime.UtcNow < deadline)
+        {
+            var start = new ProcessStartInfo(FindProgram("parec") ?? "parec")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var argument in new[] { "-d", "null.monitor", "--format=s16le", $"--rate={SampleRate}", "--channels=2", "--latency-msec=20" })
+                start.ArgumentList.Add(argument);
+            foreach (var (key, value) in ClientEnvironment)
+                start.Environment[key] = value;
+            var recorder = Process.Start(start) ?? throw new InvalidOperationException("parec did not start.");
+            var capture = new Capture(recorder);
+            if (capture.WaitFor(1, deadline - DateTime.UtcNow))
+                return (recorder, capture);
+            capture.Stop(recorder);
+            complaints = capture.Complaints;
+            recorder.Dispose();
+        }
+
+        throw new InvalidOperationException("parec recorded nothing: " + complaints);
+    }
+
+    /// <summary>What a recorder has delivered so far; wakes whoever waits for a given amount.</summary>
+    private sealed class Capture
+    {
+        private readonly MemoryStream _bytes = new();
+        private readonly Task _pump;
+        private readonly Task<string> _complaints;
+        private bool _ended;
+
+        public Capture(Process recorder)
+        {
+            _complaints = recorder.StandardError.ReadToEndAsync();
+            _pump = Task.Run(() => Pump(recorder.StandardOutput.BaseStream));
+        }
+
+        public long Count
+        {
+            get
+            {
+                lock (_bytes)
+                    return _bytes.Length;
+            }
+        }
+
+        public string Complaints => _complaints.IsCompleted ? _complaints.Result : "";
+
+        /// <summary>False when the recorder ended or the time ran out before <paramref name="count"/> bytes came.</summary>
+        public bool WaitFor(long count, TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (_bytes)
+            {
+                while (_bytes.Length < count && !_ended)
+                {
+                    var left = deadline - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero)
+                        return false;
+                    Monitor.Wait(_bytes, left);
+                }
+
+                return _bytes.Length >= count;
+            }
+        }
+
+        public void Stop(Process recorder)
+        {
+            try
+            {
+                recorder.Kill();
+            }
+            catch (InvalidOperationException)
+            {
+            }
+
+            recorder.WaitForExit(5000);
+            _pump.Wait(5000);
+            _complaints.Wait(5000);
+        }
+
+        public byte[] ToArray()
+        {
+            lock (_bytes)
+                return _bytes.ToArray();
+        }
+
+        private void Pump(Stream from)
+        {
+            var buffer = new byte[16384];
+            try
+            {
+                int read;
+                while ((read = from.Read(buffer, 0, buffer.Length)) > 0)
+                {
+                    lock (_bytes)
+                    {
+                        _bytes.Write(buffer, 0, read);
+                        Monitor.PulseAll(_bytes);
+                    }
+                }
+            }
+            catch (IOException)
+            {
+            }
+            finally
+            {
+                lock (_bytes)
+                {
+                    _ended = true;
+                    Monitor.PulseAll(_bytes);
+                }
+            }
+        }
     }
 
     /// <summary>The loudest sample of each second of a recording.</summary>

@@ -17,10 +17,10 @@ public class WindowFlagsTests
 
     [Theory]
     [InlineData("auto", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
-    [InlineData("auto", "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, false)]
+    [InlineData("auto", "Northwind Graphics Vista 4000/PCIe", true, false)]
     [InlineData("auto", "", true, false)]
     [InlineData("on", "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
-    [InlineData("off", "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
+    [InlineData("off", "Northwind Graphics Vista 4000/PCIe", false, false)]
     public void Auto_smooths_edges_on_a_graphics_card_and_not_on_a_software_driver(string mode, string renderer, bool asked, bool switchedOff)
     {
         Assert.Equal(asked, EdgeSmoothing.AskAtOpen(mode));

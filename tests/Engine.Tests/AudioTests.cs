@@ -33,13 +33,10 @@ public sealed class AudioTests
         public bool IsPlaying(AudioSource source) => _playing.Contains(source);
         public void SetListenerVolume(float volume) => ListenerVolume = volume;
 
-        public void Update(IReadOnlyList<AudioSource> sources)
+        public void Update()
         {
-            foreach (var source in sources)
-            {
-                if (_playing.Contains(source))
-                    LastPitch = source.Pitch;
-            }
+            foreach (var source in _playing)
+                LastPitch = source.Pitch;
         }
     }
 
@@ -164,7 +161,7 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void The_silent_backend_keeps_this_frame_one_shots_and_no_history()
+    public void TheSilentBackendKeepsThisFrameOneShotsAndNoHistory()
     {
         var silent = new SilentAudioBackend();
         using var host = Hosts.Create(audio: silent);

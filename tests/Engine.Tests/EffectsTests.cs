@@ -14,7 +14,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void A_burst_flies_out_fades_and_is_gone_within_its_lifetime_and_comes_again_when_switched_on()
+    public void ABurstFliesOutFadesAndIsGoneWithinItsLifetimeAndComesAgainWhenSwitchedOn()
     {
         var (host, scene) = Open();
         using var _ = host;
@@ -39,7 +39,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void Particles_are_as_big_as_the_object_is_scaled()
+    public void ParticlesAreAsBigAsTheObjectIsScaled()
     {
         var (host, scene) = Open();
         using var _ = host;
@@ -56,7 +56,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void A_legacy_clip_plays_by_name_poses_as_it_goes_and_a_one_time_clip_ends_on_the_default()
+    public void ALegacyClipPlaysByNamePosesAsItGoesAndAOneTimeClipEndsOnTheDefault()
     {
         var (host, scene) = Open();
         using var _ = host;
@@ -82,7 +82,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void An_orbit_keeps_the_distance_and_turns_the_object_with_it()
+    public void AnOrbitKeepsTheDistanceAndTurnsTheObjectWithIt()
     {
         var (host, scene) = Open();
         using var _ = host;
@@ -98,7 +98,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void A_material_tints_and_glows_by_its_textures_and_counts_its_changes()
+    public void AMaterialTintsAndGlowsByItsTexturesAndCountsItsChanges()
     {
         var skin = new ModelMaterial("Skin");
         Assert.Equal(Rgba.White, skin.Tint);

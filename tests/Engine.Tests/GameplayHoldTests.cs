@@ -6,7 +6,7 @@ namespace WildHunt.Engine.Tests;
 public class GameplayHoldTests
 {
     [Fact]
-    public void Held_until_every_holder_lets_go()
+    public void HeldUntilEveryHolderLetsGo()
     {
         var hold = new GameplayHold();
         object pause = new(), advert = new();
@@ -22,7 +22,7 @@ public class GameplayHoldTests
     }
 
     [Fact]
-    public void A_scene_load_lets_every_hold_go()
+    public void ASceneLoadLetsEveryHoldGo()
     {
         using var host = new GameHost();
         host.Scenes.Register(0, "empty", _ => { });
@@ -34,7 +34,7 @@ public class GameplayHoldTests
     }
 
     [Fact]
-    public void A_hold_across_loads_outlives_a_scene_load_until_it_is_released()
+    public void AHoldAcrossLoadsOutlivesASceneLoadUntilItIsReleased()
     {
         using var host = new GameHost();
         host.Scenes.Register(0, "empty", _ => { });
@@ -49,7 +49,7 @@ public class GameplayHoldTests
     }
 
     [Fact]
-    public void A_held_host_takes_no_fixed_steps_and_owes_none_when_it_lets_go()
+    public void AHeldHostTakesNoFixedStepsAndOwesNoneWhenItLetsGo()
     {
         using var host = new GameHost();
         var probe = host.Scene.Create("Body").AddComponent<Probe>();
@@ -69,7 +69,7 @@ public class GameplayHoldTests
     }
 
     [Fact]
-    public void Services_are_made_once_per_host_and_not_shared()
+    public void ServicesAreMadeOncePerHostAndNotShared()
     {
         using var first = new GameHost();
         using var second = new GameHost();

@@ -23,7 +23,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_falling_body_follows_gravity_and_its_transform_follows_the_body()
+    public void AFallingBodyFollowsGravityAndItsTransformFollowsTheBody()
     {
         using var host = Hosts.Create();
         var ball = host.Scene.Ball("ball", new Vector3(0f, 100f, 0f));
@@ -39,7 +39,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_body_lands_on_a_static_floor_and_stays_on_it()
+    public void ABodyLandsOnAStaticFloorAndStaysOnIt()
     {
         using var host = Hosts.Create();
         host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
@@ -62,7 +62,7 @@ public sealed class PhysicsBodyTests
 
     [Theory]
     [MemberData(nameof(ForceCases))]
-    public void A_relative_force_pushes_along_the_way_the_body_faces(string description, ForceMode mode, float mass, float speed)
+    public void ARelativeForcePushesAlongTheWayTheBodyFaces(string description, ForceMode mode, float mass, float speed)
     {
         // Turned a quarter about Y, the body faces +X.
         var (host, body) = Floating(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), mass);
@@ -81,7 +81,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_world_force_ignores_the_facing()
+    public void AWorldForceIgnoresTheFacing()
     {
         var (host, body) = Floating(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         using var _ = host;
@@ -94,7 +94,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_relative_torque_turns_about_the_body_own_axis()
+    public void ARelativeTorqueTurnsAboutTheBodyOwnAxis()
     {
         // Turned a quarter about Y, the body's own X axis points along world -Z.
         var (host, body) = Floating(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
@@ -110,7 +110,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_torque_is_resisted_by_inertia_that_grows_with_mass()
+    public void ATorqueIsResistedByInertiaThatGrowsWithMass()
     {
         var (lightHost, light) = Floating(Quaternion.Identity, mass: 1f);
         var (heavyHost, heavy) = Floating(Quaternion.Identity, mass: 4f);
@@ -138,7 +138,7 @@ public sealed class PhysicsBodyTests
 
     [Theory]
     [MemberData(nameof(FreezeCases))]
-    public void Frozen_axes_do_not_move_under_gravity_or_velocity(RigidbodyConstraints constraints, Vector3 velocity, Vector3 frozen)
+    public void FrozenAxesDoNotMoveUnderGravityOrVelocity(RigidbodyConstraints constraints, Vector3 velocity, Vector3 frozen)
     {
         using var host = Hosts.Create();
         var ball = host.Scene.Ball("ball", new Vector3(0f, 10f, 0f));
@@ -160,7 +160,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void Frozen_rotation_takes_no_torque_and_clearing_the_constraints_lets_the_body_go()
+    public void FrozenRotationTakesNoTorqueAndClearingTheConstraintsLetsTheBodyGo()
     {
         using var host = Hosts.Create();
         var ball = host.Scene.Ball("ball", new Vector3(0f, 10f, 0f));
@@ -178,7 +178,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void Constraints_set_before_the_body_joins_the_world_hold()
+    public void ConstraintsSetBeforeTheBodyJoinsTheWorldHold()
     {
         using var host = Hosts.Create();
         var obj = host.Scene.Create("body");
@@ -191,7 +191,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void Game_code_moving_a_transform_moves_its_body()
+    public void GameCodeMovingATransformMovesItsBody()
     {
         using var host = Hosts.Create();
         var ball = host.Scene.Ball("ball", Vector3.Zero, gravity: false);
@@ -207,7 +207,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_stays_where_its_transform_puts_it()
+    public void AKinematicBodyStaysWhereItsTransformPutsIt()
     {
         using var host = Hosts.Create();
         var ball = host.Scene.Ball("ball", new Vector3(0f, 5f, 0f), kinematic: true);
@@ -223,7 +223,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_disabled_body_leaves_its_colliders_static_and_enabling_it_again_moves_them()
+    public void ADisabledBodyLeavesItsCollidersStaticAndEnablingItAgainMovesThem()
     {
         using var host = Hosts.Create();
         var ball = host.Scene.Ball("ball", new Vector3(0f, 5f, 0f));
@@ -242,7 +242,7 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
-    public void Bad_values_are_logged_and_the_body_goes_on()
+    public void BadValuesAreLoggedAndTheBodyGoesOn()
     {
         using var host = Hosts.Create();
         var obj = host.Scene.Create("body");

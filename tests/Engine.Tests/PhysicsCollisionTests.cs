@@ -6,7 +6,7 @@ namespace WildHunt.Engine.Tests;
 public sealed class PhysicsCollisionTests
 {
     [Fact]
-    public void Landing_reports_one_collision_begin_on_each_side_with_the_other_tag()
+    public void LandingReportsOneCollisionBeginOnEachSideWithTheOtherTag()
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -33,7 +33,7 @@ public sealed class PhysicsCollisionTests
     }
 
     [Fact]
-    public void A_bounce_off_and_back_reports_a_second_begin()
+    public void ABounceOffAndBackReportsASecondBegin()
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -51,7 +51,7 @@ public sealed class PhysicsCollisionTests
     }
 
     [Fact]
-    public void A_collider_on_a_child_reports_to_the_child_and_to_the_body_object()
+    public void AColliderOnAChildReportsToTheChildAndToTheBodyObject()
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -74,7 +74,7 @@ public sealed class PhysicsCollisionTests
     }
 
     [Fact]
-    public void Triggers_do_not_push_and_do_not_report_collisions()
+    public void TriggersDoNotPushAndDoNotReportCollisions()
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -92,7 +92,7 @@ public sealed class PhysicsCollisionTests
 
     [Theory]
     [MemberData(nameof(WaysToSwitchOff))]
-    public void A_switched_off_floor_neither_blocks_nor_reports_and_blocks_again_when_back(string how)
+    public void ASwitchedOffFloorNeitherBlocksNorReportsAndBlocksAgainWhenBack(string how)
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -123,7 +123,7 @@ public sealed class PhysicsCollisionTests
     }
 
     [Fact]
-    public void Layers_told_not_to_touch_pass_through_each_other_and_report_nothing()
+    public void LayersToldNotToTouchPassThroughEachOtherAndReportNothing()
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -154,7 +154,7 @@ public sealed class PhysicsCollisionTests
     }
 
     [Fact]
-    public void A_layer_out_of_range_is_logged_and_the_old_layer_kept()
+    public void ALayerOutOfRangeIsLoggedAndTheOldLayerKept()
     {
         using var host = Hosts.Create();
         var crate = host.Scene.Box("crate", Vector3.Zero, Vector3.One).GetComponent<BoxCollider>()!;

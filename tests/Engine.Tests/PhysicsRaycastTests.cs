@@ -26,7 +26,7 @@ public sealed class PhysicsRaycastTests
 
     [Theory]
     [MemberData(nameof(Rays))]
-    public void A_ray_hits_the_nearest_solid_and_skips_triggers_unless_asked(float maxDistance, bool hitTriggers, string? expected, float distance)
+    public void ARayHitsTheNearestSolidAndSkipsTriggersUnlessAsked(float maxDistance, bool hitTriggers, string? expected, float distance)
     {
         using var host = Range();
 
@@ -42,7 +42,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void The_direction_need_not_be_of_unit_length()
+    public void TheDirectionNeedNotBeOfUnitLength()
     {
         using var host = Range();
 
@@ -52,7 +52,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void A_ray_from_inside_a_collider_passes_out_of_it()
+    public void ARayFromInsideAColliderPassesOutOfIt()
     {
         using var host = Range();
 
@@ -62,7 +62,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void Raycast_all_lists_every_collider_nearest_first()
+    public void RaycastAllListsEveryColliderNearestFirst()
     {
         using var host = Range();
         var hits = new List<RaycastHit> { default };
@@ -74,7 +74,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void Scale_rotation_and_centre_of_a_collider_apply()
+    public void ScaleRotationAndCentreOfAColliderApply()
     {
         using var host = Hosts.Create();
         var post = host.Scene.Create("post");
@@ -91,7 +91,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void A_child_collider_moves_with_its_body()
+    public void AChildColliderMovesWithItsBody()
     {
         using var host = Hosts.Create();
         var car = host.Scene.Create("car");
@@ -116,7 +116,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void A_collider_resized_at_run_time_is_hit_at_its_new_size()
+    public void AColliderResizedAtRunTimeIsHitAtItsNewSize()
     {
         using var host = Range();
         var crate = host.Scene.Roots[1];
@@ -129,7 +129,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void Degenerate_rays_find_nothing()
+    public void DegenerateRaysFindNothing()
     {
         using var host = Range();
 
@@ -153,7 +153,7 @@ public sealed class PhysicsRaycastTests
 
     [Theory]
     [MemberData(nameof(FilterCases))]
-    public void A_ray_passes_over_layers_outside_its_mask_and_what_it_ignores(string description, int mask, string? ignored, string expected)
+    public void ARayPassesOverLayersOutsideItsMaskAndWhatItIgnores(string description, int mask, string? ignored, string expected)
     {
         using var host = Hosts.Create();
         var stand = host.Scene.Create("stand");
@@ -178,7 +178,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void A_wheel_ray_ignores_its_own_car_and_finds_the_ground()
+    public void AWheelRayIgnoresItsOwnCarAndFindsTheGround()
     {
         using var host = Hosts.Create();
         host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), tag: "Ground");
@@ -201,7 +201,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void Many_static_colliders_are_all_reachable()
+    public void ManyStaticCollidersAreAllReachable()
     {
         using var host = Hosts.Create();
         for (var x = 0; x < 40; x++)
@@ -237,7 +237,7 @@ public sealed class PhysicsRaycastTests
     /// <summary>A post two levels down; each way of moving it puts it at X 10 (or, scaled, spans 8 to 12), where the ray finds it.</summary>
     [Theory]
     [MemberData(nameof(SceneryMoves))]
-    public void Static_scenery_moved_by_game_code_is_hit_where_it_now_is(string move)
+    public void StaticSceneryMovedByGameCodeIsHitWhereItNowIs(string move)
     {
         using var host = Hosts.Create();
         var town = host.Scene.Create("town");
@@ -275,7 +275,7 @@ public sealed class PhysicsRaycastTests
     }
 
     [Fact]
-    public void A_body_under_a_group_moved_by_game_code_goes_with_it_and_nothing_moves_after_it_leaves()
+    public void ABodyUnderAGroupMovedByGameCodeGoesWithItAndNothingMovesAfterItLeaves()
     {
         using var host = Hosts.Create();
         var group = host.Scene.Create("group");

@@ -19,7 +19,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void A_crossing_reports_one_enter_then_a_stay_every_step_then_one_exit_on_both_sides()
+    public void ACrossingReportsOneEnterThenAStayEveryStepThenOneExitOnBothSides()
     {
         var (host, _, _, journal) = Crossing();
         using var _ = host;
@@ -40,7 +40,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void Reports_of_a_step_reach_the_handlers_before_the_frame_runs()
+    public void ReportsOfAStepReachTheHandlersBeforeTheFrameRuns()
     {
         var (host, zone, _, journal) = Crossing();
         using var _ = host;
@@ -67,7 +67,7 @@ public sealed class PhysicsTriggerTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void Which_pairs_report(string pair, bool reports)
+    public void WhichPairsReport(string pair, bool reports)
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -107,7 +107,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void A_trigger_on_a_child_of_a_body_reports_to_the_child_and_to_the_body_object()
+    public void ATriggerOnAChildOfABodyReportsToTheChildAndToTheBodyObject()
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -136,7 +136,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void A_disabled_component_still_hears_its_triggers()
+    public void ADisabledComponentStillHearsItsTriggers()
     {
         var (host, zone, _, journal) = Crossing();
         using var _ = host;
@@ -149,7 +149,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void A_body_asleep_inside_a_trigger_stays_inside_until_it_is_moved_out()
+    public void ABodyAsleepInsideATriggerStaysInsideUntilItIsMovedOut()
     {
         using var host = Hosts.Create();
         var journal = new List<string>();
@@ -186,7 +186,7 @@ public sealed class PhysicsTriggerTests
 
     [Theory]
     [MemberData(nameof(WaysToGo))]
-    public void A_collider_that_goes_away_mid_overlap_is_dropped_without_further_reports(string how)
+    public void AColliderThatGoesAwayMidOverlapIsDroppedWithoutFurtherReports(string how)
     {
         var (host, zone, ball, journal) = Crossing();
         using var _ = host;
@@ -210,7 +210,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void A_handler_that_destroys_the_other_object_spares_it_the_rest_of_the_report()
+    public void AHandlerThatDestroysTheOtherObjectSparesItTheRestOfTheReport()
     {
         var (host, zone, ball, journal) = Crossing();
         using var _ = host;
@@ -233,7 +233,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void A_collider_switched_back_on_enters_again()
+    public void AColliderSwitchedBackOnEntersAgain()
     {
         var (host, zone, ball, journal) = Crossing();
         using var _ = host;
@@ -250,7 +250,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void Unloading_a_scene_with_overlaps_sends_nothing_and_forgets_them()
+    public void UnloadingASceneWithOverlapsSendsNothingAndForgetsThem()
     {
         var journal = new List<string>();
         using var host = Hosts.WithScenes((index, scene) =>

@@ -33,7 +33,7 @@ public sealed class PhysicsWheelApiTests
 
     [Theory]
     [MemberData(nameof(PushCases))]
-    public void A_push_at_a_point_moves_and_turns_the_body(string description, Vector3 point, ForceMode mode, Vector3 velocity, float spin)
+    public void APushAtAPointMovesAndTurnsTheBody(string description, Vector3 point, ForceMode mode, Vector3 velocity, float spin)
     {
         var (host, body) = Floating();
         using var _ = host;
@@ -46,7 +46,7 @@ public sealed class PhysicsWheelApiTests
     }
 
     [Fact]
-    public void A_point_velocity_adds_the_turn_to_the_body_speed()
+    public void APointVelocityAddsTheTurnToTheBodySpeed()
     {
         var (host, body) = Floating();
         using var _ = host;
@@ -63,7 +63,7 @@ public sealed class PhysicsWheelApiTests
     }
 
     [Fact]
-    public void A_point_velocity_follows_the_body_as_it_moves()
+    public void APointVelocityFollowsTheBodyAsItMoves()
     {
         var (host, body) = Floating();
         using var _ = host;
@@ -87,7 +87,7 @@ public sealed class PhysicsWheelApiTests
 
     [Theory]
     [MemberData(nameof(TippingCases))]
-    public void A_low_centre_of_mass_keeps_a_tall_body_upright(string description, float heightOfCentre, bool upright)
+    public void ALowCentreOfMassKeepsATallBodyUpright(string description, float heightOfCentre, bool upright)
     {
         using var host = Hosts.Create();
         host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
@@ -106,7 +106,7 @@ public sealed class PhysicsWheelApiTests
     }
 
     [Fact]
-    public void Moving_the_centre_of_mass_leaves_the_object_where_it_is()
+    public void MovingTheCentreOfMassLeavesTheObjectWhereItIs()
     {
         var (host, body) = Floating();
         using var _ = host;
@@ -133,7 +133,7 @@ public sealed class PhysicsWheelApiTests
 
     [Theory]
     [MemberData(nameof(DampingCases))]
-    public void Angular_damping_slows_a_spin(float damping, float lowest, float highest)
+    public void AngularDampingSlowsASpin(float damping, float lowest, float highest)
     {
         var (host, body) = Floating();
         using var _ = host;
@@ -147,7 +147,7 @@ public sealed class PhysicsWheelApiTests
     }
 
     [Fact]
-    public void A_bad_push_or_centre_is_logged_and_ignored()
+    public void ABadPushOrCentreIsLoggedAndIgnored()
     {
         var (host, body) = Floating();
         using var _ = host;
@@ -165,7 +165,7 @@ public sealed class PhysicsWheelApiTests
 
     [Theory]
     [MemberData(nameof(Pushes))]
-    public void A_body_asleep_on_the_ground_wakes_when_pushed(string push)
+    public void ABodyAsleepOnTheGroundWakesWhenPushed(string push)
     {
         using var host = Hosts.Create();
         host.Scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));

@@ -23,7 +23,7 @@ public sealed class ShapeVersionTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void The_shape_version_moves_exactly_for_changes_the_renderer_sorts_by(string change, Action<ShapeRenderer> apply, bool moves)
+    public void TheShapeVersionMovesExactlyForChangesTheRendererSortsBy(string change, Action<ShapeRenderer> apply, bool moves)
     {
         using var host = Hosts.Create();
         var parent = host.Scene.Create("parent");
@@ -37,7 +37,7 @@ public sealed class ShapeVersionTests
     }
 
     [Fact]
-    public void A_static_shape_moves_the_version_with_any_colour_change_because_its_colour_is_merged()
+    public void AStaticShapeMovesTheVersionWithAnyColourChangeBecauseItsColourIsMerged()
     {
         using var host = Hosts.Create();
         var shape = host.Scene.Create("wall").AddComponent<ShapeRenderer>(s => s.Static = true);
@@ -49,7 +49,7 @@ public sealed class ShapeVersionTests
     }
 
     [Fact]
-    public void A_copied_template_moves_the_version_once_its_shapes_are_switched_on()
+    public void ACopiedTemplateMovesTheVersionOnceItsShapesAreSwitchedOn()
     {
         using var host = Hosts.Create();
         var template = new Template("box", scene =>

@@ -11,7 +11,7 @@ namespace WildHunt.Game.Tests;
 public sealed partial class InputLayerTests
 {
     [Fact]
-    public void NoSourceFileOfTheGameReadsOrPressesAKey()
+    public void No_source_file_of_the_game_reads_or_presses_a_key()
     {
         var root = GameSourceFolder();
         var offenders = new List<string>();
@@ -31,7 +31,7 @@ public sealed partial class InputLayerTests
     }
 
     [Fact]
-    public void NoComponentOfTheGameHoldsAKeyOrAMouseButton()
+    public void No_component_of_the_game_holds_a_key_or_a_mouse_button()
     {
         var deviceTypes = new[] { typeof(Key), typeof(MouseButton), typeof(PadButton), typeof(PadAxis) };
         var found = typeof(UIManager).Assembly.GetTypes()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using WildHunt.Engine;
 using WildHunt.Game;
 
@@ -6,16 +5,21 @@ namespace WildHunt.Game.Tests;
 
 /// <summary>
 /// A headless host with in-memory preferences, a fixed seed and a silent audio backend, as the
-/// game tests use it. It clears the components' static instances so no test sees another's.
+/// game tests use it. Each host keeps its own single instances and services, so tests share nothing.
 /// </summary>
 public static class TestHost
 {
     public const float Frame = 1f / 60f;
 
-    public static GameHost Create(int seed = 1234, string? dataDirectory = null, IAudioBackend? audio = null)
+    public static GameHost Create(int seed = 1234, string? dataDirectory = null, IAudioBackend? audio = null) =>
+        new(new HostOptions { Seed = seed, DataDirectory = dataDirectory, Audio = audio, LogToConsole = false });
+
+    /// <summary>
+    /// Nothing left to reset: every host starts with its own empty services. Kept for tests
+    /// written before that, until none calls it.
+    /// </summary>
+    public static void ResetStatics()
     {
-        ResetStatics();
-        return new GameHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory, Audio = audio, LogToConsole = false });
     }
 
     /// <summary>A host with the game's scene catalogue registered, nothing loaded yet.</summary>
@@ -24,19 +28,6 @@ public static class TestHost
         var host = Create(seed, dataDirectory);
         GameScenes.Register(host);
         return host;
-    }
-
-    /// <summary>Sets every static field named instance, Instance or incetance of the game's components back to null.</summary>
-    public static void ResetStatics()
-    {
-        foreach (var type in typeof(StringKeys).Assembly.GetTypes().Concat(typeof(AdsService).Assembly.GetTypes()))
-        {
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (field.Name is "instance" or "Instance" or "incetance" && !field.IsInitOnly && !field.IsLiteral && !field.FieldType.IsValueType)
-                    field.SetValue(null, null);
-            }
-        }
     }
 
     /// <summary>Presses and releases a key, a frame each.</summary>

@@ -122,7 +122,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetListenerVolume(float volume) => _mixer.MasterVolume = volume;
 
-    public void Update(IReadOnlyList<AudioSource> sources)
+    public void Update()
     {
         while (_feed.TryTakeReport(out var report))
             Log?.Info(report);

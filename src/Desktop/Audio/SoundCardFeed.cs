@@ -101,7 +101,7 @@ internal sealed class SoundCardFeed : IDisposable
 
             if (Raylib.IsAudioStreamProcessed(stream))
             {
-                // Two blocks' time since the last feed: the stream ran dry before this one came.
+                // Two blocks' time since the last feed: the stream may have run dry before this one came.
                 if (now - lastFed > 2.0 * BlockFrames / SoundMixer.SampleRate)
                     _late++;
                 Feed(stream, block);
@@ -134,7 +134,7 @@ internal sealed class SoundCardFeed : IDisposable
             TryCloseDevice(stream);
         _open = false;
         if (_late > 0)
-            _reports.Enqueue($"The sound ran dry {_late} times when the machine was too busy to mix in time.");
+            _reports.Enqueue($"The sound was fed late {_late} times while the machine was busy; a short gap may have been heard.");
     }
 
     private unsafe void Feed(AudioStream stream, float[] block)

@@ -8,9 +8,9 @@ namespace WildHunt.Desktop;
 /// <summary>
 /// Draws the scene through its active camera: the sky, the chunks of merged static scenery in
 /// view, each moving model in one draw, the loose moving shapes one by one, then the see-through
-/// shapes. Which shape goes where is sorted out when a scene loads; after that a shape switched
-/// on or off or changing what it is (<see cref="Scene.ShapeVersion"/>) only moves itself between
-/// the loose lists, or, in a model, is left to the model's own pose. Only a change to the static
+/// shapes, farthest first. Which shape goes where is sorted out when a scene loads; after that a
+/// shape switched on or off or changing what it is (<see cref="Scene.ShapeVersion"/>) only moves
+/// itself between the loose lists, or, in a model, is left to the model's own pose. Only a change to the static
 /// scenery or to which models there are sorts the scene again, so a frame never walks the static
 /// shapes; shapes on a model stage are left to the model views.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     // Shapes drawn by a model or a model view, and those baked into the static chunks, as of the last sort.
     private readonly HashSet<ShapeRenderer> _handled = new();
     private readonly HashSet<ShapeRenderer> _baked = new();
+    private readonly FarthestFirst _farthestFirst = new();
     private int _generation = -1;
     private int _version = -1;
 
@@ -77,8 +78,11 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
             DrawShape(_opaque[i].Shape, _opaque[i].Transform.LocalToWorld, _opaque[i], view);
         DrawModels(view, eye, DetailScale(fov));
 
+        // Each see-through shape blends over what is already drawn behind it, so the farthest go first.
         for (var i = 0; i < _seeThrough.Count; i++)
-            DrawShape(_seeThrough[i].Shape, _seeThrough[i].Transform.LocalToWorld, _seeThrough[i], view);
+            _seeThroughParts.Add(new LoosePart(_seeThrough[i], _seeThrough[i].Transform.LocalToWorld));
+        _farthestFirst.Eye = eye;
+        _seeThroughParts.Sort(_farthestFirst);
         for (var i = 0; i < _seeThroughParts.Count; i++)
             DrawShape(_seeThroughParts[i].Shape.Shape, _seeThroughParts[i].World, _seeThroughParts[i].Shape, view);
         _seeThroughParts.Clear();
@@ -302,5 +306,14 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         painter.Draw(shape, world, renderer.Colour, renderer.Unlit);
         DrawCalls++;
         Triangles += painter.Meshes[shape].TriangleCount;
+    }
+
+    /// <summary>Orders see-through shapes from the farthest from the eye to the nearest.</summary>
+    private sealed class FarthestFirst : IComparer<LoosePart>
+    {
+        public Vector3 Eye;
+
+        public int Compare(LoosePart a, LoosePart b) =>
+            Vector3.DistanceSquared(b.World.Translation, Eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, Eye));
     }
 }

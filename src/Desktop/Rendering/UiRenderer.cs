@@ -41,10 +41,7 @@ public sealed class UiRenderer(TextPainter text, Icons icons, ModelViewRenderer 
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (command.Texture is { } name)
-                icons.Draw(name, command.Box, Colours.From(command.Colour));
-            else if (command.Text is { } words)
-                text.Draw(words, command.Box, new TextPainter.Style(command.FontSize, command.Colour, false, TextAlign.Left, TextVAlign.Top, true, false));
+            icons.Draw(command.Texture, command.Box, Colours.From(command.Colour));
         }
     }
 

@@ -89,6 +89,10 @@ public static class HuntTimedemo
         // The first wave is due from the start whatever lives; the demo holds its own count.
         if (Spaner.instance is { } waves)
             waves.spaner = false;
+        // The level's pacing would hold all but the first few back to arrive one by one; the demo
+        // times creatures on the move.
+        if (host.Scene.FindFirst<HuntPacing>() is { } pacing)
+            pacing.Enabled = false;
         host.Step(FrameSeconds);
 
         var player = host.Scene.FindWithTag("Player")!.Transform.Position;

@@ -12,7 +12,7 @@ public interface IAudioBackend
     bool IsPlaying(AudioSource source);
     void SetListenerVolume(float volume);
 
-    /// <summary>Once a frame: follow pitch, volume and looping of the playing sources.</summary>
-    void Update(IReadOnlyList<AudioSource> sources);
+    /// <summary>Once a frame: follow pitch, volume and looping of the sources it plays.</summary>
+    void Update();
 }
 

@@ -21,7 +21,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public bool IsPlaying(AudioSource source) => _playing.Contains(source);
     public void SetListenerVolume(float volume) { }
 
-    public void Update(IReadOnlyList<AudioSource> sources)
+    public void Update()
     {
         _playing.RemoveWhere(static s => s.IsDestroyed || !s.Loop && !s.IsActiveAndEnabled);
         OneShots.Clear();

@@ -13,6 +13,12 @@ public sealed class GameHost : IDisposable
     /// <summary>At most this many fixed steps run in one frame, so a slow frame cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    // The host this thread last built, stepped, loaded a scene in or shut down. One thread drives
+    // one host at a time (the game's loop, a test), so the rules' single instances can be looked
+    // up in the services of the host that is running without any state shared between hosts.
+    [ThreadStatic]
+    private static GameHost? s_running;
+
     private readonly bool _catchErrors;
     private float _fixedAccumulator;
     private bool _shutDown;
@@ -39,7 +45,14 @@ public sealed class GameHost : IDisposable
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Input.Hold = Hold;
+        s_running = this;
     }
+
+    /// <summary>The host whose frame, scene load or start-up runs on this thread; null before any.</summary>
+    public static GameHost? Running => s_running;
+
+    /// <summary>Makes this the host that runs on this thread (each frame and scene load does).</summary>
+    public void MakeRunning() => s_running = this;
 
     public string? DataDirectory { get; }
 
@@ -96,6 +109,7 @@ public sealed class GameHost : IDisposable
     {
         if (_shutDown)
             throw new InvalidOperationException("The host has shut down.");
+        s_running = this;
         Time.BeginFrame(frameSeconds);
         Input.FrameSeconds = Time.UnscaledDeltaTime;
         Scene.RunStarts();
@@ -132,7 +146,7 @@ public sealed class GameHost : IDisposable
         Scene.RunLateUpdate();
         Gui.BeginPass();
         Scene.RunGui();
-        Audio.Backend.Update(Scene.All<AudioSource>());
+        Audio.Backend.Update();
         Scene.ApplyEndOfFrameRemovals();
         Scenes.ApplyRequested();
         Ui.Layout();
@@ -156,6 +170,7 @@ public sealed class GameHost : IDisposable
         if (_shutDown)
             return;
         _shutDown = true;
+        s_running = this;
         Scene.DestroyAll();
         Log.Info("Shut down.");
     }
@@ -165,6 +180,8 @@ public sealed class GameHost : IDisposable
         Shutdown();
         Physics.Dispose();
         Log.Dispose();
+        if (s_running == this)
+            s_running = null;
     }
 
     /// <summary>Runs a handler; in the shipped game an exception is logged and the frame goes on.</summary>

@@ -191,6 +191,4 @@ public sealed class GameObject
     {
         _activeInHierarchy = (Parent?.ActiveInHierarchy ?? true) && _activeSelf;
     }
-
-    internal void RemoveDestroyedComponents() => _components.RemoveAll(c => c.IsDestroyed);
 }

@@ -61,13 +61,6 @@ public static class MathUtil
         return distance <= maxDistance || distance == 0f ? target : current + delta / distance * maxDistance;
     }
 
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(from, to)), 1f);
-        var angle = 2f * MathF.Acos(dot) * Rad2Deg;
-        return angle <= maxDegrees || angle < 1e-4f ? to : Quaternion.Slerp(from, to, maxDegrees / angle);
-    }
-
     /// <summary>The rotation that takes +Y onto <paramref name="direction"/> (a unit vector).</summary>
     public static Quaternion TurnUpTo(Vector3 direction)
     {

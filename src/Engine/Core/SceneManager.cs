@@ -13,8 +13,6 @@ public sealed class SceneManager
     public int? RequestedIndex => _requested;
     public int LoadCount { get; private set; }
 
-    public IEnumerable<int> BuildIndices => _catalogue.Keys.OrderBy(i => i);
-
     public void Register(int buildIndex, string name, Action<Scene> build) => _catalogue[buildIndex] = (name, build);
 
     public bool Exists(int buildIndex) => _catalogue.ContainsKey(buildIndex);
@@ -41,6 +39,7 @@ public sealed class SceneManager
         if (!_catalogue.TryGetValue(buildIndex, out var entry))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
         _requested = null;
+        _host.MakeRunning();
         _host.Hold.ReleaseAll();
         _host.Scene.Replace(buildIndex, entry.Build);
         LoadCount++;

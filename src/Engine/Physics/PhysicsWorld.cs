@@ -28,6 +28,9 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moved = new();
+
+    // Far-off kinematic bodies whose move waits for their step of the round.
+    private readonly List<PhysicsBody> _waiting = new();
     private readonly ContactReports _reports;
     private readonly LayerMatrix _layers = new();
     private World? _world;
@@ -70,7 +73,7 @@ public sealed class PhysicsWorld
         if (_world is null)
             return;
         _steps++;
-        SyncTransforms();
+        Sync(stepping: true);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].Owner?.ApplyPending(dt);
 
@@ -129,19 +132,44 @@ public sealed class PhysicsWorld
         PhysicsLayers.IsValid(first) && PhysicsLayers.IsValid(second) && !_layers.Touch(first, second);
 
     /// <summary>Copies transforms that game code moved into the simulation; steps and raycasts do it themselves.</summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => Sync(stepping: false);
+
+    /// <summary>
+    /// Syncs the bodies whose transforms moved. Far-off kinematic ones wait in a list of their own
+    /// that only a step looks at again, so the rays between steps pass over them at no cost.
+    /// </summary>
+    private void Sync(bool stepping)
     {
         var watching = Camera.Active(Host.Scene);
         var eye = watching?.Transform.Position ?? Vector3.Zero;
-        // A sync may rebuild a rescaled collider, which moves nothing, so the list holds still;
-        // the bodies left for a later step are gathered at its front.
-        var kept = 0;
+        if (stepping)
+        {
+            // A sync may rebuild a rescaled collider, which moves nothing, so the lists hold still;
+            // the bodies left for a later step are gathered at the front.
+            var still = 0;
+            for (var i = 0; i < _waiting.Count; i++)
+            {
+                var physicsBody = _waiting[i];
+                if (watching is not null && physicsBody.InWorld && WaitsFarOff(physicsBody, eye))
+                {
+                    _waiting[still++] = physicsBody;
+                    continue;
+                }
+
+                physicsBody.IsQueued = false;
+                if (physicsBody.InWorld)
+                    SyncPose(physicsBody);
+            }
+
+            _waiting.RemoveRange(still, _waiting.Count - still);
+        }
+
         for (var i = 0; i < _moved.Count; i++)
         {
             var physicsBody = _moved[i];
             if (watching is not null && physicsBody.InWorld && WaitsFarOff(physicsBody, eye))
             {
-                _moved[kept++] = physicsBody;
+                _waiting.Add(physicsBody);
                 continue;
             }
 
@@ -150,7 +178,7 @@ public sealed class PhysicsWorld
                 SyncPose(physicsBody);
         }
 
-        _moved.RemoveRange(kept, _moved.Count - kept);
+        _moved.Clear();
     }
 
     /// <summary>
@@ -191,6 +219,7 @@ public sealed class PhysicsWorld
         _byShape.Clear();
         _bodies.Clear();
         _moved.Clear();
+        _waiting.Clear();
         _world?.Dispose();
         _world = null;
     }

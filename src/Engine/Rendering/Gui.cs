@@ -3,8 +3,8 @@ using System.Numerics;
 namespace WildHunt.Engine;
 
 /// <summary>
-/// The immediate GUI pass: during <see cref="Component.OnGui"/> components queue textures and
-/// texts in screen pixels; the renderer draws them over the canvases and the queue starts empty
+/// The immediate GUI pass: during <see cref="Component.OnGui"/> components queue textures in
+/// screen pixels; the renderer draws them over the canvases and the queue starts empty
 /// next frame.
 /// </summary>
 public sealed class Gui
@@ -13,9 +13,7 @@ public sealed class Gui
 
     public IReadOnlyList<GuiCommand> Commands => _commands;
 
-    public void DrawTexture(UiBox box, string texture, Rgba tint) => _commands.Add(new GuiCommand(box, texture, null, tint, 0f));
-
-    public void DrawText(UiBox box, string text, float fontSize, Rgba colour) => _commands.Add(new GuiCommand(box, null, text, colour, fontSize));
+    public void DrawTexture(UiBox box, string texture, Rgba tint) => _commands.Add(new GuiCommand(box, texture, tint));
 
     internal void BeginPass() => _commands.Clear();
 }

@@ -1,3 +1,3 @@
 namespace WildHunt.Engine;
 
-public readonly record struct GuiCommand(UiBox Box, string? Texture, string? Text, Rgba Colour, float FontSize);
+public readonly record struct GuiCommand(UiBox Box, string Texture, Rgba Colour);

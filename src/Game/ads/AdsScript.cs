@@ -8,7 +8,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class AdsScript : Component
 {
-    public static AdsScript? instance;
+    public static AdsScript? instance { get => Instances.Of<AdsScript>(); set => Instances.Set(value); }
 
     public string Bannerid = "";
     public string Bannerid2 = "";
@@ -25,17 +25,19 @@ public class AdsScript : Component
     /// <summary>The ads service's identifier of this game; the settings' when left empty.</summary>
     public string GameId = "";
 
-    public static float BannerTime;
+    public static float BannerTime { get => Shared.BannerTime; set => Shared.BannerTime = value; }
 
     /// <summary>Texture names of the advert sprites.</summary>
     public string[] uiSpritsins = Array.Empty<string>();
 
     public GameObject? UiSpanerins;
-    public static string[] uiSprits = Array.Empty<string>();
-    public static GameObject? UiSpaner;
-    public static Canvas? uiParent;
-    public static int BannerNumber;
-    public static int interstitialNumber;
+    public static string[] uiSprits { get => Shared.Sprites; set => Shared.Sprites = value; }
+    public static GameObject? UiSpaner { get => Shared.Spawner; set => Shared.Spawner = value; }
+    public static Canvas? uiParent { get => Shared.Parent; set => Shared.Parent = value; }
+    public static int BannerNumber { get => Shared.BannerNumber; set => Shared.BannerNumber = value; }
+    public static int interstitialNumber { get => Shared.InterstitialNumber; set => Shared.InterstitialNumber = value; }
+
+    private static UiState Shared => Instances.Shared<UiState>();
 
     protected override void Awake()
     {
@@ -99,4 +101,15 @@ public class AdsScript : Component
     // A settings file may list fewer identifiers than the four slots.
     private static string SettingAt(string[]? values, int index) =>
         values is not null && index < values.Length && values[index] is { } value ? value : "";
+
+    /// <summary>The host's advert sprites, spawner and counters, which the static fields above show.</summary>
+    private sealed class UiState
+    {
+        public float BannerTime;
+        public string[] Sprites = Array.Empty<string>();
+        public GameObject? Spawner;
+        public Canvas? Parent;
+        public int BannerNumber;
+        public int InterstitialNumber;
+    }
 }

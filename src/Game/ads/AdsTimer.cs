@@ -11,7 +11,7 @@ public class AdsTimer : Component
 {
     public const float LaterCountdown = 3f;
 
-    public static AdsTimer? instance;
+    public static AdsTimer? instance { get => Instances.Of<AdsTimer>(); set => Instances.Set(value); }
 
     /// <summary>The countdown runs.</summary>
     public bool showads;

@@ -9,7 +9,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class InterstitialHolder : Component
 {
-    public static InterstitialHolder? instance;
+    public static InterstitialHolder? instance { get => Instances.Of<InterstitialHolder>(); set => Instances.Set(value); }
 
     /// <summary>The network's placement of the interstitial; the settings' when left empty.</summary>
     public string PlacementId = "";

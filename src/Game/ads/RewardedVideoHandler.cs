@@ -8,7 +8,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class RewardedVideoHandler : Component
 {
-    public static RewardedVideoHandler? instance;
+    public static RewardedVideoHandler? instance { get => Instances.Of<RewardedVideoHandler>(); set => Instances.Set(value); }
 
     public string[] uiSprits = Array.Empty<string>();
     public GameObject? UiSpaner;

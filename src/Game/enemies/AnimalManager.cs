@@ -9,7 +9,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class AnimalManager : Component
 {
-    public static AnimalManager? instance;
+    public static AnimalManager? instance { get => Instances.Of<AnimalManager>(); set => Instances.Set(value); }
 
     /// <summary>One hunted creature per level type; the index is the level type.</summary>
     public Template[] Animals = [];

@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 /// <summary>The level's register of its paths: one entry per child, in child order.</summary>
 public class PathManager : Component
 {
-    public static PathManager? instance;
+    public static PathManager? instance { get => Instances.Of<PathManager>(); set => Instances.Set(value); }
 
     public CreatPath?[] paths = [];
 

@@ -1,27 +1,28 @@
+using WildHunt.Engine;
+
 namespace WildHunt.Game;
 
 /// <summary>
 /// A reload sequence as a table of steps: each runs its delay after the previous one, and a step
-/// whose guard fails ends the chain. Only the first delay is tracked by the handle. Every step
-/// has its own cached call, so overlapping chains keep their own places and a chain allocates
-/// nothing.
+/// whose guard fails ends the chain, counted from when the previous step was due. Only the first
+/// delay is tracked. Every step has its own cached call, so overlapping chains keep their own
+/// places and a chain allocates nothing.
 /// </summary>
 internal sealed class ReloadChain
 {
     private readonly WeaponReloader _owner;
     private readonly Step[] _steps;
-    private readonly TimerHandle _firstDelay;
     private readonly Action[] _runs;
+    private DelayedCall _first;
 
     /// <param name="RequiresActive">The guard asks that the weapon's object be active in the hierarchy.</param>
     /// <param name="RequiredState">The guard asks that this weapon state be enabled; null for none.</param>
     public readonly record struct Step(float Delay, bool RequiresActive, string? RequiredState, Action<FirstPersonWeapon> Move);
 
-    public ReloadChain(WeaponReloader owner, Step[] steps, TimerHandle firstDelay)
+    public ReloadChain(WeaponReloader owner, Step[] steps)
     {
         _owner = owner;
         _steps = steps;
-        _firstDelay = firstDelay;
         _runs = new Action[steps.Length];
         for (var i = 0; i < steps.Length; i++)
         {
@@ -30,7 +31,10 @@ internal sealed class ReloadChain
         }
     }
 
-    public void Start() => CallTimer.For(_owner).In(_steps[0].Delay, _runs[0], _owner, _firstDelay);
+    /// <summary>The first delay of a sequence is still running.</summary>
+    public bool IsStartPending => _owner.Host.DelayedCalls.IsPending(_first);
+
+    public void Start() => _first = _owner.Host.DelayedCalls.Schedule(_runs[0], _steps[0].Delay, _owner);
 
     private void Run(int index)
     {
@@ -45,6 +49,6 @@ internal sealed class ReloadChain
         step.Move(weapon);
         var next = index + 1;
         if (next < _steps.Length)
-            CallTimer.For(_owner).In(_steps[next].Delay, _runs[next], _owner);
+            _owner.Host.DelayedCalls.Chain(_runs[next], _steps[next].Delay, _owner);
     }
 }

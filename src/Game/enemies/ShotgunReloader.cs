@@ -18,17 +18,16 @@ public sealed class ShotgunReloader : WeaponReloader
         new(0.1f, RequiresActive: false, RequiredState: null, ReloadKicks.EndSecondState),
     };
 
-    private readonly TimerHandle _firstDelay = new();
     private readonly ReloadChain _chain;
 
-    public ShotgunReloader() => _chain = new ReloadChain(this, Steps, _firstDelay);
+    public ShotgunReloader() => _chain = new ReloadChain(this, Steps);
 
     /// <summary>The first delay of a sequence is still running.</summary>
-    public bool IsStartPending => _firstDelay.Active;
+    public bool IsStartPending => _chain.IsStartPending;
 
     protected override void OnStartReload()
     {
-        if (!IsOwnWeaponWielded() || _firstDelay.Active)
+        if (!IsOwnWeaponWielded() || _chain.IsStartPending)
             return;
         StandardReloadStart();
         _chain.Start();

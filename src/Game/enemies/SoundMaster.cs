@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 /// <summary>Random hit, attack and death sounds and two single effects, for scene bindings.</summary>
 public class SoundMaster : Component
 {
-    public static SoundMaster? instance;
+    public static SoundMaster? instance { get => Instances.Of<SoundMaster>(); set => Instances.Set(value); }
 
     public AudioSource?[] audios = [];
     public AudioSource?[] attack = [];

@@ -24,7 +24,7 @@ public class Spaner : Component
     /// <summary>A wave is pending and its countdown runs.</summary>
     public bool spaner;
 
-    public static Spaner? instance;
+    public static Spaner? instance { get => Instances.Of<Spaner>(); set => Instances.Set(value); }
 
     public UiText? UiTextWave;
     public GameObject? PanelWave;

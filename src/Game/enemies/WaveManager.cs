@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 /// <summary>The level's count of living enemies; the enemies keep it up to date themselves.</summary>
 public class WaveManager : Component
 {
-    public static WaveManager? instance;
+    public static WaveManager? instance { get => Instances.Of<WaveManager>(); set => Instances.Set(value); }
 
     /// <summary>Living enemies, dying ones included until their object is gone.</summary>
     public int CurrentSpawner;

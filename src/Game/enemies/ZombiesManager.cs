@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 /// <summary>Three pools of zombie templates, average, medium and strong, each with a random picker for scene bindings.</summary>
 public class ZombiesManager : Component
 {
-    public static ZombiesManager? instance;
+    public static ZombiesManager? instance { get => Instances.Of<ZombiesManager>(); set => Instances.Set(value); }
 
     public Template[] averageZombies = [];
     public Template[] midumZombies = [];

@@ -9,7 +9,17 @@ namespace WildHunt.Game;
 /// </summary>
 public class BalanceOnOpen : Component
 {
-    public UiText label = null!;
+    public UiText? label;
 
-    protected override void OnEnable() => label.Text = CashBalance.Shown(CashBalance.Read(Prefs, Log));
+    protected override void Awake()
+    {
+        if (label is null)
+            Log.Warning($"BalanceOnOpen on '{GameObject.Name}' has no label wired; the balance is not shown.");
+    }
+
+    protected override void OnEnable()
+    {
+        if (label is not null)
+            label.Text = CashBalance.Shown(CashBalance.Read(Prefs, Log));
+    }
 }

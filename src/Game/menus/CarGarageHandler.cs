@@ -9,7 +9,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class CarGarageHandler : Component
 {
-    public static CarGarageHandler? instance;
+    public static CarGarageHandler? instance { get => Instances.Of<CarGarageHandler>(); set => Instances.Set(value); }
 
     /// <summary>The entries in display order; entry 0 is always open.</summary>
     public Cars[] carlist = [];

@@ -14,9 +14,15 @@ public class CashController : Component
     /// <summary>Price of the first, second, ... level type bought, whichever type it is.</summary>
     public static IReadOnlyList<int> Prices { get; } = Array.AsReadOnly(Amount);
 
-    public UiText cashtext = null!;
-    public UiText paneltext = null!;
-    public GameObject panel = null!;
+    public UiText? cashtext;
+    public UiText? paneltext;
+    public GameObject? panel;
+
+    protected override void Awake()
+    {
+        if (cashtext is null || paneltext is null || panel is null)
+            Log.Warning($"CashController on '{GameObject.Name}' is missing its balance label, its message panel or the panel's text; what is missing does not show.");
+    }
 
     protected override void Start() => ShowBalance(CashBalance.Read(Prefs, Log));
 
@@ -37,16 +43,14 @@ public class CashController : Component
 
         if (levelnumber != bought + 1)
         {
-            panel.SetActive(true);
-            paneltext.Text = "Need To Unlock Level Number  " + levelnumber.ToString(CultureInfo.InvariantCulture) + "  First";
+            ShowMessage("Need To Unlock Level Number  " + levelnumber.ToString(CultureInfo.InvariantCulture) + "  First");
             return;
         }
 
         var price = Amount[bought];
         if (balance < price)
         {
-            panel.SetActive(true);
-            paneltext.Text = "Need More  " + (price - balance).ToString(CultureInfo.InvariantCulture) + " Cash To Unlock ";
+            ShowMessage("Need More  " + (price - balance).ToString(CultureInfo.InvariantCulture) + " Cash To Unlock ");
             return;
         }
 
@@ -56,7 +60,18 @@ public class CashController : Component
         ShowBalance(balance - price);
     }
 
-    public void PanelbUTTON() => panel.SetActive(false);
+    public void PanelbUTTON() => panel?.SetActive(false);
 
-    private void ShowBalance(int balance) => cashtext.Text = CashBalance.Shown(balance);
+    private void ShowMessage(string text)
+    {
+        panel?.SetActive(true);
+        if (paneltext is not null)
+            paneltext.Text = text;
+    }
+
+    private void ShowBalance(int balance)
+    {
+        if (cashtext is not null)
+            cashtext.Text = CashBalance.Shown(balance);
+    }
 }

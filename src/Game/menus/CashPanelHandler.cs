@@ -8,10 +8,16 @@ public class CashPanelHandler : Component
 {
     private const int PanelReward = 50;
 
-    public static CashPanelHandler? instance;
+    public static CashPanelHandler? instance { get => Instances.Of<CashPanelHandler>(); set => Instances.Set(value); }
 
-    public UiText CastTotalText = null!;
-    public GameObject Cashpanel = null!;
+    public UiText? CastTotalText;
+    public GameObject? Cashpanel;
+
+    protected override void Awake()
+    {
+        if (CastTotalText is null || Cashpanel is null)
+            Log.Warning($"CashPanelHandler on '{GameObject.Name}' is missing its balance label or its cash panel; what is missing does not show.");
+    }
 
     protected override void Start()
     {
@@ -25,11 +31,15 @@ public class CashPanelHandler : Component
             instance = null;
     }
 
-    public void UpdateCashText() => CastTotalText.Text = CashBalance.Read(Prefs, Log).ToString(CultureInfo.InvariantCulture);
+    public void UpdateCashText()
+    {
+        if (CastTotalText is not null)
+            CastTotalText.Text = CashBalance.Read(Prefs, Log).ToString(CultureInfo.InvariantCulture);
+    }
 
     public void CashPanelShow()
     {
-        Cashpanel.SetActive(true);
+        Cashpanel?.SetActive(true);
         CashBalance.Add(Prefs, Log, PanelReward);
         UpdateCashText();
     }

@@ -8,15 +8,15 @@ namespace WildHunt.Game;
 /// </summary>
 public class MenuManager : Component
 {
-    public static MenuManager? instance;
+    public static MenuManager? instance { get => Instances.Of<MenuManager>(); set => Instances.Set(value); }
 
-    public GameObject GaragePanel = null!;
-    public GameObject MainPanel = null!;
-    public GameObject MainCamera = null!;
-    public GameObject GarageContent = null!;
-    public GameObject MenuContant = null!;
-    public GameObject ModePanel = null!;
-    public GameObject MenuSharks = null!;
+    public GameObject? GaragePanel;
+    public GameObject? MainPanel;
+    public GameObject? MainCamera;
+    public GameObject? GarageContent;
+    public GameObject? MenuContant;
+    public GameObject? ModePanel;
+    public GameObject? MenuSharks;
     public GameObject[] GameContant = [];
 
     /// <summary>The store page the rate button opens; the settings' page when left empty.</summary>
@@ -25,6 +25,8 @@ public class MenuManager : Component
     protected override void Awake()
     {
         instance = this;
+        if (GaragePanel is null || MainPanel is null || MainCamera is null || GarageContent is null || MenuContant is null || ModePanel is null || MenuSharks is null)
+            Log.Warning("MenuManager: a panel, the menu camera, the garage or menu content or the menu sharks are not wired; what is missing does not switch.");
         if (StorePageUrl.Length == 0)
             StorePageUrl = GameSettings.Of(Host).StorePageUrl;
     }
@@ -52,9 +54,9 @@ public class MenuManager : Component
     private void OpenModePanel(int tab)
     {
         HideMainPanel();
-        MenuContant.SetActive(false);
+        MenuContant?.SetActive(false);
         ShowLevelTypePanel();
-        if (ModePanel.GetComponent<TabGroup>() is { } tabs)
+        if (ModePanel?.GetComponent<TabGroup>() is { } tabs)
             tabs.Show(tab);
         else
             Log.Warning("The mode panel has no tabs; it opens on its first page.");
@@ -68,36 +70,36 @@ public class MenuManager : Component
 
     public void ShowMainPanel()
     {
-        MainPanel.SetActive(true);
-        MainCamera.SetActive(true);
-        MenuSharks.SetActive(true);
+        MainPanel?.SetActive(true);
+        MainCamera?.SetActive(true);
+        MenuSharks?.SetActive(true);
     }
 
     public void HideMainPanel()
     {
-        MainPanel.SetActive(false);
-        MainCamera.SetActive(false);
-        MenuSharks.SetActive(false);
+        MainPanel?.SetActive(false);
+        MainCamera?.SetActive(false);
+        MenuSharks?.SetActive(false);
     }
 
-    public void ShowLevelTypePanel() => ModePanel.SetActive(true);
+    public void ShowLevelTypePanel() => ModePanel?.SetActive(true);
 
     public void HideLevelTypePanel()
     {
-        ModePanel.SetActive(false);
-        MainPanel.SetActive(true);
+        ModePanel?.SetActive(false);
+        MainPanel?.SetActive(true);
     }
 
     public void ShowGragePanel()
     {
-        GaragePanel.SetActive(true);
-        GarageContent.SetActive(true);
+        GaragePanel?.SetActive(true);
+        GarageContent?.SetActive(true);
     }
 
     public void HideGragePanel()
     {
-        GaragePanel.SetActive(false);
-        GarageContent.SetActive(false);
+        GaragePanel?.SetActive(false);
+        GarageContent?.SetActive(false);
     }
 
     public void PlayButton()
@@ -110,14 +112,14 @@ public class MenuManager : Component
     {
         ShowMainPanel();
         HideGragePanel();
-        GarageContent.SetActive(false);
+        GarageContent?.SetActive(false);
     }
 
     public void GamePlay()
     {
-        MenuContant.SetActive(false);
+        MenuContant?.SetActive(false);
         HideGragePanel();
-        GarageContent.SetActive(false);
+        GarageContent?.SetActive(false);
         ShowLevelTypePanel();
         if (CarGarageHandler.instance is { } garage)
             garage.SelectButton();
@@ -128,16 +130,16 @@ public class MenuManager : Component
 
     public void GamePlayBackButton()
     {
-        MenuContant.SetActive(true);
-        MainCamera.SetActive(true);
+        MenuContant?.SetActive(true);
+        MainCamera?.SetActive(true);
         HideLevelTypePanel();
     }
 
     public void GameMode()
     {
         HideLevelTypePanel();
-        MenuContant.SetActive(false);
-        GaragePanel.SetActive(false);
+        MenuContant?.SetActive(false);
+        GaragePanel?.SetActive(false);
         foreach (var part in GameContant)
             part.SetActive(true);
     }

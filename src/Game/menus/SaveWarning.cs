@@ -9,7 +9,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class SaveWarning : Component
 {
-    public static SaveWarning? instance;
+    public static SaveWarning? instance { get => Instances.Of<SaveWarning>(); set => Instances.Set(value); }
 
     /// <summary>Real seconds the note stays up.</summary>
     public float showSeconds = 8f;

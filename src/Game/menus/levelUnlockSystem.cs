@@ -8,7 +8,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class levelUnlockSystem : Component
 {
-    public static levelUnlockSystem? instance;
+    public static levelUnlockSystem? instance { get => Instances.Of<levelUnlockSystem>(); set => Instances.Set(value); }
 
     /// <summary>Lock overlays of the level-type buttons, in level-type order.</summary>
     public GameObject[] UnlockMenu = [];

@@ -13,7 +13,7 @@ public class BusGate : Component
     /// <summary>Faster than this, the bus has left its stop: nobody walks after it.</summary>
     public const float LeavingSpeed = 2f;
 
-    public static BusGate? instance;
+    public static BusGate? instance { get => Instances.Of<BusGate>(); set => Instances.Set(value); }
 
     public bool isbusparked;
 

@@ -13,7 +13,7 @@ public class CollissionController : Component
     public const string LoopControllerTag = "LoopController";
     public const float DwellSeconds = 5f;
 
-    public static CollissionController? instance;
+    public static CollissionController? instance { get => Instances.Of<CollissionController>(); set => Instances.Set(value); }
 
     public LoopMissions? temp;
     public float countup;

@@ -11,14 +11,14 @@ public class ImageController : Component
 {
     public const float FillSeconds = 5f;
 
-    public static bool isparked;
-    public static float countup;
+    public static bool isparked { get => Instances.Shared<Dwell>().Parked; set => Instances.Shared<Dwell>().Parked = value; }
+    public static float countup { get => Instances.Shared<Dwell>().Seconds; set => Instances.Shared<Dwell>().Seconds = value; }
 
     public UiImage? uiimage;
 
     protected override void Awake()
     {
-        // The shared values outlive a level; a fresh level starts with no dwell in progress.
+        // The shared values outlive a level in the host; a fresh level starts with no dwell in progress.
         isparked = false;
         countup = 0f;
         if (uiimage is null)
@@ -54,5 +54,12 @@ public class ImageController : Component
             countup = 0f;
             uiimage?.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>The host's parking dwell, which the stop zones and the vehicle write.</summary>
+    private sealed class Dwell
+    {
+        public bool Parked;
+        public float Seconds;
     }
 }

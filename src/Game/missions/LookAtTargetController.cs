@@ -6,7 +6,7 @@ namespace WildHunt.Game;
 /// <summary>The guidance arrow: after every frame it turns to face the level's one guidance target.</summary>
 public class LookAtTargetController : Component
 {
-    public static LookAtTargetController? instance;
+    public static LookAtTargetController? instance { get => Instances.Of<LookAtTargetController>(); set => Instances.Set(value); }
 
     /// <summary>The first guidance target (<see cref="GuidanceTarget"/>).</summary>
     public Transform? target;

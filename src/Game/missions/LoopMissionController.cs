@@ -11,7 +11,7 @@ public class LoopMissionController : Component
 {
     public const string ControllerTag = "LoopController";
 
-    public static LoopMissionController? Instance;
+    public static LoopMissionController? Instance { get => Instances.Of<LoopMissionController>(); set => Instances.Set(value); }
 
     /// <summary>The radar; hidden when the last mission is done.</summary>
     public GameObject? redar;

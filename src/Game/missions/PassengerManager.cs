@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 /// <summary>Counts the passengers waiting at stops; the stop's mission is done when the count returns to exactly 0.</summary>
 public class PassengerManager : Component
 {
-    public static PassengerManager? Instance;
+    public static PassengerManager? Instance { get => Instances.Of<PassengerManager>(); set => Instances.Set(value); }
 
     private int CurrentStopPassengers;
     private int maxpassengers = 3;

@@ -9,7 +9,7 @@ namespace WildHunt.Game;
 /// </summary>
 public sealed class AdNetwork : Component
 {
-    public static AdNetwork? instance;
+    public static AdNetwork? instance { get => Instances.Of<AdNetwork>(); set => Instances.Set(value); }
 
     private readonly List<NetworkInterstitial> _loading = new();
     private int _creativeTurn = 2; // start elsewhere in the catalogue than the ads service does

@@ -24,6 +24,7 @@ public sealed class AdOverlay : Component
     private float _buttonDelay;
     private float _videoSeconds;
     private int _shownSeconds = -1;
+    private Parts? _parts;
 
     public AdOverlayKind Kind { get; private set; }
     public AdCreative Creative { get; private set; } = AdCreative.Catalogue[0];
@@ -34,15 +35,15 @@ public sealed class AdOverlay : Component
     public bool HasEnded { get; private set; }
 
     /// <summary>"X" for an interstitial, "Skip" for a video; hidden until its delay has passed.</summary>
-    public UiButton CloseButton { get; private set; } = null!;
+    public UiButton CloseButton => Built.Close;
 
     /// <summary>The advert's own call to action; pressing it counts as a click on the advert.</summary>
-    public UiButton ActionButton { get; private set; } = null!;
+    public UiButton ActionButton => Built.Action;
 
-    public UiText Countdown { get; private set; } = null!;
+    public UiText Countdown => Built.Countdown;
 
     /// <summary>Says, once the call to action is pressed, that the advert is only a simulation.</summary>
-    public UiText SimulatedNote { get; private set; } = null!;
+    public UiText SimulatedNote => Built.Note;
 
     /// <summary>The video's progress; null on an interstitial.</summary>
     public UiImage? Progress { get; private set; }
@@ -88,10 +89,7 @@ public sealed class AdOverlay : Component
             o._videoSeconds = MathF.Max(0f, videoSeconds);
             o._ended = ended;
             o._clicked = clicked;
-            o.CloseButton = close;
-            o.ActionButton = action;
-            o.Countdown = countdown;
-            o.SimulatedNote = note;
+            o._parts = new Parts(close, action, countdown, note);
             o.Progress = progress;
         });
         close.Bind(overlay.Close);
@@ -179,4 +177,9 @@ public sealed class AdOverlay : Component
         _ended = null;
         ended?.Invoke(end);
     }
+
+    // Only Open makes an overlay, with all its parts; one made any other way is a mistake in the code.
+    private Parts Built => _parts ?? throw new InvalidOperationException("An advert overlay is made by AdOverlay.Open, which builds its buttons and texts.");
+
+    private sealed record Parts(UiButton Close, UiButton Action, UiText Countdown, UiText Note);
 }

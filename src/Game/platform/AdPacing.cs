@@ -9,25 +9,24 @@ namespace WildHunt.Game;
 /// </summary>
 internal static class AdPacing
 {
-    private static GameHost? _host;
-    private static double _lastShownAt;
-
     /// <summary>True when an interstitial was shown less than <paramref name="capSeconds"/> of real time ago.</summary>
     public static bool IsCapped(GameHost host, float capSeconds, out float secondsLeft)
     {
         secondsLeft = 0f;
-        if (_host != host || capSeconds <= 0f)
+        if (capSeconds <= 0f || host.Services.Find<LastShown>() is not { } last)
             return false;
-        var since = host.Time.UnscaledTime - _lastShownAt;
+        var since = host.Time.UnscaledTime - last.At;
         if (since >= capSeconds)
             return false;
         secondsLeft = (float)(capSeconds - since);
         return true;
     }
 
-    public static void Shown(GameHost host)
+    public static void Shown(GameHost host) => host.Services.GetOrAdd(static () => new LastShown()).At = host.Time.UnscaledTime;
+
+    /// <summary>When this host last showed an interstitial, in unscaled seconds.</summary>
+    private sealed class LastShown
     {
-        _host = host;
-        _lastShownAt = host.Time.UnscaledTime;
+        public double At;
     }
 }

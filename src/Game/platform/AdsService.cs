@@ -14,7 +14,7 @@ public sealed class AdsService : Component
     public const string RewardedPlacement = "rewardedVideo";
 
     /// <summary>The running service; null until the first initialisation.</summary>
-    public static AdsService? instance;
+    public static AdsService? instance { get => Instances.Of<AdsService>(); set => Instances.Set(value); }
 
     private readonly Placement[] _placements = { new(DefaultPlacement, AdOverlayKind.Interstitial), new(RewardedPlacement, AdOverlayKind.RewardedVideo) };
     private int _creativeTurn;

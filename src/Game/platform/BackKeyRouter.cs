@@ -21,64 +21,74 @@ public static class BackKeyRouter
     /// <summary>An advert, over everything.</summary>
     public const int Advert = 100;
 
-    private static readonly List<Listener> Listeners = new();
-    private static GameHost? _frameHost;
-    private static int _frame = -1;
-    private static Component? _owner;
-    private static int _order;
-
     /// <summary>Starts listening; call when the listener comes on screen.</summary>
-    public static void Listen(Component listener, int layer)
-    {
-        Stop(listener);
-        Listeners.Add(new Listener(listener, layer, ++_order));
-    }
+    public static void Listen(Component listener, int layer) => Of(listener.Host).Listen(listener, layer);
 
-    public static void Stop(Component listener)
-    {
-        for (var i = Listeners.Count - 1; i >= 0; i--)
-        {
-            if (Listeners[i].Component == listener)
-                Listeners.RemoveAt(i);
-        }
-    }
+    public static void Stop(Component listener) => Of(listener.Host).Stop(listener);
 
     /// <summary>True in the frame back (or, in a level, pause) goes down, for the one listener it belongs to.</summary>
-    public static bool PressedFor(Component listener)
+    public static bool PressedFor(Component listener) => Of(listener.Host).PressedFor(listener);
+
+    private static Router Of(GameHost host) => host.Services.GetOrAdd(static () => new Router());
+
+    /// <summary>One host's listeners, in the order they came on screen.</summary>
+    private sealed class Router
     {
-        var host = listener.Host;
-        if (!host.Input.Pressed(InputAction.Back) && !host.Input.Pressed(InputAction.Pause))
-            return false;
-        // Settled once per frame, so a dialog that closes on this press does not pass it on.
-        if (_frameHost != host || _frame != host.Time.FrameCount)
+        private readonly List<Listener> _listeners = new();
+        private int _frame = -1;
+        private Component? _owner;
+        private int _order;
+
+        public void Listen(Component listener, int layer)
         {
-            _frameHost = host;
-            _frame = host.Time.FrameCount;
-            _owner = Resolve(host);
+            Stop(listener);
+            _listeners.Add(new Listener(listener, layer, ++_order));
         }
 
-        return _owner == listener;
-    }
-
-    private static Component? Resolve(GameHost host)
-    {
-        Listener? best = null;
-        for (var i = Listeners.Count - 1; i >= 0; i--)
+        public void Stop(Component listener)
         {
-            var candidate = Listeners[i];
-            if (candidate.Component.IsDestroyed)
+            for (var i = _listeners.Count - 1; i >= 0; i--)
             {
-                Listeners.RemoveAt(i);
-                continue;
+                if (_listeners[i].Component == listener)
+                    _listeners.RemoveAt(i);
+            }
+        }
+
+        public bool PressedFor(Component listener)
+        {
+            var host = listener.Host;
+            if (!host.Input.Pressed(InputAction.Back) && !host.Input.Pressed(InputAction.Pause))
+                return false;
+            // Settled once per frame, so a dialog that closes on this press does not pass it on.
+            if (_frame != host.Time.FrameCount)
+            {
+                _frame = host.Time.FrameCount;
+                _owner = Resolve();
             }
 
-            if (candidate.Component.Host != host || !candidate.Component.IsActiveAndEnabled)
-                continue;
-            if (best is null || candidate.Layer > best.Layer || (candidate.Layer == best.Layer && candidate.Order > best.Order))
-                best = candidate;
+            return _owner == listener;
         }
 
-        return best?.Component;
+        private Component? Resolve()
+        {
+            Listener? best = null;
+            for (var i = _listeners.Count - 1; i >= 0; i--)
+            {
+                var candidate = _listeners[i];
+                if (candidate.Component.IsDestroyed)
+                {
+                    _listeners.RemoveAt(i);
+                    continue;
+                }
+
+                if (!candidate.Component.IsActiveAndEnabled)
+                    continue;
+                if (best is null || candidate.Layer > best.Layer || (candidate.Layer == best.Layer && candidate.Order > best.Order))
+                    best = candidate;
+            }
+
+            return best?.Component;
+        }
     }
 
     private sealed record Listener(Component Component, int Layer, int Order);

@@ -11,7 +11,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class LevelResults : Component
 {
-    public static LevelResults? instance;
+    public static LevelResults? instance { get => Instances.Of<LevelResults>(); set => Instances.Set(value); }
 
     /// <summary>The complete panel's stars, left to right; the ones not earned are dimmed.</summary>
     public UiImage[] stars = [];

@@ -12,7 +12,7 @@ public class PauseManager : Component
     /// <summary>Pausing slows the game a thousandfold rather than stopping it.</summary>
     public const float PausedTimeScale = 0.001f;
 
-    public static PauseManager? instance;
+    public static PauseManager? instance { get => Instances.Of<PauseManager>(); set => Instances.Set(value); }
 
     public GameObject? pausemenu;
     public GameObject? nextbutton;

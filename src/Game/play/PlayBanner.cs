@@ -60,6 +60,6 @@ public class PlayBanner : Component
         }
 
         var level = Prefs.GetInt(StringKeys.Key_Loop, 0);
-        return LevelTypeCatalogue.DrivingLevelName(level) is { } name ? $"LEVEL {level + 1}  —  {name}" : $"DRIVING LEVEL {level + 1}";
+        return DrivingLevelNames.Of(level) is { } name ? $"LEVEL {level + 1}  —  {name}" : $"DRIVING LEVEL {level + 1}";
     }
 }

@@ -11,7 +11,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class Timer : Component
 {
-    public static Timer? instance;
+    public static Timer? instance { get => Instances.Of<Timer>(); set => Instances.Set(value); }
 
     /// <summary>Seconds left.</summary>
     public float timer;

@@ -24,7 +24,7 @@ public class UIManager : Component, IPanelSource
 
     public const string TimeUpMessage = "TIME UP";
 
-    public static UIManager? instance;
+    public static UIManager? instance { get => Instances.Of<UIManager>(); set => Instances.Set(value); }
 
     public GameObject? next;
     public UiText? cashText;

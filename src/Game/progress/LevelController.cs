@@ -8,7 +8,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class LevelController : Component
 {
-    public static LevelController? instance;
+    public static LevelController? instance { get => Instances.Of<LevelController>(); set => Instances.Set(value); }
 
     /// <summary>The level has no mission count (level type 0).</summary>
     public bool IsEndless;

@@ -11,7 +11,7 @@ public class Loading : Component
     public const float DefaultWait = 5.0f;
     public const float DrivingWait = 3.0f;
 
-    public static Loading? instance;
+    public static Loading? instance { get => Instances.Of<Loading>(); set => Instances.Set(value); }
 
     /// <summary>Seconds of scaled time left before the next scene opens.</summary>
     public float loadindtime = DefaultWait;

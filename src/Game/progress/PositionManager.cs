@@ -8,7 +8,7 @@ namespace WildHunt.Game;
 /// </summary>
 public class PositionManager : Component
 {
-    public static PositionManager? instance;
+    public static PositionManager? instance { get => Instances.Of<PositionManager>(); set => Instances.Set(value); }
 
     /// <summary>The start position in use.</summary>
     public int Selected;

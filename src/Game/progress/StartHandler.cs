@@ -5,7 +5,7 @@ namespace WildHunt.Game;
 /// <summary>In the random-start level type, puts the vehicle at a random start pose and hides the route guidance.</summary>
 public class StartHandler : Component
 {
-    public static StartHandler? incetance;
+    public static StartHandler? incetance { get => Instances.Of<StartHandler>(); set => Instances.Set(value); }
 
     public GameObject? ARROW;
     public GameObject? mISSION;

@@ -24,41 +24,6 @@ public static class LevelTypeCatalogue
 
     public static readonly Entry Endless = new(0, "ENDLESS SHARKS", 0, "No goal: survive as long as you can", new Rgba(40, 110, 170));
 
-    /// <summary>Driving levels: the level number picks the vehicle and its target.</summary>
-    public static readonly (string Name, string Vehicle, int Level)[] DrivingLevels =
-    {
-        ("CITY ROUTE", "Car", 0),
-        ("BUS STOPS", "Bus", 1),
-        ("AIRSTRIP", "Plane", 2),
-        ("CRATE HAUL", "Crate carrier", 3),
-        ("NIGHT ROUTE", "Car", 4),
-        ("RUSH HOUR", "Bus", 5),
-    };
-
-    /// <summary>
-    /// Levels 7 to 13, which NEXT reaches after RUSH HOUR: the six again with longer clocks, then
-    /// the city route once more, each under a name of its own.
-    /// </summary>
-    public static readonly string[] LaterDrivingLevels =
-    {
-        "RING ROAD",
-        "SCHOOL RUN",
-        "CROSSWIND",
-        "YARD SHIFT",
-        "MIDNIGHT RUN",
-        "LAST BUS",
-        "GRAND FINALE",
-    };
-
-    /// <summary>The name of driving level <paramref name="level"/> (from 0), or null for a number no level has.</summary>
-    public static string? DrivingLevelName(int level)
-    {
-        if (level >= 0 && level < DrivingLevels.Length)
-            return DrivingLevels[level].Name;
-        var later = level - DrivingLevels.Length;
-        return later >= 0 && later < LaterDrivingLevels.Length ? LaterDrivingLevels[later] : null;
-    }
-
     public static readonly (string Name, string Detail)[] Challenges =
     {
         ("SPRINT", "Reach the finish in 2 minutes"),

@@ -180,7 +180,7 @@ internal static class ModePanelBuilder
     private static void BuildDriving(Transform tab)
     {
         Ui.Label(tab, "Heading", "DRIVING LEVELS", 30, MenuStyle.SoftText, r => r.Place(0.5f, 0, 0, 180, 600, 40), bold: true);
-        var levels = LevelTypeCatalogue.DrivingLevels;
+        var levels = DrivingLevelNames.Levels;
         var overlays = new GameObject[levels.Length - 1];
         var buttons = new UiButton[levels.Length - 1];
         for (var i = 0; i < levels.Length; i++)

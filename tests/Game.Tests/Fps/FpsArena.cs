@@ -31,7 +31,6 @@ public sealed class FpsArena
     public static FpsArena Open(int? startWeapon = 1, Action<Scene>? build = null, bool autoplay = false, Vector3? feet = null, float facing = 0f,
         bool ownsAll = true, BotSkill skill = BotSkill.Sharp)
     {
-        TestHost.ResetStatics();
         var audio = new RecordingAudio();
         var host = new GameHost(new HostOptions { Seed = 7, LogToConsole = false, Audio = audio, Autoplay = autoplay, BotSkill = skill });
         if (startWeapon is { } stored)

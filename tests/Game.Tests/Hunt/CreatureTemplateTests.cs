@@ -69,7 +69,6 @@ public class CreatureTemplateTests
     public void Footsteps_sound_while_walking_and_the_roar_as_the_creature_reaches_the_player()
     {
         var audio = new SilentAudioBackend();
-        TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false, Audio = audio });
         var rig = HuntRig.Open(host, levelType: 2);
         var enemy = rig.Spawn(2, new Vector3(0, 0, 4));

@@ -23,7 +23,6 @@ public sealed class HuntEndToEndTests : IDisposable
     public void The_bot_completes_level_one_of_the_wolf_hunt_and_the_save_holds_level_two_and_the_cash_earned()
     {
         Directory.CreateDirectory(_data);
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 7, DataDirectory = _data, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
         host.Prefs.SetInt(StringKeys.Key_CashtOTAL, 100);

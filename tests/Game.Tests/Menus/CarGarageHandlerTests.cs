@@ -40,7 +40,7 @@ public class CarGarageHandlerTests
     [Fact]
     public void A_fresh_install_opens_on_the_first_entry_open_and_unmarked()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
 
         f.Start();
 
@@ -59,7 +59,7 @@ public class CarGarageHandlerTests
     [InlineData(-5, null, $"#0 Rifle {Open} next", "The stored garage selection -5 names none of the 3 garage entries; the garage opens on the first.")]
     public void The_garage_opens_on_the_stored_selection(int selection, string? bought, string display, string? logLine)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_WeaponSelected, selection);
         if (bought is not null)
             f.Prefs.SetInt(bought, 1);
@@ -76,7 +76,7 @@ public class CarGarageHandlerTests
     [Fact]
     public void Stepping_shows_each_entry_with_an_arrow_only_where_there_is_an_entry_to_step_to()
     {
-        var f = InGarage(f => f.Prefs.SetInt("GarageSniper", 1));
+        using var f = InGarage(f => f.Prefs.SetInt("GarageSniper", 1));
         var seen = new List<string>();
 
         f.Press(f.NextButton);
@@ -103,7 +103,7 @@ public class CarGarageHandlerTests
     [Fact]
     public void The_marker_follows_the_selected_entry_while_stepping()
     {
-        var f = InGarage(f => f.Prefs.SetInt(StringKeys.Key_WeaponSelected, 1));
+        using var f = InGarage(f => f.Prefs.SetInt(StringKeys.Key_WeaponSelected, 1));
         Assert.True(f.SelectedImage.ActiveSelf);
 
         f.Press(f.NextButton);
@@ -119,7 +119,7 @@ public class CarGarageHandlerTests
     [InlineData(4321, 3321)]
     public void Buying_an_entry_the_balance_covers_opens_it_without_selecting_it(int balance, int after)
     {
-        var f = InGarage(f => f.Prefs.SetInt(StringKeys.Key_CashtOTAL, balance));
+        using var f = InGarage(f => f.Prefs.SetInt(StringKeys.Key_CashtOTAL, balance));
         f.Press(f.NextButton);
 
         f.Press(f.BuyButton);
@@ -138,7 +138,7 @@ public class CarGarageHandlerTests
     [InlineData(-2000, "The stored cash balance -2000 is below 0; it counts as 0.")]
     public void A_purchase_the_balance_does_not_cover_shows_the_less_cash_panel_and_stores_nothing(int balance, string? logLine)
     {
-        var f = InGarage(f => f.Prefs.SetInt(StringKeys.Key_CashtOTAL, balance));
+        using var f = InGarage(f => f.Prefs.SetInt(StringKeys.Key_CashtOTAL, balance));
         f.Press(f.NextButton);
         var before = f.SavedValues();
 
@@ -158,7 +158,7 @@ public class CarGarageHandlerTests
     [Fact]
     public void An_entry_priced_below_zero_is_not_sold()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Entries[1].UnlockPrice = -500;
         f.Prefs.SetInt(StringKeys.Key_CashtOTAL, 100);
         f.Start();
@@ -175,7 +175,7 @@ public class CarGarageHandlerTests
     [Fact]
     public void A_selection_is_stored_counted_from_one_and_the_next_visit_opens_on_it()
     {
-        var f = InGarage(f => f.Prefs.SetInt("GarageSniper", 1));
+        using var f = InGarage(f => f.Prefs.SetInt("GarageSniper", 1));
         f.Press(f.NextButton);
         f.Press(f.NextButton);
 
@@ -184,7 +184,7 @@ public class CarGarageHandlerTests
         Assert.Equal(3, f.Prefs.GetInt(StringKeys.Key_WeaponSelected));
         Assert.Equal($"#2 Sniper play marker prev", Display(f));
 
-        var next = new MenuFixture();
+        using var next = new MenuFixture();
         foreach (var (key, value) in f.SavedValues())
             next.Prefs.SetInt(key, value);
         next.Start();

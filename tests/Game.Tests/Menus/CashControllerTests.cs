@@ -31,7 +31,7 @@ public class CashControllerTests
     public void A_purchase_in_order_that_the_balance_covers_opens_the_type_and_pays_its_price(
         int? bought, int balance, int request, int boughtAfter, int balanceAfter)
     {
-        var f = OnModePanel(bought, balance);
+        using var f = OnModePanel(bought, balance);
 
         f.Press(f.BuyTypeButtons[request - 1]);
 
@@ -54,7 +54,7 @@ public class CashControllerTests
     [InlineData(0, 0, 3, "Need To Unlock Level Number  3  First")]
     public void A_refused_purchase_shows_why_and_stores_nothing(int? bought, int? balance, int request, string message)
     {
-        var f = OnModePanel(bought, balance);
+        using var f = OnModePanel(bought, balance);
         var before = f.SavedValues();
         var cashShown = f.CashText.Text;
         var locksShown = LocksShown(f);
@@ -79,7 +79,7 @@ public class CashControllerTests
         int[] expected = [1000, 1500, 2000, 5000, 8000, 10000, 12000, 15000, 18000, 20000];
         Assert.Equal(expected, CashController.Prices);
 
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_CashtOTAL, 100000);
         f.Start();
         var balance = 100000;
@@ -102,7 +102,7 @@ public class CashControllerTests
     [InlineData(int.MinValue, 0, 1, "Need More  1000 Cash To Unlock ", "The stored cash balance -2147483648 is below 0; it counts as 0.")]
     public void A_damaged_save_is_refused_with_a_sensible_text_and_kept(int balance, int bought, int request, string message, string logLine)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_CashtOTAL, balance);
         f.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, bought);
         f.Start();
@@ -118,7 +118,7 @@ public class CashControllerTests
     [Fact]
     public void A_negative_count_of_bought_types_counts_as_none_bought()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_CashtOTAL, 5000);
         f.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, -4);
         f.Start();
@@ -136,7 +136,7 @@ public class CashControllerTests
     [InlineData(-1)]
     public void A_buy_button_past_the_price_list_is_logged_and_ignored(int request)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, 10);
         f.Prefs.SetInt(StringKeys.Key_CashtOTAL, 100000);
         f.Start();
@@ -156,7 +156,7 @@ public class CashControllerTests
     [InlineData(-70, ":0", "0")]
     public void The_balance_labels_show_the_saved_balance_when_the_menu_opens(int? balance, string withColon, string plain)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         if (balance is { } b)
             f.Prefs.SetInt(StringKeys.Key_CashtOTAL, b);
         var before = f.SavedValues();
@@ -174,7 +174,7 @@ public class CashControllerTests
     [Fact]
     public void The_main_menus_balance_label_keeps_the_balance_it_opened_with()
     {
-        var f = OnModePanel(0, 1200);
+        using var f = OnModePanel(0, 1200);
 
         f.Press(f.BuyTypeButtons[0]);
 

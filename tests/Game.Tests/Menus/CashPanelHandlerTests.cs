@@ -15,7 +15,7 @@ public class CashPanelHandlerTests
     [Fact]
     public void Each_showing_of_the_cash_panel_pays_fifty_without_limit()
     {
-        var f = InGarage(null);
+        using var f = InGarage(null);
 
         for (var showing = 1; showing <= 3; showing++)
         {
@@ -29,7 +29,7 @@ public class CashPanelHandlerTests
     [Fact]
     public void The_panels_close_button_hides_only_the_panel()
     {
-        var f = InGarage(100);
+        using var f = InGarage(100);
         f.Press(f.FreeCashButton);
 
         f.Press(f.FreeCashCloseButton);
@@ -45,7 +45,7 @@ public class CashPanelHandlerTests
     [InlineData(-70, 50, "The stored cash balance -70 is below 0; it counts as 0.")]
     public void A_balance_at_the_edge_of_what_a_save_holds_neither_wraps_nor_stays_negative(int balance, int after, string logLine)
     {
-        var f = InGarage(balance);
+        using var f = InGarage(balance);
 
         f.Press(f.FreeCashButton);
 

@@ -5,7 +5,7 @@ public class FreeModManagerTests
     [Fact]
     public void A_free_drive_start_stores_its_type_and_opens_the_loading_screen_at_the_end_of_the_frame()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_Time, 1);
         f.Prefs.SetInt(StringKeys.Key_Timer, 210);
         f.Prefs.SetInt(StringKeys.Key_Loop, 4);
@@ -41,7 +41,7 @@ public class FreeModManagerTests
     [MemberData(nameof(Choices))]
     public void Each_choice_stores_only_its_own_key_and_loads_nothing(string handler, int argument, string key)
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
         var before = f.SavedValues();
 
         Call(f.FreeMode, handler, argument);
@@ -59,7 +59,7 @@ public class FreeModManagerTests
     [InlineData(nameof(FreeModManager.LoadEnvoirment), -2, "LoadEnvoirment(-2) ignored: an environment index cannot be negative.")]
     public void An_argument_no_scene_is_built_for_is_logged_and_changes_nothing(string handler, int argument, string logLine)
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
         var before = f.SavedValues();
 
         Call(f.FreeMode, handler, argument);

@@ -38,7 +38,7 @@ public class LevelUnlockSystemTests
     [InlineData(int.MaxValue, "0 1 2 3", "The stored number of bought level types 2147483647 is above the 4 level-type buttons; all 4 are opened.")]
     public void The_first_bought_level_types_open_when_the_panel_starts(int? bought, string open, string? logLine)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         if (bought is { } n)
             f.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, n);
         var before = f.SavedValues();
@@ -62,7 +62,7 @@ public class LevelUnlockSystemTests
     [InlineData(int.MaxValue, "1 2 3 4 5 6 7 8 9 10", "The stored highest level 2147483647 of level type 5 is above 10; levels up to 10 are opened.")]
     public void A_level_types_panel_opens_levels_two_to_its_highest(int? highest, string open, string? logLine)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, 4);
         if (highest is { } m)
             f.Prefs.SetInt(StringKeys.Key_Levels_Max[5], m);
@@ -80,7 +80,7 @@ public class LevelUnlockSystemTests
     [Fact]
     public void Opening_another_types_panel_locks_the_levels_of_the_first_again()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_Level_TypeOverAll, 4);
         f.Prefs.SetInt(StringKeys.Key_Levels_Max[1], 6);
         f.Prefs.SetInt(StringKeys.Key_Levels_Max[3], 2);
@@ -98,7 +98,7 @@ public class LevelUnlockSystemTests
     [Fact]
     public void The_levels_panel_replaces_the_level_types_and_the_creature_panel_joins_it()
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
 
         f.Levels.LoadKeyLoop(2);
         Assert.Equal((false, false, true), (f.LevelTypePanel.ActiveSelf, f.AnimalTypePanel.ActiveSelf, f.LevelsPanel.ActiveSelf));
@@ -111,7 +111,7 @@ public class LevelUnlockSystemTests
     [Fact]
     public void A_hunt_level_stores_its_choice_and_starts_the_hunt_without_a_load()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_Levels_Max[5], 3);
         f.Start();
         f.Press(f.PlayButton);
@@ -131,7 +131,7 @@ public class LevelUnlockSystemTests
     [Fact]
     public void A_hunt_level_before_any_levels_panel_writes_level_type_zeros_progress()
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
 
         f.Levels.AnimallevelNumber(13);
 
@@ -174,7 +174,7 @@ public class LevelUnlockSystemTests
     [MemberData(nameof(Starts))]
     public void Each_start_stores_exactly_its_keys(string handler, int argument, (string Key, int Value)[] stored, int? loads)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_LevelType, 6);
         f.Start();
         var expected = f.SavedValues();
@@ -190,7 +190,7 @@ public class LevelUnlockSystemTests
     [Fact]
     public void The_endless_hunt_switches_the_hunt_on_here_and_leaves_no_driving_start_behind()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(StringKeys.Key_Loading, GameScenes.Driving);
         f.Start();
         f.Press(f.PlayButton);
@@ -207,7 +207,7 @@ public class LevelUnlockSystemTests
     [Fact]
     public void Quitting_from_an_endless_hunt_the_next_launch_opens_the_menu()
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
         f.Levels.LoadKeyEndless();
         var saved = f.SavedValues();
 
@@ -224,7 +224,7 @@ public class LevelUnlockSystemTests
     [Fact]
     public void A_level_button_loads_its_scene()
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
 
         f.Levels.LoadLevel(GameScenes.Driving);
 
@@ -244,7 +244,7 @@ public class LevelUnlockSystemTests
     [InlineData(nameof(levelUnlockSystem.LoadLevel), 7, "LoadLevel(7) ignored: no scene has that build index.")]
     public void An_argument_outside_the_tables_is_logged_and_changes_nothing(string handler, int argument, string logLine)
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
         var before = f.SavedValues();
 
         Call(f.Levels, handler, argument);
@@ -299,7 +299,7 @@ public class LevelUnlockSystemTests
     [MemberData(nameof(StoredLimits))]
     public void Every_start_button_stores_its_time_limit(string handler, int argument, int seconds)
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
 
         Call(f.Levels, handler, argument);
 

@@ -10,7 +10,7 @@ namespace WildHunt.Game.Tests.Menus;
 /// Components are created when the constructor ends; the first frame (<see cref="Start"/>) runs
 /// their start-up, so a test stores what the save should hold in between.
 /// </summary>
-public sealed class MenuFixture
+public sealed class MenuFixture : IDisposable
 {
     public const int LevelTypeButtons = 4;
     public const int LevelButtons = 10;
@@ -142,6 +142,9 @@ public sealed class MenuFixture
 
     public GameHost Host { get; }
     public PreferenceStore Prefs => Host.Prefs;
+
+    /// <summary>Shuts the menu's host down, a host handed in included: the fixture takes it over.</summary>
+    public void Dispose() => Host.Dispose();
 
     public MenuManager Menu { get; }
     public levelUnlockSystem Levels { get; }

@@ -44,7 +44,7 @@ public class MenuManagerTests
     [InlineData("Play GaragePlay Endless", "HuntWorld HuntHud")]
     public void Buttons_move_between_the_panels(string presses, string shown)
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
 
         foreach (var press in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             f.Press(ButtonNamed(f, press));
@@ -55,7 +55,7 @@ public class MenuManagerTests
     [Fact]
     public void A_players_click_on_play_opens_the_garage()
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
 
         TestHost.ClickAsPlayer(f.Host, f.PlayButton);
 
@@ -69,7 +69,7 @@ public class MenuManagerTests
     [InlineData(2, "MenuContant MainPanel MainCamera MenuSharks", 2)]
     public void A_restart_flag_of_one_skips_the_menu_once(int? stored, string shown, int? storedAfter)
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         if (stored is { } value)
             f.Prefs.SetInt(StringKeys.Key_Restart, value);
 
@@ -82,7 +82,7 @@ public class MenuManagerTests
     [Fact]
     public void Game_play_selects_the_entry_the_garage_shows()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(f.Entries[2].CarKey, 1);
         f.Start();
         f.Press(f.PlayButton);
@@ -98,7 +98,7 @@ public class MenuManagerTests
     [Fact]
     public void Game_play_overwrites_an_earlier_selection_with_the_shown_entry()
     {
-        var f = new MenuFixture();
+        using var f = new MenuFixture();
         f.Prefs.SetInt(f.Entries[1].CarKey, 1);
         f.Prefs.SetInt(StringKeys.Key_WeaponSelected, 2);
         f.Start();
@@ -113,7 +113,7 @@ public class MenuManagerTests
     [Fact]
     public void Rate_us_opens_the_store_page_of_the_build_settings()
     {
-        var f = new MenuFixture().Start();
+        using var f = new MenuFixture().Start();
 
         f.Press(f.RateButton);
 

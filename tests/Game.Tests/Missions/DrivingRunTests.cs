@@ -7,7 +7,6 @@ public class DrivingRunTests
 {
     private static GameHost Autoplay(string warp, int world = 0)
     {
-        TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
         host.Prefs.SetInt(StringKeys.Key_Envoirment, world);
@@ -80,7 +79,6 @@ public class DrivingRunTests
     [InlineData("challenge:3", 60f, 3)]
     public void Every_level_and_challenge_can_be_finished_before_its_countdown_ends_and_a_challenge_opens_the_next(string warp, float seconds, int challenge)
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
         if (challenge >= 0)
@@ -101,7 +99,6 @@ public class DrivingRunTests
     [InlineData(0, 600f, 2f, 40f)]
     public void Water_in_either_world_and_off_the_edge_of_the_land_fails_the_level(int world, float x, float y, float z)
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
         GameScenes.Register(host);
         host.Prefs.SetInt(StringKeys.Key_Envoirment, world);
@@ -121,7 +118,6 @@ public class DrivingRunTests
     [InlineData(-100f, true)]
     public void A_plane_coming_down_hard_fails_off_the_runway_only(float x, bool fails)
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
         GameScenes.Register(host);
         Assert.True(LevelWarp.Apply(host, "drive:2"));
@@ -139,7 +135,6 @@ public class DrivingRunTests
     [Fact]
     public void Escape_pauses_the_driving_level_frees_the_pointer_and_resumes_it_again()
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false });
         GameScenes.Register(host);
         Assert.True(LevelWarp.Apply(host, "drive:0"));

@@ -8,7 +8,6 @@ public class FrameTimeTests
 {
     private static (int Complete, int Failed, float Seconds, Vector3 At) Play(string warp, float frame, float seconds, bool uneven = false)
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
         Assert.True(LevelWarp.Apply(host, warp));

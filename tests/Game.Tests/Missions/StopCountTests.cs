@@ -9,7 +9,6 @@ public class StopCountTests
 {
     private static GameHost Autoplay(string warp)
     {
-        TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
         Assert.True(LevelWarp.Apply(host, warp));

@@ -9,7 +9,7 @@ public class AdvertReturnTests
     [Fact]
     public void The_pause_panel_under_the_pause_advert_answers_a_click_and_escape_once_the_advert_is_closed()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         AdsFixture.WaitForLoads(f.Host);
         f.Click(HudNames.PauseButton);
         var advert = AdsFixture.Single(f.Host);
@@ -30,7 +30,7 @@ public class AdvertReturnTests
     [Fact]
     public void Escape_closes_the_advert_over_the_pause_panel_first_and_the_panel_the_next_time()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         AdsFixture.WaitForLoads(f.Host);
         f.Hud.Pause.Pausepanel();
         f.RunFor(AdsFixture.Simulation.CloseButtonSeconds + 0.1f);
@@ -46,7 +46,7 @@ public class AdvertReturnTests
     [Fact]
     public void After_the_end_of_level_advert_next_answers_the_click_aimed_at_it()
     {
-        var f = LevelFixture.Open(extra: (_, fx) => fx.Hud.Ads.adsTimer = 1f);
+        using var f = LevelFixture.Open(extra: (_, fx) => fx.Hud.Ads.adsTimer = 1f);
         AdsFixture.WaitForLoads(f.Host);
         f.UI.OnLevelComplete();
         f.RunFor(1.1f);

@@ -15,7 +15,7 @@ public class LevelAdvertTests
     [Fact]
     public void Completion_counts_down_from_the_designer_value_then_hides_the_panel_and_asks_for_one_interstitial()
     {
-        var f = Ready(firstSeconds: 5f);
+        using var f = Ready(firstSeconds: 5f);
 
         f.UI.OnLevelComplete();
         f.Step();
@@ -36,7 +36,7 @@ public class LevelAdvertTests
     [Fact]
     public void A_completion_after_the_first_countdown_waits_three_seconds_and_one_during_it_does_not_restart_it()
     {
-        var f = Ready(firstSeconds: 6f);
+        using var f = Ready(firstSeconds: 6f);
         f.UI.OnLevelComplete();
         f.RunFor(4f);
         f.UI.OnLevelComplete();
@@ -55,7 +55,7 @@ public class LevelAdvertTests
     [Fact]
     public void The_close_button_hides_the_advert_panel()
     {
-        var f = Ready();
+        using var f = Ready();
         f.UI.OnLevelFaild();
         f.RunFor(3.2f);
         AdsFixture.CloseAll(f.Host);
@@ -70,7 +70,7 @@ public class LevelAdvertTests
     [Fact]
     public void A_finished_video_revives_the_player_once_whatever_the_button_argument()
     {
-        var f = Ready();
+        using var f = Ready();
         f.KnockDown();
 
         f.Hud.Rewarded.ShowRewarded(7);
@@ -86,7 +86,7 @@ public class LevelAdvertTests
     [Fact]
     public void The_revive_offer_waits_while_its_video_plays_and_a_skipped_video_only_logs()
     {
-        var f = Ready();
+        using var f = Ready();
         f.KnockDown();
         f.RunFor(7f);
         var left = f.UI.SaveMeSecondsLeft;
@@ -106,7 +106,7 @@ public class LevelAdvertTests
     [Fact]
     public void A_video_that_is_not_ready_shows_nothing_and_the_countdown_goes_on()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.KnockDown();
 
         f.Click(HudNames.SaveMeVideoButton);
@@ -119,7 +119,7 @@ public class LevelAdvertTests
     [Fact]
     public void A_video_that_fails_to_play_logs_the_error_and_grants_nothing()
     {
-        var f = Ready();
+        using var f = Ready();
         f.KnockDown();
         AdsService.instance!.FailShows = true;
 

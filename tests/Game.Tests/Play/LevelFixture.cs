@@ -7,7 +7,7 @@ namespace WildHunt.Game.Tests.Play;
 /// counter and an interstitial holder, as a level scene holds them. Preferences are stored
 /// before the level opens, as a menu choice would have left them.
 /// </summary>
-public sealed class LevelFixture
+public sealed class LevelFixture : IDisposable
 {
     public const int LevelScene = 5;
     public const int OtherScene = 6;
@@ -49,6 +49,9 @@ public sealed class LevelFixture
     }
 
     public void Step(int frames = 1) => Host.Run(frames, TestHost.Frame);
+
+    /// <summary>Shuts the level's host down: its destroy handlers run, its log file closes.</summary>
+    public void Dispose() => Host.Dispose();
 
     public void RunFor(float seconds) => Host.RunFor(seconds, TestHost.Frame);
 

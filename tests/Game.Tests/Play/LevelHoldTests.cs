@@ -12,7 +12,6 @@ public class LevelHoldTests
     /// <summary>The wolf hunt's first level, running; adverts load only where the player accepted the privacy notice.</summary>
     private static GameHost Hunt(bool adverts = false, float settleSeconds = 4f)
     {
-        TestHost.ResetStatics();
         var host = new GameHost(new HostOptions { Seed = 3, LogToConsole = false });
         if (adverts)
         {

@@ -18,7 +18,7 @@ public class LevelOutcomeTests
     [MemberData(nameof(Unlocks))]
     public void Completing_the_highest_open_level_below_ten_unlocks_the_next(int type, int? current, int? highest, int? expected)
     {
-        var f = LevelFixture.Open(p =>
+        using var f = LevelFixture.Open(p =>
         {
             p.SetInt(StringKeys.Key_LevelType, type);
             if (current is { } c)
@@ -35,7 +35,7 @@ public class LevelOutcomeTests
     [Fact]
     public void Level_type_twelve_unlocks_through_the_entry_it_shares_with_type_two()
     {
-        var f = LevelFixture.Open(p =>
+        using var f = LevelFixture.Open(p =>
         {
             p.SetInt(StringKeys.Key_LevelType, 12);
             p.SetInt(StringKeys.Key_Levels[2], 4);
@@ -53,7 +53,7 @@ public class LevelOutcomeTests
     [InlineData(-1)]
     public void A_level_type_without_progress_completes_and_writes_no_progress_key(int type)
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, type));
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, type));
         var keysBefore = f.Prefs.Count;
 
         f.UI.OnLevelComplete();
@@ -67,7 +67,7 @@ public class LevelOutcomeTests
     [Fact]
     public void Completion_shows_its_panel_stops_the_waves_ends_the_counter_and_starts_the_advert()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         Assert.True(f.Spawner.spaner);
         f.UI.CashAdd(120);
 
@@ -87,7 +87,7 @@ public class LevelOutcomeTests
     [Fact]
     public void A_second_completion_counts_again_but_unlocks_only_once()
     {
-        var f = LevelFixture.Open(p =>
+        using var f = LevelFixture.Open(p =>
         {
             p.SetInt(StringKeys.Key_LevelType, 3);
             p.SetInt(StringKeys.Key_Levels[3], 2);
@@ -106,7 +106,7 @@ public class LevelOutcomeTests
     [InlineData(1, false)]
     public void Failure_shows_its_panel_stops_the_waves_and_ends_the_counter_except_in_a_timed_level(int type, bool counterEnded)
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, type));
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, type));
         var keysBefore = f.Prefs.Count;
 
         f.UI.OnLevelFaild();
@@ -125,7 +125,7 @@ public class LevelOutcomeTests
     [Fact]
     public void A_second_failure_shows_the_advert_panel_again_without_a_new_countdown()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.UI.OnLevelFaild();
         f.RunFor(3.2f);
         Assert.False(f.Hud.Ads.showads);
@@ -141,7 +141,7 @@ public class LevelOutcomeTests
     [Fact]
     public void Once_failed_a_later_completion_is_refused_and_unlocks_nothing()
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, 5));
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, 5));
         f.UI.OnLevelFaild();
 
         f.UI.OnLevelComplete();
@@ -155,7 +155,7 @@ public class LevelOutcomeTests
     [Fact]
     public void Once_complete_a_later_failure_is_refused()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.UI.OnLevelComplete();
 
         f.UI.OnLevelFaild();
@@ -168,7 +168,7 @@ public class LevelOutcomeTests
     [Fact]
     public void Time_running_out_while_the_player_is_down_completes_without_the_revive_offer_over_it()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.KnockDown();
         f.Step();
 
@@ -187,7 +187,7 @@ public class LevelOutcomeTests
     [Fact]
     public void An_empty_complete_panel_is_skipped_and_the_other_steps_still_run()
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, 5), extra: (_, fx) => fx.Hud.UI.levelcompleteplane = null);
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, 5), extra: (_, fx) => fx.Hud.UI.levelcompleteplane = null);
 
         f.UI.OnLevelComplete();
 
@@ -204,7 +204,7 @@ public class LevelOutcomeTests
     public void Each_outcome_is_heard_once(string what)
     {
         var audio = new RecordingAudio();
-        var f = LevelFixture.Open(audio: audio, withHolder: false);
+        using var f = LevelFixture.Open(audio: audio, withHolder: false);
         audio.OneShots.Clear();
 
         switch (what)

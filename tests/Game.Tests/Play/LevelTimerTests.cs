@@ -20,7 +20,7 @@ public class LevelTimerTests
     [InlineData(11, 300f)]
     public void The_countdown_starts_from_the_level_table_and_from_the_stored_limit_outside_it(int level, float start)
     {
-        var f = Timed(level);
+        using var f = Timed(level);
 
         Assert.InRange(f.Hud.Timer.timer, start - 0.05f, start);
         Assert.Equal("TIME:" + (int)(start - 0.01f), f.Hud.TimerText.Text);
@@ -29,7 +29,7 @@ public class LevelTimerTests
     [Fact]
     public void A_level_type_without_progress_uses_the_stored_limit()
     {
-        var f = LevelFixture.Open(p =>
+        using var f = LevelFixture.Open(p =>
         {
             p.SetInt(StringKeys.Key_LevelType, 13);
             p.SetInt(StringKeys.Key_Timer, 400);
@@ -43,7 +43,7 @@ public class LevelTimerTests
     [InlineData(-30)]
     public void A_stored_limit_that_is_no_number_of_seconds_gives_ten_with_a_warning(int stored)
     {
-        var f = Timed(level: 0, storedLimit: stored);
+        using var f = Timed(level: 0, storedLimit: stored);
 
         Assert.InRange(f.Hud.Timer.timer, 9.9f, 10f);
         Assert.False(f.Hud.CompletePanel.ActiveSelf);
@@ -53,7 +53,7 @@ public class LevelTimerTests
     [Fact]
     public void Without_a_time_limit_the_label_never_shows_and_time_never_ends_the_level()
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_Time, 0), withHolder: false);
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_Time, 0), withHolder: false);
 
         f.RunFor(70f);
 
@@ -65,7 +65,7 @@ public class LevelTimerTests
     [Fact]
     public void The_label_turns_red_on_the_first_frame_under_ten_seconds_and_reads_zero_at_the_end()
     {
-        var f = Timed(level: 1);
+        using var f = Timed(level: 1);
         f.Host.Run((int)((60f - 10f) / TestHost.Frame) - 2, TestHost.Frame);
         Assert.True(f.Hud.Timer.timer >= 10f);
         Assert.NotEqual(new Rgba(255, 0, 0, 255), f.Hud.TimerText.Colour);
@@ -94,7 +94,7 @@ public class LevelTimerTests
     [InlineData(LevelTypes.Challenge, false)]
     public void At_zero_the_timed_hunt_completes_and_a_level_with_a_goal_fails_as_time_up(int type, bool completes)
     {
-        var f = Timed(level: 1, type: type);
+        using var f = Timed(level: 1, type: type);
 
         f.RunFor(61f);
 
@@ -128,7 +128,7 @@ public class LevelTimerTests
     [Fact]
     public void A_stopped_countdown_keeps_its_text_and_once_the_level_is_over_nothing_starts_it_again()
     {
-        var f = Timed(level: 1);
+        using var f = Timed(level: 1);
         f.RunFor(20f);
         f.Hud.Timer.isover = true;
         var text = f.Hud.TimerText.Text;
@@ -151,7 +151,7 @@ public class LevelTimerTests
     [Fact]
     public void A_completed_level_s_clock_stands_where_it_was()
     {
-        var f = Timed(level: 1);
+        using var f = Timed(level: 1);
         f.RunFor(20f);
         f.UI.OnLevelComplete();
         var left = f.Hud.Timer.timer;
@@ -165,7 +165,7 @@ public class LevelTimerTests
     [Fact]
     public void While_paused_the_countdown_stands()
     {
-        var f = Timed(level: 1);
+        using var f = Timed(level: 1);
         var left = f.Hud.Timer.timer;
         f.Hud.Pause.Pausepanel();
 
@@ -177,7 +177,7 @@ public class LevelTimerTests
     [Fact]
     public void The_level_up_popup_hides_after_two_seconds_and_gets_two_fresh_seconds_when_shown_again()
     {
-        var f = LevelFixture.Open(withHolder: false);
+        using var f = LevelFixture.Open(withHolder: false);
         var popup = f.Hud.LevelUp.GameObject;
         popup.SetActive(true);
         f.RunFor(1.9f);
@@ -194,7 +194,7 @@ public class LevelTimerTests
     [Fact]
     public void The_level_up_popup_hides_at_once_when_the_level_is_complete()
     {
-        var f = LevelFixture.Open(withHolder: false);
+        using var f = LevelFixture.Open(withHolder: false);
         var popup = f.Hud.LevelUp.GameObject;
         popup.SetActive(true);
         f.Step();

@@ -21,7 +21,7 @@ public class MissionCounterTests
     [Fact]
     public void Level_three_counts_fifteen_missions_down_and_completes_at_the_last_with_the_label_on_zero()
     {
-        var f = OpenLevel(4, 3);
+        using var f = OpenLevel(4, 3);
         Assert.Equal("15", f.Hud.MissionText.Text);
 
         f.Counter.OnSurvivalComplete();
@@ -42,7 +42,7 @@ public class MissionCounterTests
     [Fact]
     public void Reports_and_cash_after_the_end_change_nothing()
     {
-        var f = OpenLevel(4, 1);
+        using var f = OpenLevel(4, 1);
         Report(f, 10);
         f.UI.CashAdd(0);
         var cash = f.UI.LevelCash;
@@ -60,7 +60,7 @@ public class MissionCounterTests
     [Fact]
     public void Reports_after_a_failure_neither_count_nor_complete()
     {
-        var f = OpenLevel(4, 1);
+        using var f = OpenLevel(4, 1);
         Report(f, 9);
         f.UI.OnLevelFaild();
 
@@ -73,7 +73,7 @@ public class MissionCounterTests
     [Fact]
     public void An_endless_level_counts_missions_done_and_never_completes()
     {
-        var f = OpenLevel(0, 3);
+        using var f = OpenLevel(0, 3);
         Assert.Equal("0", f.Hud.MissionText.Text);
 
         Report(f, 40);
@@ -85,7 +85,7 @@ public class MissionCounterTests
     [Fact]
     public void A_countdown_level_ignores_the_reports()
     {
-        var f = OpenLevel(1, 1);
+        using var f = OpenLevel(1, 1);
 
         Report(f, 12);
 
@@ -100,7 +100,7 @@ public class MissionCounterTests
     [InlineData(99, 30)]
     public void A_level_number_outside_the_table_takes_the_nearest_entry(int level, int missions)
     {
-        var f = OpenLevel(4, level);
+        using var f = OpenLevel(4, level);
 
         Assert.Equal(missions, f.Counter.NumberOfMissions);
         Assert.True(f.Logged(LogLevel.Info, $"level number {level} is not one of 1 to 10"));
@@ -109,7 +109,7 @@ public class MissionCounterTests
     [Fact]
     public void A_cash_popup_shows_plus_the_amount_and_the_cash_grows_at_once_then_the_popup_goes()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
 
         f.Counter.TextDISPLAY(120);
 
@@ -126,7 +126,7 @@ public class MissionCounterTests
     public void The_current_route_is_the_route_child_of_the_mission_count_done()
     {
         LoopMissions first = null!, second = null!;
-        var f = OpenLevel(4, 1, (s, fx) =>
+        using var f = OpenLevel(4, 1, (s, fx) =>
         {
             first = s.Create("Route0", fx.Counter.GameObject).AddComponent<LoopMissions>();
             second = s.Create("Route1", fx.Counter.GameObject).AddComponent<LoopMissions>();

@@ -8,7 +8,7 @@ public class PauseMenuTests
     [Fact]
     public void The_pause_button_slows_the_game_marks_it_paused_shows_the_panel_and_asks_for_an_interstitial()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         AdsFixture.WaitForLoads(f.Host);
 
         f.Click(HudNames.PauseButton);
@@ -23,7 +23,7 @@ public class PauseMenuTests
     [Fact]
     public void Pausing_twice_without_a_frequency_cap_shows_the_held_interstitial_first_and_the_ads_service_second()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         AdsFixture.WaitForLoads(f.Host);
         AdsService.instance!.InterstitialCapSeconds = 0f;
 
@@ -38,7 +38,7 @@ public class PauseMenuTests
     [Fact]
     public void Resume_puts_the_game_back_to_full_speed()
     {
-        var f = LevelFixture.Open(withHolder: false);
+        using var f = LevelFixture.Open(withHolder: false);
         f.Click(HudNames.PauseButton);
 
         f.Click(HudNames.ResumeButton);
@@ -51,7 +51,7 @@ public class PauseMenuTests
     [Fact]
     public void Escape_pauses_and_escape_again_resumes()
     {
-        var f = LevelFixture.Open(withHolder: false);
+        using var f = LevelFixture.Open(withHolder: false);
 
         TestHost.Tap(f.Host, Key.Escape);
         Assert.True(f.Hud.PausePanel.ActiveSelf);
@@ -68,7 +68,7 @@ public class PauseMenuTests
     [InlineData("failed")]
     public void Escape_leaves_a_panel_that_must_be_answered_alone(string panel)
     {
-        var f = LevelFixture.Open(withHolder: false);
+        using var f = LevelFixture.Open(withHolder: false);
         switch (panel)
         {
             case "revive": f.KnockDown(); break;
@@ -87,7 +87,7 @@ public class PauseMenuTests
     [Fact]
     public void Replay_from_the_pause_stores_the_restart_key_and_reloads_at_full_speed()
     {
-        var f = LevelFixture.Open(withHolder: false);
+        using var f = LevelFixture.Open(withHolder: false);
         f.Click(HudNames.PauseButton);
         var loads = f.Host.Scenes.LoadCount;
 
@@ -102,7 +102,7 @@ public class PauseMenuTests
     [Fact]
     public void Main_menu_from_the_pause_stores_the_loading_key_and_opens_the_loading_screen_at_full_speed()
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_Loading, 2), withHolder: false);
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_Loading, 2), withHolder: false);
         f.Click(HudNames.PauseButton);
 
         f.Click(HudNames.MenuButton);
@@ -126,7 +126,7 @@ public class PauseMenuTests
     [MemberData(nameof(NextLevels))]
     public void Next_advances_the_level_below_ten_and_reloads_with_the_restart_key(int? loop, int? current, int? loopAfter, int? currentAfter)
     {
-        var f = LevelFixture.Open(p =>
+        using var f = LevelFixture.Open(p =>
         {
             p.SetInt(StringKeys.Key_LevelType, 6);
             if (loop is { } l)
@@ -148,7 +148,7 @@ public class PauseMenuTests
     [Fact]
     public void Next_for_a_level_type_without_progress_replays_the_level_and_writes_no_progress()
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, 13), withHolder: false);
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_LevelType, 13), withHolder: false);
 
         f.Hud.Pause.next();
         f.Step();
@@ -161,7 +161,7 @@ public class PauseMenuTests
     [Fact]
     public void Next_pressed_while_paused_opens_the_next_level_at_full_speed()
     {
-        var f = LevelFixture.Open(withHolder: false);
+        using var f = LevelFixture.Open(withHolder: false);
         f.Hud.Pause.Pausepanel();
 
         f.Hud.Pause.next();

@@ -8,7 +8,7 @@ public class PlayerStateTests
     [Fact]
     public void The_tenth_blow_opens_the_revive_offer_and_hides_the_play_overlay()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         for (var i = 0; i < 9; i++)
             f.UI.PlayedValMinus();
         Assert.Equal(10, f.Hud.Health.Value);
@@ -28,7 +28,7 @@ public class PlayerStateTests
     [Fact]
     public void The_revive_bar_reads_nine_after_a_frame_and_the_level_fails_after_ten_seconds()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.KnockDown();
 
         f.Step();
@@ -50,7 +50,7 @@ public class PlayerStateTests
     [Fact]
     public void Blows_while_the_offer_is_open_do_not_restart_its_countdown()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.KnockDown();
         f.RunFor(4f);
         var left = f.UI.SaveMeSecondsLeft;
@@ -66,7 +66,7 @@ public class PlayerStateTests
     [Fact]
     public void The_free_button_revives_with_full_health_and_works_again_the_second_time()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         for (var round = 0; round < 2; round++)
         {
             f.KnockDown();
@@ -90,7 +90,7 @@ public class PlayerStateTests
     [Fact]
     public void While_paused_the_revive_countdown_runs_a_thousand_times_slower()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.KnockDown();
         f.Host.Time.TimeScale = PauseManager.PausedTimeScale;
 
@@ -103,7 +103,7 @@ public class PlayerStateTests
     [Fact]
     public void Reset_life_restores_health_but_leaves_an_open_offer_open()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.KnockDown();
 
         f.UI.ResetLife();
@@ -116,7 +116,7 @@ public class PlayerStateTests
     [Fact]
     public void Cash_shows_on_its_label_with_a_colon()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
 
         f.UI.CashAdd(50);
         f.UI.CashAdd(25);
@@ -131,7 +131,7 @@ public class PlayerStateTests
     [InlineData("load")]
     public void The_level_cash_reaches_the_saved_balance_once_whichever_way_the_level_is_left(string way)
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_CashtOTAL, 1000));
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_CashtOTAL, 1000));
         f.UI.CashAdd(120);
         f.UI.OnLevelComplete();
         f.Step();
@@ -156,7 +156,7 @@ public class PlayerStateTests
         var dir = Directory.CreateTempSubdirectory("wildhunt-level-").FullName;
         try
         {
-            var f = LevelFixture.Open(dataDirectory: dir);
+            using var f = LevelFixture.Open(dataDirectory: dir);
             f.UI.CashAdd(40);
 
             f.Host.Dispose();
@@ -204,7 +204,7 @@ public class PlayerStateTests
     [Fact]
     public void A_level_left_with_no_cash_earned_still_stores_the_balance()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         Assert.False(f.Prefs.HasKey(StringKeys.Key_CashtOTAL));
 
         f.Host.Scenes.LoadNow(LevelFixture.OtherScene);
@@ -216,7 +216,7 @@ public class PlayerStateTests
     [Fact]
     public void A_balance_near_the_top_is_kept_at_the_largest_value_instead_of_wrapping_negative()
     {
-        var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_CashtOTAL, int.MaxValue - 10));
+        using var f = LevelFixture.Open(p => p.SetInt(StringKeys.Key_CashtOTAL, int.MaxValue - 10));
         f.UI.CashAdd(50);
 
         f.Host.Shutdown();
@@ -230,7 +230,7 @@ public class PlayerStateTests
     {
         GameObject controls = null!;
         Rigidbody body = null!;
-        var f = LevelFixture.Open(extra: (s, fx) =>
+        using var f = LevelFixture.Open(extra: (s, fx) =>
         {
             controls = s.Create("VehicleCanvas");
             fx.Hud.UI.VehicleCanvas = controls;
@@ -260,7 +260,7 @@ public class PlayerStateTests
     [Fact]
     public void Parking_without_a_vehicle_logs_and_still_holds_the_countdown()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
 
         f.UI.OnParkingEnter();
 
@@ -271,7 +271,7 @@ public class PlayerStateTests
     [Fact]
     public void The_pointer_is_let_go_while_a_panel_is_up()
     {
-        var f = LevelFixture.Open();
+        using var f = LevelFixture.Open();
         f.Host.Input.PointerLocked = true;
         f.Step();
         Assert.True(f.Host.Input.PointerLocked);

@@ -89,7 +89,6 @@ public sealed class HostileChoiceTests
     [Fact]
     public void The_bot_finishes_a_driving_level_in_the_world_that_stands_in_for_one_that_does_not_exist()
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
         GameScenes.Register(host);
         host.Prefs.SetInt(StringKeys.Key_Envoirment, 5);

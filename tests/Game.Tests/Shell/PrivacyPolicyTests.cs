@@ -97,7 +97,6 @@ public class PrivacyPolicyTests
     [Fact]
     public void Under_autoplay_the_notice_steps_aside_for_the_run_and_nothing_is_accepted()
     {
-        TestHost.ResetStatics();
         using var host = new GameHost(new HostOptions { Seed = 1, LogToConsole = false, Autoplay = true });
 
         var notice = Open(host);

@@ -28,7 +28,7 @@ public class HazardTests
     public void A_bomb_explodes_where_it_lands_and_hurts_a_player_within_reach_only(float playerDistance, int healthAfter)
     {
         GameObject bomb = null!;
-        var level = LevelFixture.Open(extra: (s, _) =>
+        using var level = LevelFixture.Open(extra: (s, _) =>
         {
             Floor(s);
             Player(s, new Vector3(playerDistance, 0, 0));
@@ -46,7 +46,7 @@ public class HazardTests
     public void A_blast_bursts_its_particles_where_the_bomb_was_and_outlives_the_bomb()
     {
         GameObject bomb = null!;
-        var level = LevelFixture.Open(extra: (s, _) =>
+        using var level = LevelFixture.Open(extra: (s, _) =>
         {
             Floor(s);
             bomb = s.Instantiate(Hazards.Bomb, new Vector3(5, 4, 5), Quaternion.Identity);
@@ -67,7 +67,7 @@ public class HazardTests
     public void A_barrel_bumped_by_a_vehicle_tagged_player_explodes_and_one_bumped_by_a_ball_does_not()
     {
         GameObject hit = null!, spared = null!;
-        var level = LevelFixture.Open(extra: (s, _) =>
+        using var level = LevelFixture.Open(extra: (s, _) =>
         {
             Floor(s);
             hit = Hazards.Barrel(s, s.Create("Yard").Transform, new Vector3(0, 0, 0), "Player");
@@ -95,7 +95,7 @@ public class HazardTests
     public void Wandering_balls_set_off_on_their_own()
     {
         GameObject ball = null!;
-        var level = LevelFixture.Open(extra: (s, _) =>
+        using var level = LevelFixture.Open(extra: (s, _) =>
         {
             Floor(s);
             ball = Hazards.WanderingBall(s, s.Create("Beach").Transform, Vector3.Zero, new Rgba(230, 60, 60));
@@ -119,7 +119,7 @@ public class HazardTests
     {
         GameObject mine = null!, walker = null!;
         Dummy near = null!, far = null!;
-        var level = LevelFixture.Open(extra: (s, _) =>
+        using var level = LevelFixture.Open(extra: (s, _) =>
         {
             Floor(s);
             mine = Hazards.Mine(s, s.Create("Street").Transform, Vector3.Zero, HuntCreatures.EnemyTag);
@@ -155,7 +155,7 @@ public class HazardTests
     public void A_blast_hurts_a_player_on_foot_or_throws_a_vehicle_about_as_its_kind_says(bool hurts, int healthAfter, bool thrown)
     {
         GameObject car = null!, blast = null!;
-        var level = LevelFixture.Open(extra: (s, _) =>
+        using var level = LevelFixture.Open(extra: (s, _) =>
         {
             Floor(s);
             car = s.Create("Car");

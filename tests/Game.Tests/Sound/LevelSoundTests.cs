@@ -13,7 +13,7 @@ public class LevelSoundTests
     public void The_countdown_ticks_once_a_second_in_its_last_ten_seconds_only()
     {
         var audio = new RecordingAudio();
-        var level = LevelFixture.Open(audio: audio);
+        using var level = LevelFixture.Open(audio: audio);
         level.Hud.Timer.timer = 14.5f;
 
         level.RunFor(4f);
@@ -27,7 +27,7 @@ public class LevelSoundTests
     public void The_revive_offer_ticks_each_second_it_counts_down_and_stops_when_it_closes()
     {
         var audio = new RecordingAudio();
-        var level = LevelFixture.Open(audio: audio);
+        using var level = LevelFixture.Open(audio: audio);
         level.Hud.Timer.isover = true;
 
         level.KnockDown();
@@ -44,7 +44,7 @@ public class LevelSoundTests
     public void The_wave_banner_comes_with_a_whoosh()
     {
         var audio = new RecordingAudio();
-        var level = LevelFixture.Open(audio: audio);
+        using var level = LevelFixture.Open(audio: audio);
 
         level.Hud.WavePanel.SetActive(true);
 

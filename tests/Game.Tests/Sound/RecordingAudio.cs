@@ -25,7 +25,7 @@ public sealed class RecordingAudio : IAudioBackend
     public void Stop(AudioSource source) => _playing.Remove(source);
     public bool IsPlaying(AudioSource source) => _playing.Contains(source);
     public void SetListenerVolume(float volume) => ListenerVolume = volume;
-    public void Update(IReadOnlyList<AudioSource> sources) => _playing.RemoveWhere(s => s.IsDestroyed);
+    public void Update() => _playing.RemoveWhere(s => s.IsDestroyed);
 
     public static GameHost Host(RecordingAudio audio, string? dataDirectory = null)
     {

@@ -34,14 +34,6 @@ public static class Palette
     public static readonly Rgba LionMane = new(168, 92, 38);
     public static readonly Rgba SpiderBody = new(52, 44, 58);
     public static readonly Rgba SpiderMark = new(214, 44, 40);
-    public static readonly Rgba SheepWool = new(246, 244, 234);
-    public static readonly Rgba SheepFace = new(66, 58, 58);
-    public static readonly Rgba PigPink = new(242, 164, 164);
-    public static readonly Rgba PigSnout = new(226, 124, 134);
-    public static readonly Rgba DogBrown = new(176, 112, 58);
-    public static readonly Rgba DogPatch = new(250, 236, 212);
-    public static readonly Rgba ChickenWhite = new(252, 250, 244);
-    public static readonly Rgba ChickenComb = new(226, 48, 40);
     public static readonly Rgba Beak = new(250, 186, 40);
 
     public static readonly Rgba Gunmetal = new(66, 70, 80);
@@ -97,7 +89,6 @@ public static class Palette
     public static readonly Rgba StoneDark = new(112, 108, 108);
     public static readonly Rgba Sand = new(238, 212, 150);
     public static readonly Rgba Water = new(58, 152, 212);
-    public static readonly Rgba WaterLight = new(112, 196, 234);
 
     public static readonly Rgba Glow = new(255, 222, 60);
     public static readonly Rgba Arrow = new(255, 92, 40);
@@ -109,5 +100,4 @@ public static class Palette
     public static readonly Rgba LampLight = new(255, 240, 180);
     public static readonly Rgba BusStopBlue = new(46, 110, 190);
     public static readonly Rgba ParkingBlue = new(60, 120, 210);
-    public static readonly Rgba Stage = new(70, 74, 90);
 }

@@ -1,2 +1,0 @@
-// Game components keep their single instances in static fields, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
