@@ -22,6 +22,7 @@ public sealed class FirstPersonPlayer : Component
     private bool _firePressedEmpty;
     private bool _fireHeldFromPanel;
     private Quaternion _turnWritten;
+    private VideoSettings? _video;
 
     public FirstPersonCamera? Head;
     public WeaponHandler? Handler;
@@ -77,9 +78,12 @@ public sealed class FirstPersonPlayer : Component
     /// picture moves as far for the same hand movement.
     /// </summary>
     public float ZoomShare =>
-        Zoom.Active && Head?.View is { } view && NormalFieldOfView > 0f
-            ? Math.Clamp(view.FieldOfView / NormalFieldOfView, 0.05f, 1f)
+        Zoom.Active && Head?.View is { } view && UnzoomedFieldOfView > 0f
+            ? Math.Clamp(view.FieldOfView / UnzoomedFieldOfView, 0.05f, 1f)
             : 1f;
+
+    /// <summary>The player's own field of view when the options give one, else <see cref="NormalFieldOfView"/>.</summary>
+    private float UnzoomedFieldOfView => _video?.FieldOfView ?? NormalFieldOfView;
 
     public bool IsGrounded { get; private set; }
     public float Yaw { get; set; }
@@ -105,6 +109,7 @@ public sealed class FirstPersonPlayer : Component
     protected override void Awake()
     {
         _eyeHeight = StandingEyeHeight;
+        _video = Host.Services.Find<VideoSettings>();
         _endReload = EndReload;
         Yaw = Transform.EulerAngles.Y;
         if (Head is null)
