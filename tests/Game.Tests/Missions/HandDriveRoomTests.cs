@@ -42,4 +42,20 @@ public class HandDriveRoomTests
         Assert.Equal(8f, route.CheckPoints[0].Position.Y - route.CheckPoints[0].GameObject.GetComponent<BoxCollider>()!.Size.Y / 2f, 0.01f);
         Assert.Equal(3f, route.CheckPoints[1].Position.Y - route.CheckPoints[1].GameObject.GetComponent<BoxCollider>()!.Size.Y / 2f, 0.01f);
     }
+
+    [Theory]
+    [InlineData("drive:2", true)]
+    [InlineData("drive:0", false)]
+    public void The_plane_shows_its_speed_and_height_and_the_car_does_not(string warp, bool flying)
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, warp));
+        host.RunFor(0.5f);
+
+        var readout = host.Scene.FindFirst<FlightReadout>()!.label!;
+
+        Assert.Equal(flying, readout.GameObject.ActiveInHierarchy);
+        if (flying)
+            Assert.Matches(@"^\d+ km/h  \d+ m UP$", readout.Text);
+    }
 }
