@@ -61,4 +61,22 @@ public sealed class UiScaleTests : IDisposable
         _host.RunFor(0.5f);
         AssertWholeAndApart("GaragePanel");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(900, 700)]
+    [InlineData(1024, 1024)]
+    public void The_options_button_stays_beside_the_sound_switch_in_any_window(int width, int height)
+    {
+        _host.Screen.Width = width;
+        _host.Screen.Height = height;
+        GameScenes.Launch(_host);
+        _host.RunFor(5.5f);
+        Click(_host, "PrivacyPanel", "AcceptButton");
+        _host.Ui.Layout();
+
+        var options = Button(_host, "MainPanel", HudNames.OptionsButton).GetComponent<UiRect>()!.Box;
+        var sound = Find(_host, "MainPanel", "SoundOffButton").GetComponent<UiRect>()!.Box;
+        Assert.True(MathF.Abs(options.Centre.Y - sound.Centre.Y) < 2f, $"OPTIONS at y {options.Centre.Y:0}, the sound switch at y {sound.Centre.Y:0}");
+    }
 }
