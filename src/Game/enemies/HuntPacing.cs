@@ -109,12 +109,13 @@ public sealed class HuntPacing : Component
     /// </summary>
     private void LogLevelEnd()
     {
-        if (_endLogged || UIManager.instance is not { } level || (level.levelComplete == 0 && level.levelFaild == 0 && !level.dieall))
+        var timeUp = Timer.instance is { isover: true };
+        if (_endLogged || UIManager.instance is not { } level || (level.levelComplete == 0 && level.levelFaild == 0 && !level.dieall && !timeUp))
             return;
         _endLogged = true;
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         var played = (Time.Time - _startedAt).ToString("0.0", invariant);
-        var how = level.levelComplete > 0 ? "complete" : "lost (the player is down)";
+        var how = level.levelComplete > 0 ? "complete" : timeUp ? "lost (time up)" : "lost (the player is down)";
         var missions = LoopMissionController.Instance?.NumberOfMissions ?? 0;
         if (_endless)
         {

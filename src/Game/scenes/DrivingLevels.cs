@@ -22,7 +22,10 @@ internal static class DrivingLevels
     private sealed record Wiring(LevelHudParts Hud, GameObject Arrow);
 
     /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
-    private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f);
+    private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f, float Scale = 1f);
+
+    /// <summary>The gates in the air are larger than the road's arches: a plane comes at them fast, and a new pilot steers it roughly.</summary>
+    internal const float AirGateScale = 1.6f;
 
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
     public static void Build(Scene scene, LevelHudParts levelHud, GameObject arrow)
@@ -115,13 +118,18 @@ internal static class DrivingLevels
     private const float WestHalf = RingWest / 2f;
     private const float EastHalf = RingEast / 2f;
 
+    // The first arch leaves room to slow for the left turn onto the ring after it, and the finish
+    // stands a short way up the main street: 60 s is a new driver's whole run.
+    internal const float CityFirstArch = -28f;
+    internal const float CityFinish = 110f;
+
     private static readonly Checkpoint[] CityLoop =
     {
-        new(At(NorthboundLane, -15)),
+        new(At(NorthboundLane, CityFirstArch)),
         new(At(WestHalf, RingSouth)),
         new(At(RingWest, MidRing)),
         new(At(WestHalf, RingNorth)),
-        new(At(NorthboundLane, 140), "FinalPoint"),
+        new(At(NorthboundLane, CityFinish), "FinalPoint"),
     };
 
     private static readonly Checkpoint[] GrandTour =
@@ -189,8 +197,8 @@ internal static class DrivingLevels
         var counter = Counter(scene, group, hud, missions: 1);
         var route = Route(scene, counter.Transform, "Flight", RunwayStart.Position, new[]
         {
-            new Checkpoint(At(RunwayX, RunwaySouth + 220), Height: 10f),
-            new Checkpoint(At(RunwayX, RunwaySouth + 290), Height: 3f),
+            new Checkpoint(At(RunwayX, RunwaySouth + 220), Height: 8f, Scale: AirGateScale),
+            new Checkpoint(At(RunwayX, RunwaySouth + 290), Height: 3f, Scale: AirGateScale),
             new Checkpoint(At(RunwayX, RunwayNorth - 40), finishOnRunway ? "FinalAir" : "RoadLoop"),
         }, build: false);
         if (finishOnRunway)
@@ -247,10 +255,12 @@ internal static class DrivingLevels
         {
             var point = points[i];
             var at = point.Position with { Y = point.Height };
+            var size = new Vector3(CheckpointWidth * point.Scale, CheckpointHeight * point.Scale, CheckpointDepth);
             var gate = Marker(scene, route.Transform, point.Tag == "RoadLoop" ? "Checkpoint" + (i + 1) : point.Tag, at, ArchHeading(from, at), point.Tag,
-                new Vector3(CheckpointWidth, CheckpointHeight, CheckpointDepth), active: false);
+                size, active: false);
             var ring = Kit.CheckpointRing(scene, gate.Transform);
-            ring.Transform.LocalPosition = new Vector3(0, -CheckpointHeight / 2f, 0);
+            ring.Transform.LocalPosition = new Vector3(0, -size.Y / 2f, 0);
+            ring.Transform.LocalScale = new Vector3(point.Scale, point.Scale, 1f);
             if (point.Tag == "FishLine")
                 ChequeredLine(scene, gate.Transform);
             from = at;

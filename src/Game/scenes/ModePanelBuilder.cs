@@ -50,6 +50,8 @@ internal static class ModePanelBuilder
         return panel;
     }
 
+    private const float PortraitDrop = 34f;
+
     private static void BuildHunt(Transform tab, levelUnlockSystem unlock, CashController cash, Func<int, Transform, GameObject?> creaturePicture)
     {
         var types = Ui.Group(tab, "LevelTypePanel", r => r.Fill());
@@ -76,6 +78,9 @@ internal static class ModePanelBuilder
             {
                 portrait.SpinDegreesPerSecond = 0f;
                 portrait.Yaw = 215f;
+                // The card less the top of the caption band, so a tall creature's
+                // head shows under its title rather than behind it.
+                portrait.GameObject.GetComponent<UiRect>()?.Place(0.5f, 0.5f, 0, PortraitDrop / 2f, 200, 200 - PortraitDrop);
             }
 
             // The lock lets the creature show through, and the name stays readable above it.
