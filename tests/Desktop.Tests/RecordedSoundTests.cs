@@ -83,8 +83,10 @@ public class RecordedSoundTests
 
         // That the mix goes round sample for sample is the mixer's own test. A recording on a busy
         // machine can show less: the server now and then plays a block of silence and what follows
-        // comes that much later. So a few short stretches of the tune's first second are each looked
-        // for up to a second past one round; one found is the tune heard going round.
+        // comes that much later, and a starved recorder loses a few frames now and then, so what
+        // follows comes that much earlier. So a few short stretches of the tune's first second are
+        // each looked for from a tenth of a second before one round to a second after; one found is
+        // the tune heard going round.
         var gaps = SoundServer.SilentRuns(samples, start);
         int? lateBy = null;
         for (var probe = 0; probe < Probes && lateBy is null; probe++)
@@ -94,7 +96,7 @@ public class RecordedSoundTests
                 lateBy = again - at;
         }
 
-        Assert.True(lateBy is not null, $"the tune's start was never heard again, one round ({period} frames) on or up to a second later; the server's gaps: {gaps.Count}\n{log}");
+        Assert.True(lateBy is not null, $"the tune's start was never heard again about one round ({period} frames) on; the server's gaps: {gaps.Count}\n{log}");
 
         // Right before the second round starts, where a loop restarted from outside leaves its hole,
         // silence no longer than one of the server's own blocks.
@@ -113,19 +115,22 @@ public class RecordedSoundTests
     // How much silence the server may have put in within a round, at most.
     private const int MostLate = SoundServer.SampleRate;
 
+    // How much the recorder may have lost within a round, at most.
+    private const int MostEarly = SoundServer.SampleRate / 10;
+
     // How close before a round's start a gap counts as the loop's own: 30 ms.
     private const int Join = SoundServer.SampleRate * 3 / 100;
 
     // The server's own gap on a starved machine is one block of 6.4 ms, 282 frames.
     private const int ServerBlock = SoundServer.SampleRate * 68 / 10000;
 
-    /// <summary>Where the stretch at <paramref name="first"/> is heard again sample for sample, at <paramref name="expected"/> or up to <see cref="MostLate"/> later; null when it is not, or when the stretch is too quiet to tell.</summary>
+    /// <summary>Where the stretch at <paramref name="first"/> is heard again sample for sample, near <paramref name="expected"/>; null when it is not, or when the stretch is too quiet to tell.</summary>
     private static int? RepeatAfter(short[] samples, int first, int expected)
     {
         var (left, right) = SoundServer.ChannelPower(samples, first, Window);
         if (left + right < 300.0 * 300.0)
             return null;
-        for (var at = expected; at <= expected + MostLate && at + Window < samples.Length / 2; at++)
+        for (var at = expected - MostEarly; at <= expected + MostLate && at + Window < samples.Length / 2; at++)
         {
             if (SoundServer.Same(samples, first, at, Window, tolerance: 2))
                 return at;
