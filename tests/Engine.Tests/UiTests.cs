@@ -276,6 +276,35 @@ public sealed class UiTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(1280, 720, 1.25f)]
+    [InlineData(1024, 768, 1.5f)]
+    [InlineData(2560, 1080, 1.5f)]
+    public void AScreenThatFitsTheReferenceStaysInsideTheWindowAtAnyUiScale(int width, int height, float userScale)
+    {
+        using var host = Hosts.Create();
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        host.Screen.UserScale = userScale;
+        var canvas = Ui.Canvas(host.Scene, "canvas");
+        var fitted = Ui.Group(canvas.Transform, "fitted", r => r.Fill().FitsReference = true);
+        // Laid out from the top-left corner down to the foot of the window, as a menu is.
+        var low = Ui.Button(fitted.Transform, "low", "OPTIONS", Rgba.White, r => r.Place(0, 0, 355, 640, 230, 60));
+        var loose = Ui.Button(canvas.Transform, "loose", "OPTIONS", Rgba.White, r => r.Place(0, 0, 355, 640, 230, 60));
+        var hud = Ui.Label(canvas.Transform, "hud", "HP", 20, Rgba.White, r => r.Place(0, 0, 100, 40, 100, 30));
+
+        host.Ui.Layout();
+
+        var box = low.GetComponent<UiRect>()!.Box;
+        Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width && box.Bottom <= height, $"{box.X},{box.Y} to {box.Right},{box.Bottom} in {width}x{height}");
+        var fit = MathF.Min(width / 1280f, height / 720f);
+        Assert.Equal(fit, low.GetComponent<UiRect>()!.Scale, 3);
+        // Outside such a screen the player's scale is kept, so the HUD still grows.
+        Assert.Equal(host.Screen.UiScale, hud.GetComponent<UiRect>()!.Scale, 3);
+        Assert.True(loose.GetComponent<UiRect>()!.Box.Bottom > height);
+    }
+
+    [Theory]
     [InlineData(0.25f, 0.25f)]
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]

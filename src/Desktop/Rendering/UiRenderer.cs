@@ -15,7 +15,6 @@ public sealed class UiRenderer(TextPainter text, Icons icons, ModelViewRenderer 
 
     public void Draw(GameHost host)
     {
-        var scale = host.Screen.UiScale;
         var order = host.Ui.DrawOrder;
         for (var i = 0; i < order.Count; i++)
         {
@@ -24,6 +23,7 @@ public sealed class UiRenderer(TextPainter text, Icons icons, ModelViewRenderer 
             if (rect.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
             var box = rect.Box;
+            var scale = rect.Scale;
             if (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
                 DrawImage(image, box, obj.GetComponent<UiButton>(), scale);
             if (obj.GetComponent<UiModelView>() is { IsActiveAndEnabled: true } view && modelViews.TryGet(view, out var texture))

@@ -41,6 +41,8 @@ public abstract class Collider : Component
             }
 
             _layer = value;
+            if (Body is not null)
+                Physics.ForgetMovedLayers();
         }
     }
 

@@ -29,6 +29,11 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moved = new();
 
+    // The layers of the colliders on the moved bodies gathered so far (the first _movedScanned):
+    // a ray that cannot hit any of them has nothing to sync first.
+    private int _movedLayers;
+    private int _movedScanned;
+
     // Far-off kinematic bodies whose move waits for their step of the round.
     private readonly List<PhysicsBody> _waiting = new();
     private readonly ContactReports _reports;
@@ -94,7 +99,7 @@ public sealed class PhysicsWorld
         int layerMask = PhysicsLayers.All, Transform? ignore = null)
     {
         hit = default;
-        if (!PrepareRay(origin, direction, maxDistance, out var unit))
+        if (!PrepareRay(origin, direction, maxDistance, layerMask, out var unit))
             return false;
         var ray = new RayQuery(origin, unit, maxDistance, hitTriggers, layerMask, ignore);
         return RayTree.Nearest(_world!.DynamicTree, _byShape, in ray, out hit);
@@ -108,7 +113,7 @@ public sealed class PhysicsWorld
         int layerMask = PhysicsLayers.All, Transform? ignore = null)
     {
         results.Clear();
-        if (!PrepareRay(origin, direction, maxDistance, out var unit))
+        if (!PrepareRay(origin, direction, maxDistance, layerMask, out var unit))
             return 0;
         var ray = new RayQuery(origin, unit, maxDistance, hitTriggers, layerMask, ignore);
         RayTree.All(_world!.DynamicTree, _byShape, in ray, results);
@@ -179,6 +184,27 @@ public sealed class PhysicsWorld
         }
 
         _moved.Clear();
+        ForgetMovedLayers();
+    }
+
+    /// <summary>Whether a collider on a layer of <paramref name="layerMask"/> sits on a body that moved since the last sync.</summary>
+    private bool MovedMayMeet(int layerMask)
+    {
+        for (; _movedScanned < _moved.Count; _movedScanned++)
+        {
+            var colliders = _moved[_movedScanned].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+                _movedLayers |= 1 << colliders[c].Layer;
+        }
+
+        return (_movedLayers & layerMask) != 0;
+    }
+
+    /// <summary>A collider changed its layer, joined a body or left one: the moved bodies' layers are gathered afresh.</summary>
+    internal void ForgetMovedLayers()
+    {
+        _movedLayers = 0;
+        _movedScanned = 0;
     }
 
     /// <summary>
@@ -219,6 +245,7 @@ public sealed class PhysicsWorld
         _byShape.Clear();
         _bodies.Clear();
         _moved.Clear();
+        ForgetMovedLayers();
         _waiting.Clear();
         _world?.Dispose();
         _world = null;
@@ -419,6 +446,7 @@ public sealed class PhysicsWorld
     private void Attach(Collider collider, PhysicsBody physicsBody)
     {
         physicsBody.Colliders.Add(collider);
+        ForgetMovedLayers();
         collider.Body = physicsBody;
         AddShape(collider, physicsBody);
     }
@@ -441,6 +469,7 @@ public sealed class PhysicsWorld
         var shape = collider.Shape!;
         _byShape.Remove(shape.ShapeId);
         physicsBody.Colliders.Remove(collider);
+        ForgetMovedLayers();
         collider.Shape = null;
         collider.Body = null;
         if (physicsBody.IsStatic)
@@ -502,12 +531,15 @@ public sealed class PhysicsWorld
         return new TransformedShape(shape, offset, matrix);
     }
 
-    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Vector3 unit)
     {
         unit = default;
         if (_world is null || !(maxDistance > 0f) || !(direction.LengthSquared() > 1e-12f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
             return false;
-        SyncTransforms();
+        // A scenery probe among a thousand walking creatures would otherwise move every one of
+        // them in the library's tree first; they wait for the next step or a ray that can hit them.
+        if (MovedMayMeet(layerMask))
+            SyncTransforms();
         unit = Vector3.Normalize(direction);
         return true;
     }

@@ -13,8 +13,18 @@ public sealed class UiRect : Component
     public Vector2 OffsetMin { get; set; }
     public Vector2 OffsetMax { get; set; }
 
+    /// <summary>
+    /// Lays this element and everything inside it out at no more than the scale at which the
+    /// 1280x720 reference fits the parent's box: a screen drawn to fill the window then stays
+    /// whole at any UI scale the player picks, where it would otherwise run off the window.
+    /// </summary>
+    public bool FitsReference { get; set; }
+
     /// <summary>The element's box on screen, as of the last layout.</summary>
     public UiBox Box { get; internal set; }
+
+    /// <summary>How much bigger than the reference its text and corners draw, as of the last layout.</summary>
+    public float Scale { get; internal set; } = 1f;
 
     /// <summary>Fills the parent, inset by <paramref name="inset"/> reference pixels on every side.</summary>
     public UiRect Fill(float inset = 0f)
@@ -40,6 +50,10 @@ public sealed class UiRect : Component
         Place(new Vector2(anchorX, anchorY), new Vector2(x, y), new Vector2(width, height));
 
     public Vector2 Size => OffsetMax - OffsetMin;
+
+    /// <summary>The scale this element and its children are laid out at, inside <paramref name="parent"/>.</summary>
+    internal float ScaleIn(UiBox parent, float scale) =>
+        FitsReference ? MathF.Min(scale, MathF.Min(parent.Width / ScreenInfo.ReferenceWidth, parent.Height / ScreenInfo.ReferenceHeight)) : scale;
 
     internal UiBox Resolve(UiBox parent, float scale)
     {

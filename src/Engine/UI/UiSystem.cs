@@ -47,8 +47,10 @@ public sealed class UiSystem
         var box = parentBox;
         if (rect is not null)
         {
+            scale = rect.ScaleIn(parentBox, scale);
             box = node.GameObject.GetComponent<Canvas>() is not null ? parentBox : rect.Resolve(parentBox, scale);
             rect.Box = box;
+            rect.Scale = scale;
             _drawOrder.Add(rect);
         }
 

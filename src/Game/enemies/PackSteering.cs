@@ -59,11 +59,21 @@ public sealed class PackSteering : Component
         for (var pass = 0; pass < Passes; pass++)
         {
             BuildGrid();
+            var pushed = false;
             for (var i = 0; i < _count; i++)
             {
-                if (_members[i].Moving)
-                    _at[i] += Separation(i);
+                if (!_members[i].Moving)
+                    continue;
+                var push = Separation(i);
+                if (push == Vector3.Zero)
+                    continue;
+                _at[i] += push;
+                pushed = true;
             }
+
+            // A pass that parted no one leaves the next one nothing to part.
+            if (!pushed)
+                break;
         }
 
         for (var i = 0; i < _count; i++)

@@ -2,7 +2,10 @@ using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
-/// <summary>The privacy notice, shown until the player accepts it once.</summary>
+/// <summary>
+/// The privacy notice, shown until the player accepts it once. A level under the notice stands
+/// still until it is answered: its clock and its creatures wait for the player to read it.
+/// </summary>
 public class PrivacyPolicy : Component
 {
     public GameObject? panel;
@@ -30,12 +33,22 @@ public class PrivacyPolicy : Component
             panel.SetActive(false);
             Log.Info("Autoplay: the privacy notice waits for a player; no adverts load until one accepts it.");
         }
+        RefreshHold();
     }
+
+    protected override void Update() => RefreshHold();
+
+    protected override void OnDisable() => Host.Hold.Release(this);
+
+    protected override void OnDestroy() => Host.Hold.Release(this);
+
+    private void RefreshHold() => Host.Hold.Set(this, panel is { ActiveInHierarchy: true });
 
     public void Accept()
     {
         Prefs.SetInt(privacy, 1);
         panel?.SetActive(false);
+        Host.Hold.Release(this);
     }
 
     public void Exit() => Host.RequestQuit();

@@ -23,6 +23,10 @@ internal static class DrivingHud
         var progress = Ui.Label(missionGroup.Transform, "RouteProgress", "", 20, MenuStyle.Gold, r => r.Place(1, 0, -210, 146, 240, 28), bold: true);
         progress.GameObject.SetActive(false);
         missionGroup.AddComponent<RouteProgress>(p => p.label = progress);
+        // Under that, while flying: the plane's speed and height.
+        var flight = Ui.Label(missionGroup.Transform, "FlightReadout", "", 20, MenuStyle.Gold, r => r.Place(1, 0, -210, 176, 240, 28), bold: true);
+        flight.GameObject.SetActive(false);
+        missionGroup.AddComponent<FlightReadout>(f => f.label = flight);
 
         // Under the level canvas, so the level's panels cover these while they are up.
         var play = Ui.Canvas(scene, "DrivingCanvas", LevelHud.CanvasOrder - 1).Transform;

@@ -27,6 +27,10 @@ internal static class DrivingLevels
     /// <summary>The gates in the air are larger than the road's arches: a plane comes at them fast, and a new pilot steers it roughly.</summary>
     internal const float AirGateScale = 1.6f;
 
+    /// <summary>How far up the runway from its south end the two gates stand.</summary>
+    internal const float FirstAirGate = 245f;
+    internal const float SecondAirGate = 290f;
+
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
     public static void Build(Scene scene, LevelHudParts levelHud, GameObject arrow)
     {
@@ -197,8 +201,9 @@ internal static class DrivingLevels
         var counter = Counter(scene, group, hud, missions: 1);
         var route = Route(scene, counter.Transform, "Flight", RunwayStart.Position, new[]
         {
-            new Checkpoint(At(RunwayX, RunwaySouth + 220), Height: 8f, Scale: AirGateScale),
-            new Checkpoint(At(RunwayX, RunwaySouth + 290), Height: 3f, Scale: AirGateScale),
+            // Far enough down the runway that a plane pulled up early or late has levelled off by the first.
+            new Checkpoint(At(RunwayX, RunwaySouth + FirstAirGate), Height: 6f, Scale: AirGateScale),
+            new Checkpoint(At(RunwayX, RunwaySouth + SecondAirGate), Height: 3f, Scale: AirGateScale),
             new Checkpoint(At(RunwayX, RunwayNorth - 40), finishOnRunway ? "FinalAir" : "RoadLoop"),
         }, build: false);
         if (finishOnRunway)

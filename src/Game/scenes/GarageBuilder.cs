@@ -72,7 +72,8 @@ internal static class GarageBuilder
 
     public static GameObject BuildPanel(Transform canvas, MenuManager menu, CarGarageHandler garage, CashPanelHandler cash, GameObject[] models)
     {
-        var panel = Ui.Group(canvas, "GaragePanel", r => r.Fill(), active: false);
+        // Laid out for the whole window: a larger UI scale would lay its parts over one another.
+        var panel = Ui.Group(canvas, "GaragePanel", r => r.Fill().FitsReference = true, active: false);
         var root = panel.Transform;
         var back = MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GrageBackButton);
         ShellBuilder.EscapePresses(panel, back, BackKeyRouter.Screen);

@@ -8,7 +8,8 @@ internal static class MainPanelBuilder
 {
     public static GameObject Build(Transform canvas, MenuManager menu, GameObject soundObject)
     {
-        var panel = Ui.Group(canvas, "MainPanel", r => r.Fill());
+        // Laid out for the whole window: a larger UI scale would push OPTIONS and CREATURES off it.
+        var panel = Ui.Group(canvas, "MainPanel", r => r.Fill().FitsReference = true);
         var root = panel.Transform;
         Ui.Image(root, "LeftShade", new Rgba(0, 0, 0, 110), r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0, 1); r.OffsetMax = new Vector2(520, 0); }, IconNames.Gradient).RaycastTarget = false;
         Ui.Label(root, "Title", "WILD HUNT", 92, MenuStyle.Text, r => r.Place(0, 0, 270, 130, 500, 110), bold: true);

@@ -56,7 +56,8 @@ public static class MenuScene
         var showcase = ShowcaseBuilder.Build(scene, ShowcaseSpot, mainPanel);
         MenuStyle.Button(mainPanel.Transform, "ShowcaseButton", "CREATURES", MenuStyle.Accent, 0, 0, 270, 520, 320, 64, 28).Bind(showcase.Open);
         var options = OptionsBuilder.Build(scene);
-        MenuStyle.Button(mainPanel.Transform, HudNames.OptionsButton, "OPTIONS", MenuStyle.Neutral, 0, 0, 355, 640, 230, 60, 26).Bind(options.Open);
+        // Beside the sound switch, on its row at the foot of the window.
+        MenuStyle.Button(mainPanel.Transform, HudNames.OptionsButton, "OPTIONS", MenuStyle.Neutral, 0, 1, 355, -80, 230, 60, 26).Bind(options.Open);
         var garagePanel = GarageBuilder.BuildPanel(menuCanvas.Transform, menu, garage, cashPanel, weaponModels);
 
         var modeCanvas = Ui.Canvas(scene, "ModeCanvas", sortOrder: 1);

@@ -46,8 +46,9 @@ internal static class OptionsBuilder
 
         var screenRoot = canvas.Transform;
         Ui.Panel(screenRoot, "Backdrop", Opaque, r => r.Fill(), 0f);
-        // The layout is drawn for 1280x720 and stays centred at any window size and UI scale.
-        var ui = Ui.Group(screenRoot, "Frame", r => r.Place(0.5f, 0.5f, 0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight)).Transform;
+        // The layout is drawn for 1280x720 and stays centred and whole at any window size and UI
+        // scale, so BACK and the UI scale itself are always in reach.
+        var ui = Ui.Group(screenRoot, "Frame", r => r.Place(0.5f, 0.5f, 0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight).FitsReference = true).Transform;
         Ui.Label(ui, "Title", "OPTIONS", 48, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 44, 600, 60), bold: true);
         var back = MenuStyle.Button(ui, "OptionsBackButton", "BACK", MenuStyle.Neutral, 0, 0, 110, 46, 160, 52, 24).Bind(screen.Close);
         ShellBuilder.EscapePresses(canvas, back, ScreenLayer);

@@ -38,8 +38,26 @@ public class HandDriveRoomTests
             Assert.True(ring.LocalScale.X * 8f <= box.Size.X, "the glowing posts stand inside the trigger");
         }
 
-        // The recipe's heights: the first gate's bottom at 8 m, the second's at 3 m above the runway.
-        Assert.Equal(8f, route.CheckPoints[0].Position.Y - route.CheckPoints[0].GameObject.GetComponent<BoxCollider>()!.Size.Y / 2f, 0.01f);
+        // Lift-off is some 150 m up the runway, and the climb after it is steep: the first gate stands
+        // well past it. The recipe's heights: the first gate's bottom at 6 m, the second's at 3 m.
+        Assert.True(route.CheckPoints[0].Position.Z - DrivingPlan.RunwaySouth >= 240f, "the first gate stands close after lift-off");
+        Assert.Equal(6f, route.CheckPoints[0].Position.Y - route.CheckPoints[0].GameObject.GetComponent<BoxCollider>()!.Size.Y / 2f, 0.01f);
         Assert.Equal(3f, route.CheckPoints[1].Position.Y - route.CheckPoints[1].GameObject.GetComponent<BoxCollider>()!.Size.Y / 2f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("drive:2", true)]
+    [InlineData("drive:0", false)]
+    public void The_plane_shows_its_speed_and_height_and_the_car_does_not(string warp, bool flying)
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, warp));
+        host.RunFor(0.5f);
+
+        var readout = host.Scene.FindFirst<FlightReadout>()!.label!;
+
+        Assert.Equal(flying, readout.GameObject.ActiveInHierarchy);
+        if (flying)
+            Assert.Matches(@"^\d+ km/h  \d+ m UP$", readout.Text);
     }
 }

@@ -21,6 +21,10 @@ public class LevelHoldTests
         GameScenes.Register(host);
         WithInterstitialHolder(host);
         Assert.True(LevelWarp.Apply(host, "hunt:4:1"));
+        // The privacy notice holds the level too; these tests are about the other holders.
+        host.Step(TestHost.Frame);
+        foreach (var notice in host.Scene.All<PrivacyPolicy>().ToList())
+            notice.panel?.SetActive(false);
         // By default long enough for the interstitial to load and the first wave to come.
         host.RunFor(settleSeconds, TestHost.Frame);
         return host;

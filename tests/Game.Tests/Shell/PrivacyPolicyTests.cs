@@ -46,6 +46,23 @@ public class PrivacyPolicyTests
         Assert.False(notice.Panel.ActiveSelf);
     }
 
+    [Fact]
+    public void A_level_under_the_notice_stands_still_until_it_is_accepted()
+    {
+        var host = TestHost.Create();
+        var notice = Open(host);
+        host.Step(TestHost.Frame);
+        Assert.True(host.Hold.IsHeld);
+
+        TestHost.ClickAsPlayer(host, notice.Accept);
+        host.Step(TestHost.Frame);
+        Assert.False(host.Hold.IsHeld);
+
+        Open(host);
+        host.Step(TestHost.Frame);
+        Assert.False(host.Hold.IsHeld);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
