@@ -44,6 +44,8 @@ internal static class DrivingHud
         // The bar is the image the parking dwell fills; its caption rides on it.
         var bar = Ui.Image(play, "ParkingProgress", MenuStyle.Go, r => r.Place(0.5f, 0.5f, 0, 140, 380, 22), roundness: 0.5f, active: false);
         bar.RaycastTarget = false;
+        // The frame shows the whole length while the fill grows, so the driver sees how long is left.
+        bar.Outline = MenuStyle.Text;
         Ui.Label(bar.Transform, "Caption", "HOLD STILL", 24, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, -20, 380, 30), bold: true);
         scene.Create("ParkingImage").AddComponent<ImageController>(c => c.uiimage = bar);
 
