@@ -1,3 +1,5 @@
+using WildHunt.Game;
+
 namespace WildHunt.Desktop.Tests;
 
 public class SoundMixerTests
@@ -29,6 +31,50 @@ public class SoundMixerTests
         var centre = MathF.Cos(MathF.PI / 4f);
         for (var i = 0; i < heard.Count; i++)
             Assert.Equal(clip.Samples[i % 1000] * centre, heard[i], 5);
+    }
+
+    [Theory]
+    [InlineData(SoundClips.HuntMusic)]
+    [InlineData(SoundClips.MenuMusic)]
+    [InlineData(SoundClips.DriveMusic)]
+    [InlineData(SoundClips.DriveAmbience)]
+    [InlineData(SoundClips.Waves)]
+    [InlineData(SoundClips.Engine)]
+    [InlineData(SoundClips.PlaneEngine)]
+    public void A_looping_clip_comes_out_of_the_mix_round_after_round_sample_for_sample(string name)
+    {
+        var clip = ClipBank.Make().Pick(name, new Random(1))!;
+        // The clips are made at half the mixer's rate: one round is twice the clip's samples.
+        var period = (int)((long)clip.Samples.Length * Rate / clip.SampleRate);
+        Assert.Equal(0, (long)clip.Samples.Length * Rate % clip.SampleRate);
+        var mixer = new SoundMixer();
+        mixer.Start(clip, loop: true, volume: 1f, pan: -0.3f, muffle: 0f, pitch: 1f);
+
+        // Fed the way the sound card's thread feeds it, block after block, for two and a half rounds.
+        var rounds = new float[(period * 5 / 2 + SoundCardFeed.BlockFrames) / SoundCardFeed.BlockFrames * SoundCardFeed.BlockFrames * 2];
+        for (var at = 0; at < rounds.Length; at += SoundCardFeed.BlockFrames * 2)
+            mixer.Mix(rounds.AsSpan(at, SoundCardFeed.BlockFrames * 2));
+
+        // Well under one step of the 16-bit samples a recording holds.
+        for (var i = 0; i + 2 * period < rounds.Length; i++)
+            Assert.True(MathF.Abs(rounds[i] - rounds[i + 2 * period]) < 1e-5f,
+                $"frame {i / 2} ({(i % 2 == 0 ? "left" : "right")}) is {rounds[i]} but one round later {rounds[i + 2 * period]}");
+
+        // Across the join, where a restarted loop leaves its hole: no silence around it, and no step
+        // larger than the clip takes anywhere inside a round.
+        var largestStep = 0f;
+        for (var i = 2; i < 2 * period - 2; i++)
+            largestStep = MathF.Max(largestStep, MathF.Abs(rounds[i] - rounds[i - 2]));
+        bool Silent(int frame) => rounds[2 * frame] == 0f && rounds[2 * frame + 1] == 0f;
+        var before = 0;
+        while (before < period && Silent(period - 1 - before))
+            before++;
+        var after = 0;
+        while (after < period && Silent(period + after))
+            after++;
+        Assert.True(before + after < Rate / 1000, $"{before + after} frames of silence at the join");
+        for (var i = 2 * (period - Rate / 200); i < 2 * (period + Rate / 200); i++)
+            Assert.True(MathF.Abs(rounds[i] - rounds[i - 2]) <= largestStep, $"a click at the join, frame {i / 2}: {rounds[i - 2]} then {rounds[i]}");
     }
 
     [Theory]

@@ -13,6 +13,7 @@ public sealed class SoundServer : IDisposable
 
     private readonly Process _server;
     private readonly string _runtimeDirectory;
+    private Task<string>? _complaints;
 
     private SoundServer(Process server, string runtimeDirectory)
     {
@@ -52,15 +53,14 @@ public sealed class SoundServer : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no",
+        foreach (var argument in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no", "--no-cpu-limit=true",
                      "--load=module-null-sink sink_name=null", "--load=module-native-protocol-unix auth-anonymous=1" })
             start.ArgumentList.Add(argument);
         start.Environment["XDG_RUNTIME_DIR"] = runtime;
         start.Environment["HOME"] = runtime;
         var server = Process.Start(start) ?? throw new InvalidOperationException("pulseaudio did not start.");
         _ = server.StandardOutput.ReadToEndAsync();
-        _ = server.StandardError.ReadToEndAsync();
-        var sound = new SoundServer(server, runtime);
+        var sound = new SoundServer(server, runtime) { _complaints = server.StandardError.ReadToEndAsync() };
         if (!sound.AcceptsClients(TimeSpan.FromSeconds(30)))
         {
             sound.Dispose();
@@ -113,7 +113,7 @@ public sealed class SoundServer : IDisposable
             // more of the recording, however long a busy machine takes to deliver it.
             var tail = capture.Count + SampleRate * 4 * 3 / 10;
             if (!capture.WaitFor(tail, TimeSpan.FromSeconds(30)))
-                throw new InvalidOperationException("parec stopped delivering before the end of what was played: " + capture.Complaints);
+                throw new InvalidOperationException("parec stopped delivering before the end of what was played: " + capture.Complaints + ServerState);
         }
         finally
         {
@@ -155,6 +155,10 @@ public sealed class SoundServer : IDisposable
 
         throw new InvalidOperationException("parec recorded nothing: " + complaints);
     }
+
+    private string ServerState => _server.HasExited
+        ? $"\nThe server had exited ({_server.ExitCode}): {(_complaints is { IsCompleted: true } c ? c.Result : "")}"
+        : "\nThe server was still running.";
 
     /// <summary>What a recorder has delivered so far; wakes whoever waits for a given amount.</summary>
     private sealed class Capture

@@ -172,8 +172,8 @@ public static partial class ClipSynth
                 for (var q = 0; q < 4; q++)
                 {
                     Kick(b, at + q * beat, 0.7f);
-                    Pluck(b, at + q * beat + beat / 2f, beat * 0.45f, roots[i], 0.45f, 7f, Wave.Square);
-                    Pluck(b, at + q * beat + beat / 2f, beat * 0.45f, roots[i] * 2f, 0.2f, 9f, Wave.Triangle);
+                    Pluck(b, at + q * beat + beat / 2f, beat * 0.5f, roots[i], 0.45f, 7f, Wave.Square);
+                    Pluck(b, at + q * beat + beat / 2f, beat * 0.5f, roots[i] * 2f, 0.2f, 9f, Wave.Triangle);
                     Noise(b, at + q * beat + beat / 2f, 0.05f, 10000f, 0.1f, 0.0005f, 60f, seed: 40 + q);
                 }
 
