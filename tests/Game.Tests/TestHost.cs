@@ -14,14 +14,6 @@ public static class TestHost
     public static GameHost Create(int seed = 1234, string? dataDirectory = null, IAudioBackend? audio = null) =>
         new(new HostOptions { Seed = seed, DataDirectory = dataDirectory, Audio = audio, LogToConsole = false });
 
-    /// <summary>
-    /// Nothing left to reset: every host starts with its own empty services. Kept for tests
-    /// written before that, until none calls it.
-    /// </summary>
-    public static void ResetStatics()
-    {
-    }
-
     /// <summary>A host with the game's scene catalogue registered, nothing loaded yet.</summary>
     public static GameHost WithScenes(int seed = 1234, string? dataDirectory = null)
     {
