@@ -124,6 +124,19 @@ public static class FirstPersonRig
         return image;
     }
 
+    /// <summary>
+    /// The zoomed pose raises the weapon until the top of its front sight sits on the line of the
+    /// shot, so a player who aims down the sights hits what the post covers. A weapon without a
+    /// front sight keeps the low pose.
+    /// </summary>
+    internal static Vector3 AimedPose(Transform weapon, GameObject model)
+    {
+        if (model.Transform.Find("FrontSight") is not { } sight)
+            return Aimed;
+        var top = weapon.InverseTransformPoint(sight.Position) + new Vector3(0f, sight.LocalScale.Y * HandScale / 2f, 0f);
+        return new Vector3(-top.X, -top.Y, Aimed.Z);
+    }
+
     private static FirstPersonWeapon Weapon(Scene scene, Transform head, int index, WeaponTuning tuning, Transform shooter, HitFeedback feedback, ImpactMarks impacts)
     {
         // Built switched off: the handler shows only the wielded one, and a weapon's reloader and
@@ -162,7 +175,7 @@ public static class FirstPersonRig
             w.FireKickAngles = tuning.KickAngles;
             w.ZoomFieldOfView = tuning.ZoomFieldOfView;
             w.ReloadSeconds = tuning.ReloadSeconds;
-            w.States.Add(new WeaponState(FirstPersonWeapon.ZoomState) { PositionOffset = Aimed, RotationOffset = Vector3.Zero });
+            w.States.Add(new WeaponState(FirstPersonWeapon.ZoomState) { PositionOffset = AimedPose(obj.Transform, model), RotationOffset = Vector3.Zero });
             w.States.Add(new WeaponState(FirstPersonWeapon.ReloadState) { PositionOffset = ReloadDip, RotationOffset = ReloadDipAngles });
             w.States.Add(new WeaponState(FirstPersonWeapon.Reload2State) { PositionOffset = ReloadRaise, RotationOffset = ReloadRaiseAngles });
         });
