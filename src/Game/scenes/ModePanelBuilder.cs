@@ -199,7 +199,8 @@ internal static class ModePanelBuilder
             if (i == 0)
                 continue;
             var overlay = Ui.Panel(button.Transform, "Lock", MenuStyle.Locked.WithAlpha(0.8f), r => r.Fill(), 0.15f);
-            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, 0, 0, 44, 44), IconNames.Lock).RaycastTarget = false;
+            // In the top-left corner, clear of the level's name, which shows through the shade.
+            Ui.Image(overlay.Transform, "LockIcon", MenuStyle.SoftText, r => r.Place(0, 0, 36, 32, 32, 32), IconNames.Lock).RaycastTarget = false;
             overlays[i - 1] = overlay;
             buttons[i - 1] = button;
         }

@@ -72,6 +72,33 @@ public sealed class MenuLookTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_locked_driving_level_keeps_its_padlock_off_its_name_and_number()
+    {
+        ToGarage();
+        Click(_host, "GaragePanel", "PlayButton");
+        Click(_host, "ModePanel", "TabDRIVE");
+        _host.Ui.Layout();
+        var locked = _host.Scene.All<UiRect>().Where(r => r.GameObject.Name == "LockIcon" && r.Transform.Parent?.Parent?.GameObject.Name.StartsWith("Drive", StringComparison.Ordinal) == true).ToList();
+        Assert.NotEmpty(locked);
+        Assert.All(locked, icon => Assert.True(icon.GameObject.ActiveInHierarchy && icon.Box.Width > 0, "the DRIVE tab is not on screen"));
+        foreach (var icon in locked)
+        {
+            var card = icon.Transform.Parent!.Parent!;
+            foreach (var label in new[] { "Name", "Number" })
+            {
+                var text = card.Find(label)!.GameObject.GetComponent<UiText>()!;
+                var box = text.GetComponent<UiRect>()!.Box;
+                // The words sit in the middle of their box; half a character per letter either side of the centre.
+                var half = text.Text.Length * text.FontSize * 0.35f;
+                var words = new UiBox(box.Centre.X - half, box.Y, half * 2, box.Height);
+                var lockBox = icon.Box;
+                var apart = lockBox.Right <= words.X || words.Right <= lockBox.X || lockBox.Bottom <= words.Y || words.Bottom <= lockBox.Y;
+                Assert.True(apart, $"{card.GameObject.Name}: the padlock lies on \"{text.Text}\"");
+            }
+        }
+    }
+
     private static Rgba Over(Rgba top, Rgba below)
     {
         var a = top.A / 255f;
