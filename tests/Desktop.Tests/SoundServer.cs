@@ -53,8 +53,11 @@ public sealed class SoundServer : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // Without shared memory: PulseAudio's memfd block references between the game, the recorder
+        // and the server now and then abort the server ("non-registered memfd ID"); over the socket
+        // the blocks are copied, which costs nothing at these rates.
         foreach (var argument in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no", "--no-cpu-limit=true",
-                     "--load=module-null-sink sink_name=null", "--load=module-native-protocol-unix auth-anonymous=1" })
+                     "--disable-shm=true", "--enable-memfd=false", "--load=module-null-sink sink_name=null", "--load=module-native-protocol-unix auth-anonymous=1" })
             start.ArgumentList.Add(argument);
         start.Environment["XDG_RUNTIME_DIR"] = runtime;
         start.Environment["HOME"] = runtime;
