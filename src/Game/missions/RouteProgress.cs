@@ -53,6 +53,6 @@ public class RouteProgress : Component
         if (label.GameObject.ActiveSelf != shown)
             label.GameObject.SetActive(shown);
         if (shown)
-            label.Text = "ARCHES  " + passed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + arches.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.SetText($"ARCHES  {passed} / {arches}");
     }
 }
