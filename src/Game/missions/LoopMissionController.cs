@@ -152,6 +152,6 @@ public class LoopMissionController : Component
         if (DinoText is null || NumberOfMissions == _shownMissions)
             return;
         _shownMissions = NumberOfMissions;
-        DinoText.Text = NumberOfMissions.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        DinoText.SetText($"{NumberOfMissions}");
     }
 }

@@ -72,8 +72,10 @@ public class RouteProgress : Component
         var shown = count > 0;
         if (label.GameObject.ActiveSelf != shown)
             label.GameObject.SetActive(shown);
-        if (shown)
-            label.Text = step ?? "ARCHES  " + passed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (shown && step is not null)
+            label.Text = step;
+        else if (shown)
+            label.SetText($"ARCHES  {passed} / {count}");
     }
 
     /// <summary>The arches of <paramref name="route"/>: on a route with gates in the air, only those; the checkpoint on the runway is the landing.</summary>
