@@ -33,6 +33,8 @@ public static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing)));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
+        var startup = new StartupTimes();
+        startup.WindowOpened();
         var ready = host();
         if (ready is null)
         {
@@ -41,10 +43,10 @@ public static class GameWindow
             return null;
         }
 
-        return Play(ready, smoothing, settings, errors, output, stop);
+        return Play(ready, smoothing, settings, errors, output, stop, startup);
     }
 
-    private static int Play(GameHost host, string smoothing, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop)
+    private static int Play(GameHost host, string smoothing, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop, StartupTimes startup)
     {
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
@@ -69,7 +71,7 @@ public static class GameWindow
         {
             using var view = new WindowView(host);
             using var stats = OpenStats(settings.FrameStatsPath, host, errors);
-            screenshotMissing = !Loop(host, view, settings, stop, stats, modes);
+            screenshotMissing = !Loop(host, view, settings, stop, stats, modes, startup);
             if (stats is not null)
                 (output ?? Console.Out).WriteLine(stats.Finish());
         }
@@ -94,7 +96,7 @@ public static class GameWindow
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
-    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats, VideoModes modes)
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats, VideoModes modes, StartupTimes startup)
     {
         var video = GameSettings.Of(host).Video;
         var input = new InputFeeder();
@@ -138,6 +140,8 @@ public static class GameWindow
             stats?.DrawDone();
             view.Present();
             stats?.PresentDone();
+            if (startup.FrameShown())
+                host.Log.Info(startup.Describe());
             stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)
                 break;
