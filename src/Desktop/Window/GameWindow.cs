@@ -69,7 +69,7 @@ public static class GameWindow
         bool screenshotMissing;
         try
         {
-            using var view = new WindowView(host);
+            using var view = new WindowView(host, settings.Fonts);
             using var stats = OpenStats(settings.FrameStatsPath, host, errors);
             screenshotMissing = !Loop(host, view, settings, stop, stats, modes, startup);
             if (stats is not null)

@@ -21,4 +21,7 @@ public sealed record WindowSettings
 
     /// <summary>Name of the camera's object screenshots are shot from first; null or empty for the camera on screen.</summary>
     public string? ScreenshotCamera { get; init; }
+
+    /// <summary>The UI's faces, drawn elsewhere while the window opened; null: the window draws them itself.</summary>
+    public Task<UiFontSheets>? Fonts { get; init; }
 }
