@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// A TrueType face's glyphs drawn and packed into one atlas image, in memory only. Making it
+/// A TrueType face's glyphs drawn and packed into one atlas image with its smaller sizes, in memory only. Making it
 /// touches no graphics state, so it can run on any thread while the window opens; <see cref="Upload"/>
 /// then makes the font on the window's thread.
 /// </summary>
@@ -58,6 +58,9 @@ public sealed unsafe class GlyphSheet : IDisposable
                 return null;
             }
 
+            // The smaller sizes for smooth shrunk text are made here too: made by the graphics
+            // driver on the window's thread they cost more than the glyphs themselves.
+            Raylib.ImageMipmaps(ref atlas);
             return new GlyphSheet(glyphs, recs, atlas, codepoints.Length, size);
         }
     }

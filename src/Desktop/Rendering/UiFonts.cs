@@ -62,8 +62,9 @@ public sealed class UiFonts : IDisposable
             return false;
         }
 
-        // Mipmaps keep small text smooth when the big glyphs are drawn shrunk.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // The sheet's smaller sizes keep small text smooth when the big glyphs are drawn shrunk.
+        if (font.Texture.Mipmaps <= 1)
+            Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }
