@@ -49,6 +49,7 @@ public static class WindowedRun
                 ScreenshotPath = options.ScreenshotPath,
                 ShowFps = options.ShowFps,
                 FrameStatsPath = options.FrameStatsPath,
+                DataDirectory = options.DataDirectory,
                 ScreenshotFolder = Path.Combine(options.DataDirectory, "screenshots"),
                 ScreenshotFactor = gameSettings.Screenshots.Factor,
                 ScreenshotCamera = gameSettings.Screenshots.Camera,

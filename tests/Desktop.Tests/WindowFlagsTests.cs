@@ -16,14 +16,27 @@ public class WindowFlagsTests
     }
 
     [Theory]
-    [InlineData("auto", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
-    [InlineData("auto", "Northwind Graphics Vista 4000/PCIe", true, false)]
-    [InlineData("auto", "", true, false)]
-    [InlineData("on", "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
-    [InlineData("off", "Northwind Graphics Vista 4000/PCIe", false, false)]
-    public void Auto_smooths_edges_on_a_graphics_card_and_not_on_a_software_driver(string mode, string renderer, bool asked, bool switchedOff)
+    [InlineData("auto", "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("auto", "Northwind Graphics Vista 4000/PCIe", false)]
+    [InlineData("auto", "", false)]
+    [InlineData("on", "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
+    [InlineData("off", "Northwind Graphics Vista 4000/PCIe", false)]
+    public void Auto_switches_smoothing_off_once_a_software_driver_shows_itself(string mode, string renderer, bool switchedOff)
     {
-        Assert.Equal(asked, EdgeSmoothing.AskAtOpen(mode));
         Assert.Equal(switchedOff, EdgeSmoothing.SwitchOffAfterOpen(mode, renderer));
+    }
+
+    // What the last run's driver was ("" not known) and whether the system shows a graphics device.
+    [Theory]
+    [InlineData("auto", "", true, true)]
+    [InlineData("auto", "Northwind Graphics Vista 4000/PCIe", true, true)]
+    [InlineData("auto", "llvmpipe (LLVM 15.0.6, 256 bits)", true, false)]
+    [InlineData("auto", "", false, false)]
+    [InlineData("auto", "Northwind Graphics Vista 4000/PCIe", false, false)]
+    [InlineData("on", "llvmpipe (LLVM 15.0.6, 256 bits)", false, true)]
+    [InlineData("off", "Northwind Graphics Vista 4000/PCIe", true, false)]
+    public void Auto_asks_for_smoothing_unless_the_driver_surely_draws_in_software(string mode, string lastRenderer, bool maybeHardware, bool asked)
+    {
+        Assert.Equal(asked, EdgeSmoothing.AskAtOpen(mode, lastRenderer, maybeHardware));
     }
 }

@@ -31,7 +31,7 @@ public static class GameWindow
         if (!Display.Available())
             return host() is { } unseen ? NoWindow(unseen, errors) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing)));
+        Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing, settings.DataDirectory)));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
         var startup = new StartupTimes();
         startup.WindowOpened();
@@ -50,7 +50,9 @@ public static class GameWindow
     {
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
-        EdgeSmoothing.Apply(smoothing, host.Log);
+        var renderer = GlInfo.RendererName();
+        EdgeSmoothing.Apply(smoothing, renderer, host.Log);
+        DriverMemory.Remember(settings.DataDirectory, renderer, host.Log);
         var displayWatch = DisplayLossWatch.TryStart(stop, () =>
         {
             stop.StartShutdownClock();

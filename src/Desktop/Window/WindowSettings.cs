@@ -13,6 +13,9 @@ public sealed record WindowSettings
     /// <summary>Every frame's times and bytes go to this file.</summary>
     public string? FrameStatsPath { get; init; }
 
+    /// <summary>The data folder, where the window keeps which graphics driver drew; null keeps nothing.</summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>Where F12 saves its date-stamped screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
 
