@@ -31,8 +31,8 @@ public sealed class StartupTimesTests
         var first = times.FirstFrameSeconds;
         Assert.False(times.FrameShown());
 
-        Assert.Equal(first, times.FirstFrameSeconds, 2);
-        Assert.InRange(times.WindowSeconds, 0, first + 0.01);
+        Assert.Equal(first, times.FirstFrameSeconds);
+        Assert.InRange(times.WindowSeconds, 0, first);
         Assert.Matches(@"^First frame shown \d+\.\d\d s after start \(the window was open at \d+\.\d\d s\)\.$", times.Describe());
     }
 }

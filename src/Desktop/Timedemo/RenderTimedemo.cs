@@ -40,8 +40,8 @@ public static class RenderTimedemo
         using (var log = new GameLog(toConsole: false))
             smoothing = GameSettings.Load(options.DataDirectory, log).Antialiasing;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var smoothingAsked = EdgeSmoothing.AskAtOpen(smoothing, options.DataDirectory);
-        Raylib.SetConfigFlags(smoothingAsked ? ConfigFlags.Msaa4xHint : 0);
+        var multisampled = EdgeSmoothing.AskAtOpen(smoothing, options.DataDirectory);
+        Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, GameWindow.Title + " timedemo");
         if (!Raylib.IsWindowReady())
         {
@@ -49,10 +49,10 @@ public static class RenderTimedemo
             return 1;
         }
 
+        var smoothed = EdgeSmoothing.Apply(smoothing, multisampled, null);
         var renderer = GlInfo.RendererName();
-        EdgeSmoothing.Apply(smoothing, renderer, null);
         DriverMemory.Remember(options.DataDirectory, renderer, null);
-        output.WriteLine($"Drawing with {(renderer.Length > 0 ? renderer : "an unnamed driver")}, edges {(smoothingAsked && !EdgeSmoothing.SwitchOffAfterOpen(smoothing, renderer) ? "smoothed" : "not smoothed")} (Antialiasing: {smoothing}).");
+        output.WriteLine($"Drawing with {(renderer.Length > 0 ? renderer : "an unnamed driver")}, edges {(smoothed ? "smoothed" : "not smoothed")}{(multisampled && !smoothed ? " on a multisampled window" : "")} (Antialiasing: {smoothing}).");
 
         // Unthrottled, so a frame takes what its work takes.
         Raylib.SetTargetFPS(0);

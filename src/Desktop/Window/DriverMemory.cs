@@ -3,9 +3,9 @@ namespace WildHunt.Desktop;
 /// <summary>
 /// The graphics driver that drew the last run, kept in the data folder. Whether edges can be
 /// smoothed must be asked when the window is made, before the driver can be asked anything;
-/// a window made multisampled on a software driver costs a sixth of a second to open and keeps
+/// a window made multisampled on a software driver opens a sixth of a second slower and keeps
 /// paying for its four samples a pixel every frame even with smoothing switched off, so "auto"
-/// goes by what drew last time. Only a cache: a missing or unreadable file means "not known".
+/// also goes by what drew last time. Only a cache: a missing or unreadable file means "not known".
 /// </summary>
 public static class DriverMemory
 {
@@ -48,7 +48,7 @@ public static class DriverMemory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log?.Warning($"Could not note the graphics driver in {path}: {e.Message}. The next start goes by the system's devices alone.");
+            log?.Warning($"Could not note the graphics driver in {path}: {e.Message}. The next start goes by the system alone.");
             try
             {
                 File.Delete(temporary);

@@ -4,30 +4,44 @@ namespace WildHunt.Desktop;
 
 /// <summary>
 /// Whether the window smooths its edges. The choice is asked of the window before it opens, but
-/// whether the driver draws in software is known only after. A multisampled window on a software
-/// driver opens a sixth of a second slower and pays for its samples every frame even with
-/// smoothing switched off, so "auto" asks for smoothing only where a graphics device may be there
-/// (<see cref="GraphicsDevices"/>) and the driver of the last run (<see cref="DriverMemory"/>) was
-/// not a software one, and switches it off again once a software driver shows itself.
+/// whether the driver draws in software is sure only after, so "auto" asks for smoothing unless a
+/// software driver is certain beforehand (<see cref="SoftwareDriver"/>), and switches it off again
+/// once one shows itself.
 /// </summary>
 public static class EdgeSmoothing
 {
-    /// <summary>Whether to make the window multisampled, <paramref name="lastRenderer"/> being the driver of the last run ("" when not known).</summary>
-    public static bool AskAtOpen(string mode, string lastRenderer, bool maybeHardware) =>
-        mode == AntialiasingModes.On || (mode != AntialiasingModes.Off && maybeHardware && !GlInfo.IsSoftware(lastRenderer));
+    public static bool AskAtOpen(string mode) => AskAtOpen(mode, mode == AntialiasingModes.Auto && SoftwareDriver.Expected());
 
-    /// <summary>As <see cref="AskAtOpen(string, string, bool)"/>, for this machine and the driver kept in <paramref name="dataDirectory"/>.</summary>
+    /// <summary>
+    /// As <see cref="AskAtOpen(string)"/>, a software driver that drew the last run (kept in
+    /// <paramref name="dataDirectory"/> by <see cref="DriverMemory"/>) expected again: that catches
+    /// the software drivers that show themselves only once a window is open, from the second start on.
+    /// </summary>
     public static bool AskAtOpen(string mode, string? dataDirectory) =>
-        AskAtOpen(mode, DriverMemory.Recall(dataDirectory), GraphicsDevices.MaybeHardware());
+        AskAtOpen(mode, mode == AntialiasingModes.Auto && (SoftwareDriver.Expected() || GlInfo.IsSoftware(DriverMemory.Recall(dataDirectory))));
+
+    /// <summary>"on" always asks, "off" never, "auto" unless a software driver is expected.</summary>
+    public static bool AskAtOpen(string mode, bool softwareExpected) =>
+        mode == AntialiasingModes.On || (mode != AntialiasingModes.Off && !softwareExpected);
 
     public static bool SwitchOffAfterOpen(string mode, string renderer) => mode == AntialiasingModes.Auto && GlInfo.IsSoftware(renderer);
 
-    /// <summary>Called once the window is open, with the driver's <paramref name="renderer"/> name: switches smoothing off on a software driver under "auto", saying so once.</summary>
-    public static void Apply(string mode, string renderer, Engine.GameLog? log)
+    /// <summary>
+    /// Called once the window is open, <paramref name="multisampled"/> as it was asked for: switches
+    /// smoothing off on a software driver under "auto", saying so once; true when edges are smoothed.
+    /// </summary>
+    public static bool Apply(string mode, bool multisampled, Engine.GameLog? log)
     {
-        if (!SwitchOffAfterOpen(mode, renderer))
-            return;
-        GlInfo.DisableMultisampling();
-        log?.Info($"Drawing in software ({renderer}): edges are not smoothed, which keeps the frame rate up; \"Antialiasing\": \"on\" in settings.json smooths them.");
+        if (mode != AntialiasingModes.Auto)
+            return multisampled;
+        var renderer = GlInfo.RendererName();
+        var software = GlInfo.IsSoftware(renderer);
+        if (software && multisampled)
+            GlInfo.DisableMultisampling();
+        if (software)
+            log?.Info($"Drawing in software ({renderer}): edges are not smoothed, which keeps the frame rate up; \"Antialiasing\": \"on\" in settings.json smooths them.");
+        else if (!multisampled)
+            log?.Info($"A software driver was expected but {(renderer.Length > 0 ? renderer : "the driver")} draws: edges are not smoothed; \"Antialiasing\": \"on\" in settings.json smooths them.");
+        return multisampled && !software;
     }
 }

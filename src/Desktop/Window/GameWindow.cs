@@ -31,7 +31,8 @@ public static class GameWindow
         if (!Display.Available())
             return host() is { } unseen ? NoWindow(unseen, errors) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing, settings.DataDirectory)));
+        var multisampled = EdgeSmoothing.AskAtOpen(smoothing, settings.DataDirectory);
+        Raylib.SetConfigFlags(WindowFlags(multisampled));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
         var startup = new StartupTimes();
         startup.WindowOpened();
@@ -43,16 +44,15 @@ public static class GameWindow
             return null;
         }
 
-        return Play(ready, smoothing, settings, errors, output, stop, startup);
+        return Play(ready, smoothing, multisampled, settings, errors, output, stop, startup);
     }
 
-    private static int Play(GameHost host, string smoothing, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop, StartupTimes startup)
+    private static int Play(GameHost host, string smoothing, bool multisampled, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop, StartupTimes startup)
     {
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
-        var renderer = GlInfo.RendererName();
-        EdgeSmoothing.Apply(smoothing, renderer, host.Log);
-        DriverMemory.Remember(settings.DataDirectory, renderer, host.Log);
+        EdgeSmoothing.Apply(smoothing, multisampled, host.Log);
+        DriverMemory.Remember(settings.DataDirectory, GlInfo.RendererName(), host.Log);
         var displayWatch = DisplayLossWatch.TryStart(stop, () =>
         {
             stop.StartShutdownClock();

@@ -13,6 +13,8 @@ public sealed class StartupTimes
 {
     private long _windowOpen;
     private long _firstFrame;
+    private double _startAsked = double.NaN;
+    private long _startAskedAt;
 
     public void WindowOpened() => _windowOpen = Stopwatch.GetTimestamp();
 
@@ -26,10 +28,10 @@ public sealed class StartupTimes
     }
 
     /// <summary>Seconds from the process's start to the window being open; -1 before it is or when the system keeps no start time.</summary>
-    public double WindowSeconds => _windowOpen == 0 ? -1 : SecondsSinceStart(_windowOpen);
+    public double WindowSeconds => _windowOpen == 0 ? -1 : Seconds(_windowOpen);
 
     /// <summary>Seconds from the process's start to the first frame shown; -1 before one is or when the system keeps no start time.</summary>
-    public double FirstFrameSeconds => _firstFrame == 0 ? -1 : SecondsSinceStart(_firstFrame);
+    public double FirstFrameSeconds => _firstFrame == 0 ? -1 : Seconds(_firstFrame);
 
     /// <summary>The log's line about the first frame.</summary>
     public string Describe()
@@ -41,6 +43,21 @@ public sealed class StartupTimes
         return window < 0
             ? string.Format(CultureInfo.InvariantCulture, "First frame shown {0:0.00} s after start.", first)
             : string.Format(CultureInfo.InvariantCulture, "First frame shown {0:0.00} s after start (the window was open at {1:0.00} s).", first, window);
+    }
+
+    // The system gives the process's start time to a hundredth of a second or so, differently at
+    // each asking, so it is asked once and both figures count from the same start.
+    private double Seconds(long timestamp)
+    {
+        if (double.IsNaN(_startAsked))
+        {
+            _startAskedAt = Stopwatch.GetTimestamp();
+            _startAsked = SecondsSinceStart(_startAskedAt);
+        }
+
+        if (_startAsked < 0)
+            return -1;
+        return Math.Max(0, _startAsked - Stopwatch.GetElapsedTime(timestamp, _startAskedAt).TotalSeconds);
     }
 
     /// <summary>Seconds from the start of this process to <paramref name="timestamp"/> (a <see cref="Stopwatch"/> timestamp); -1 when the system keeps no start time.</summary>

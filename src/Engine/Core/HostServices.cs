@@ -18,6 +18,19 @@ public sealed class HostServices
         return made;
     }
 
+    /// <summary>
+    /// The service of type <typeparamref name="T"/>, made from <paramref name="state"/> the first
+    /// time. A static <paramref name="create"/> captures nothing, so a lookup every frame makes no delegate.
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var found))
+            return (T)found;
+        var made = create(state);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>The service of type <typeparamref name="T"/>, or null when none was set.</summary>
     public T? Find<T>() where T : class => _services.TryGetValue(typeof(T), out var found) ? (T)found : null;
 

@@ -44,7 +44,7 @@ public class AdsTimer : Component
         adsTimer -= Time.DeltaTime;
         var seconds = (int)adsTimer;
         if (adstext is not null && seconds != _shownSeconds)
-            adstext.Text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ";
+            adstext.SetText($"{seconds} ");
         _shownSeconds = seconds;
         if (adsTimer > 0f)
             return;

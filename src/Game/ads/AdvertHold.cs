@@ -14,7 +14,7 @@ public sealed class AdvertHold
 
     private AdvertHold(GameHost host) => _host = host;
 
-    public static AdvertHold For(GameHost host) => host.Services.GetOrAdd(() => new AdvertHold(host));
+    public static AdvertHold For(GameHost host) => host.Services.GetOrAdd(host, static h => new AdvertHold(h));
 
     /// <summary>An advert of this game is on screen.</summary>
     public bool IsUp =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
@@ -101,7 +100,7 @@ public class Spaner : Component
 
         var size = Random.Range(3, 5);
         if (UiTextWave is not null)
-            UiTextWave.Text = ":" + wavenumber.ToString(CultureInfo.InvariantCulture);
+            UiTextWave.SetText($":{wavenumber}");
         for (var i = 0; i < size; i++)
         {
             var point = group.GetChild(Random.Range(0, group.ChildCount - 1));

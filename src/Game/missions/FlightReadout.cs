@@ -1,4 +1,3 @@
-using System.Globalization;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
@@ -38,6 +37,6 @@ public class FlightReadout : Component
             return;
         _speed = speed;
         _height = height;
-        label.Text = speed.ToString(CultureInfo.InvariantCulture) + " km/h  " + height.ToString(CultureInfo.InvariantCulture) + " m UP";
+        label.SetText($"{speed} km/h  {height} m UP");
     }
 }

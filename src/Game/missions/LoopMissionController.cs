@@ -36,6 +36,16 @@ public class LoopMissionController : Component
     /// <summary>Missions per level number, level 1 first.</summary>
     public int[] LevelMission = { 10, 12, 15, 17, 19, 20, 22, 25, 28, 30 };
 
+    /// <summary>
+    /// The stored number of the level whose missions are the first entry of <see cref="LevelMission"/>.
+    /// The hunt stores its levels from 1; the driving level's buttons, its warp and NEXT store
+    /// theirs from 0, the child its level groups show, so its counters set 0.
+    /// </summary>
+    public int FirstLevelNumber = 1;
+
+    /// <summary>The level is a challenge: its number is the stored challenge, not the level number.</summary>
+    public bool ischallenge;
+
     private int current;
     private int _shownMissions = int.MinValue;
 
@@ -45,7 +55,7 @@ public class LoopMissionController : Component
     protected override void Start()
     {
         Instance = this;
-        var level = Prefs.GetInt(StringKeys.Key_Loop, 1);
+        var level = ischallenge ? Prefs.GetInt(StringKeys.Key_Challenge, FirstLevelNumber) : Prefs.GetInt(StringKeys.Key_Loop, FirstLevelNumber);
         NumberOfMissions = MissionsFor(level);
         if (LevelController.instance is { IsEndless: true })
             NumberOfMissions = 0;
@@ -129,11 +139,12 @@ public class LoopMissionController : Component
             return 1;
         }
 
-        if (level >= 1 && level <= LevelMission.Length)
-            return LevelMission[level - 1];
-        var entry = Math.Clamp(level, 1, LevelMission.Length);
-        Log.Info($"LoopMissionController: level number {level} is not one of 1 to {LevelMission.Length}; the level takes the missions of level {entry}.");
-        return LevelMission[entry - 1];
+        var last = FirstLevelNumber + LevelMission.Length - 1;
+        if (level >= FirstLevelNumber && level <= last)
+            return LevelMission[level - FirstLevelNumber];
+        var entry = Math.Clamp(level, FirstLevelNumber, last);
+        Log.Info($"LoopMissionController: {(ischallenge ? "challenge" : "level")} number {level} is not one of {FirstLevelNumber} to {last}; the level takes the missions of {entry}.");
+        return LevelMission[entry - FirstLevelNumber];
     }
 
     private void Show()
@@ -141,6 +152,6 @@ public class LoopMissionController : Component
         if (DinoText is null || NumberOfMissions == _shownMissions)
             return;
         _shownMissions = NumberOfMissions;
-        DinoText.Text = NumberOfMissions.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        DinoText.SetText($"{NumberOfMissions}");
     }
 }

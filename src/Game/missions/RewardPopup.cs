@@ -14,7 +14,7 @@ internal static class RewardPopup
         var popup = scene.Instantiate(template, at.Position, at.Rotation, at);
         var label = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).GameObject.GetComponent<UiText>() : null;
         if (label is not null)
-            label.Text = "+" + cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.SetText($"+{cash}");
         else
             scene.Host.Log.Warning($"The cash popup '{template.Name}' has no text label on its first child.");
         return true;

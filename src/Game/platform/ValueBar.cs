@@ -65,7 +65,7 @@ public class ValueBar : Component
                 fill.Colour = Rgba.Lerp(empty, fullColour, Fraction);
         }
         if (label is not null && value != _shown)
-            label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.SetText($"{value}");
         _shown = value;
     }
 

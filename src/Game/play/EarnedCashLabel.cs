@@ -28,6 +28,6 @@ public class EarnedCashLabel : Component
         if (cash == _shown)
             return;
         _shown = cash;
-        label.Text = "CASH EARNED  " + cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.SetText($"CASH EARNED  {cash}");
     }
 }

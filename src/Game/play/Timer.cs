@@ -93,8 +93,10 @@ public class Timer : Component
         var seconds = (int)timer;
         if (timertext is not null)
         {
-            if (seconds != _shownSeconds)
-                timertext.Text = seconds >= 0 && seconds < _labels.Length ? _labels[seconds] : Label(seconds);
+            if (seconds != _shownSeconds && seconds >= 0 && seconds < _labels.Length)
+                timertext.Text = _labels[seconds];
+            else if (seconds != _shownSeconds)
+                timertext.SetText($"TIME:{seconds}");
             if (timer < 10f)
                 timertext.Colour = PureRed;
         }

@@ -273,7 +273,7 @@ public class UIManager : Component, IPanelSource
 
         Cash = (int)Math.Clamp((long)Cash + cash, int.MinValue, int.MaxValue);
         if (cashText is not null)
-            cashText.Text = ":" + Cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cashText.SetText($":{Cash}");
     }
 
     public void OnParkingEnter()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
@@ -10,6 +11,9 @@ namespace WildHunt.Game;
 internal static class DrivingHud
 {
     private const float BannerSeconds = 7f;
+
+    /// <summary>From each side of the window to the banner, reference pixels: past the missions column on the right (330), and the same on the left so it stays centred.</summary>
+    private const float BannerInset = 340f;
 
     /// <summary>Adds the extras; returns what free drive hides: the mission counter with the countdown, which has no time to keep there.</summary>
     public static GameObject Build(Scene scene, LevelHudParts hud)
@@ -31,7 +35,15 @@ internal static class DrivingHud
         // Under the level canvas, so the level's panels cover these while they are up.
         var play = Ui.Canvas(scene, "DrivingCanvas", LevelHud.CanvasOrder - 1).Transform;
 
-        var banner = Ui.Panel(play, "Banner", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 112, 640, 56), 0.5f);
+        // Under the countdown, in the band between the radar and the cash and missions column: it
+        // stretches with the window and its text shrinks to fit, so it is clear of both at any size or UI scale.
+        var banner = Ui.Panel(play, "Banner", MenuStyle.Backdrop, r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.UnitX;
+            r.OffsetMin = new Vector2(BannerInset, 84);
+            r.OffsetMax = new Vector2(-BannerInset, 140);
+        }, 0.5f);
         var bannerText = Ui.Label(banner.Transform, "Text", "", 28, MenuStyle.Text, r => r.Fill(6), bold: true);
         banner.AddComponent<PlayBanner>(b =>
         {

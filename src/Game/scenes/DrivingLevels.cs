@@ -28,8 +28,8 @@ internal static class DrivingLevels
     internal const float AirGateScale = 1.6f;
 
     /// <summary>How far up the runway from its south end the two gates stand.</summary>
-    internal const float FirstAirGate = 245f;
-    internal const float SecondAirGate = 290f;
+    internal const float FirstAirGate = 215f;
+    internal const float SecondAirGate = 260f;
 
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
     public static void Build(Scene scene, LevelHudParts levelHud, GameObject arrow)
@@ -247,8 +247,12 @@ internal static class DrivingLevels
     {
         var counter = LevelHud.MissionCounter(scene, hud.Hud, group);
         counter.aroows = hud.Arrow;
-        // Every level number of this group has the same missions.
-        counter.LevelMission = Enumerable.Repeat(missions, DrivingRound.LastLevel + 1).ToArray();
+        // Levels and challenges are stored from 0, as the group shown for them is chosen; every
+        // number of this group has the same missions.
+        var challenge = group.Parent?.GameObject.GetComponent<loopParent>() is { ischallenge: true };
+        counter.ischallenge = challenge;
+        counter.FirstLevelNumber = 0;
+        counter.LevelMission = Enumerable.Repeat(missions, (challenge ? DrivingRound.LastChallenge : DrivingRound.LastLevel) + 1).ToArray();
         counter.GameObject.AddComponent<MissionRoutes>(r => r.counter = counter);
         return counter;
     }

@@ -14,7 +14,8 @@ public static class VehicleRig
     private sealed record Tuning(
         float Mass, Vector3 BodyCentre, Vector3 BodySize, float Spring, float Damper, float Travel,
         float Drive, float TopSpeed, float Brake, float Steer, float LeanLever, float AntiRoll,
-        Vector3 Seat, float CameraDistance, float CameraHeight);
+        Vector3 Seat, float CameraDistance, float CameraHeight,
+        float CoastBraking = 0f, float HoldSpeed = 0.4f, float ReverseDelay = 0f);
 
     private static readonly Tuning CarTuning = new(
         Mass: 1200f, BodyCentre: new(0f, 0.95f, 0f), BodySize: new(1.8f, 0.9f, 4.2f), Spring: 32000f, Damper: 2800f, Travel: 0.2f,
@@ -24,7 +25,10 @@ public static class VehicleRig
     private static readonly Tuning BusTuning = new(
         Mass: 9000f, BodyCentre: new(0f, 1.75f, 0f), BodySize: new(2.5f, 2.4f, 11f), Spring: 175000f, Damper: 15000f, Travel: 0.22f,
         Drive: 30000f, TopSpeed: 24f, Brake: 80000f, Steer: 36f, LeanLever: 0.45f, AntiRoll: 60000f,
-        Seat: new(-0.7f, 2.5f, 4.6f), CameraDistance: 17f, CameraHeight: 6.5f);
+        Seat: new(-0.7f, 2.5f, 4.6f), CameraDistance: 17f, CameraHeight: 6.5f,
+        // Let off at a bay's walking pace and it stops within a few metres, then stays; S stops it
+        // and holds it a moment before reversing, so a driver pulling into a bay is not sent back out.
+        CoastBraking: 2.5f, HoldSpeed: 2f, ReverseDelay: 0.6f);
 
     private static readonly Tuning PlaneTuning = new(
         Mass: 1200f, BodyCentre: new(0f, 1.5f, 0f), BodySize: new(1.3f, 1.3f, 7f), Spring: 40000f, Damper: 3500f, Travel: 0.2f,
@@ -93,6 +97,9 @@ public static class VehicleRig
             v.maxSteerDegrees = tuning.Steer;
             v.leanLever = tuning.LeanLever;
             v.antiRoll = tuning.AntiRoll;
+            v.coastBraking = tuning.CoastBraking;
+            v.holdSpeed = tuning.HoldSpeed;
+            v.reverseDelay = tuning.ReverseDelay;
             v.engineSound = engine;
             v.visual = visual;
         });
@@ -251,8 +258,8 @@ public static class VehicleRig
         var propeller = visual.Find("Body")?.Find("Propeller")?.GameObject.AddComponent<WheelRotation>(w => w.rotspeed = 0f);
         var motion = plane.AddComponent<CharacterMotion>(m =>
         {
-            m.force = 14;
-            m.PYR = new List<float> { 5f, 1.5f, 4f };
+            m.force = 8;
+            m.PYR = new List<float> { 8f, 1.5f, 9f };
         });
         plane.AddComponent<PlaneFlight>(f =>
         {

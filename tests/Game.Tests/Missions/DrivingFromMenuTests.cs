@@ -7,17 +7,17 @@ namespace WildHunt.Game.Tests.Missions;
 public class DrivingFromMenuTests
 {
     [Theory]
-    [InlineData("DriveTab", "Drive0", VehicleKind.Car)]
-    [InlineData("DriveTab", "Drive1", VehicleKind.Bus)]
-    [InlineData("DriveTab", "Drive2", VehicleKind.Plane)]
-    [InlineData("DriveTab", "Drive3", VehicleKind.CrateCarrier)]
-    [InlineData("DriveTab", "Drive4", VehicleKind.Car)]
-    [InlineData("DriveTab", "Drive5", VehicleKind.Bus)]
-    [InlineData("ChallengeTab", "Challenge0", VehicleKind.Car)]
-    [InlineData("ChallengeTab", "Challenge1", VehicleKind.Bus)]
-    [InlineData("ChallengeTab", "Challenge2", VehicleKind.Car)]
-    [InlineData("ChallengeTab", "Challenge3", VehicleKind.Plane)]
-    public void Each_driving_level_and_challenge_opens_with_its_own_vehicle_and_a_route_to_follow(string tab, string button, VehicleKind kind)
+    [InlineData("DriveTab", "Drive0", VehicleKind.Car, 1)]
+    [InlineData("DriveTab", "Drive1", VehicleKind.Bus, 3)]
+    [InlineData("DriveTab", "Drive2", VehicleKind.Plane, 1)]
+    [InlineData("DriveTab", "Drive3", VehicleKind.CrateCarrier, 1)]
+    [InlineData("DriveTab", "Drive4", VehicleKind.Car, 1)]
+    [InlineData("DriveTab", "Drive5", VehicleKind.Bus, 4)]
+    [InlineData("ChallengeTab", "Challenge0", VehicleKind.Car, 1)]
+    [InlineData("ChallengeTab", "Challenge1", VehicleKind.Bus, 4)]
+    [InlineData("ChallengeTab", "Challenge2", VehicleKind.Car, 1)]
+    [InlineData("ChallengeTab", "Challenge3", VehicleKind.Plane, 1)]
+    public void Each_driving_level_and_challenge_opens_with_its_own_vehicle_and_a_route_to_follow(string tab, string button, VehicleKind kind, int missions)
     {
         using var host = TestHost.WithScenes();
         // Every driving level open, as after playing them in turn.
@@ -34,6 +34,9 @@ public class DrivingFromMenuTests
         Assert.NotNull(GuidanceTarget.Of(host).Current);
         Assert.True(GuidanceTarget.Of(host).Current!.GameObject.ActiveInHierarchy);
         Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
+        // The counter reads the level or challenge the button stored as a number it knows.
+        Assert.Equal(missions, LoopMissionController.Instance!.NumberOfMissions);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Text.Contains("is not one of"));
     }
 
     private static void OpenModePanel(GameHost host)

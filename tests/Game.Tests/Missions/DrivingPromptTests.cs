@@ -79,4 +79,40 @@ public class DrivingPromptTests
 
         Assert.False(banner.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1280, 720, 0.75f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(1024, 768, 1f)]
+    [InlineData(1024, 768, 1.5f)]
+    [InlineData(1920, 1080, 1.25f)]
+    [InlineData(2560, 1080, 1f)]
+    public void The_level_banner_lies_clear_of_the_hud_at_any_window_size_and_ui_scale(int width, int height, float scale)
+    {
+        using var host = TestHost.WithScenes();
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        host.Screen.UserScale = scale;
+        // The airstrip shows every line of the right-hand column: missions, arches, speed and height.
+        Assert.True(LevelWarp.Apply(host, "drive:2"));
+        host.RunFor(0.5f);
+        host.Ui.Layout();
+
+        var banner = Box(host, "Banner");
+        Assert.True(banner.X >= 0 && banner.Right <= width, $"Banner {banner.X:0} to {banner.Right:0} in {width}");
+        foreach (var part in new[] { "TimerDisplay", "MissionDisplay", "RouteProgress", "FlightReadout", "Radar", "Cash" })
+        {
+            var other = Box(host, part);
+            var apart = banner.Right <= other.X || other.Right <= banner.X || banner.Bottom <= other.Y || other.Bottom <= banner.Y;
+            Assert.True(apart, $"The banner ({banner.X:0},{banner.Y:0} to {banner.Right:0},{banner.Bottom:0}) lies over {part} ({other.X:0},{other.Y:0} to {other.Right:0},{other.Bottom:0})");
+        }
+    }
+
+    private static UiBox Box(GameHost host, string name)
+    {
+        var shown = host.Scene.All<UiRect>().Where(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy).ToList();
+        Assert.True(shown.Count == 1, $"{shown.Count} {name} on screen");
+        return shown[0].Box;
+    }
 }

@@ -101,6 +101,28 @@ public class RouteGuidanceTests
         Assert.Equal("ARCHES  1 / 4", line.GetComponent<UiText>()!.Text);
     }
 
+    [Theory]
+    [InlineData("drive:2", new[] { "ARCHES  0 / 2", "ARCHES  1 / 2", RouteProgress.LandText, RouteProgress.ParkText })]
+    [InlineData("challenge:3", new[] { "ARCHES  0 / 2", "ARCHES  1 / 2", RouteProgress.LandText })]
+    public void A_flight_counts_its_gates_in_the_air_then_names_the_landing_and_the_bay(string warp, string[] lines)
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, warp));
+        host.RunFor(5f);
+        var line = Scenes.SceneDriver.Find(host, "MissionGroup", "RouteProgress").GetComponent<UiText>()!;
+        var plane = CollissionController.instance!.GetComponent<Rigidbody>()!;
+
+        foreach (var expected in lines)
+        {
+            Assert.Equal(expected, line.Text);
+            // Through the checkpoint the line speaks of, as the arrow leads.
+            var next = GuidanceTarget.Of(host).Current!;
+            plane.MovePosition(next.Position with { Y = next.Position.Y - 1f });
+            plane.Velocity = System.Numerics.Vector3.Zero;
+            host.RunFor(0.2f);
+        }
+    }
+
     [Fact]
     public void A_bus_level_has_no_arches_to_count()
     {

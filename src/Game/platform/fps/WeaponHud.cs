@@ -1,4 +1,3 @@
-using System.Globalization;
 using WildHunt.Engine;
 
 namespace WildHunt.Game;
@@ -59,7 +58,11 @@ public sealed class WeaponHud : Component
         {
             _ammo = weapon.Ammo;
             _reserve = reserve;
-            roundsText.Text = Rounds(_ammo, _reserve);
+            // "5 / 40": the magazine, then the reserve.
+            if (_reserve < 0)
+                roundsText.SetText($"{_ammo} / {endless}");
+            else
+                roundsText.SetText($"{_ammo} / {_reserve}");
         }
 
         if (reloadBar is null)
@@ -70,8 +73,4 @@ public sealed class WeaponHud : Component
         if (reloading)
             reloadBar.RawValue = (int)(weapon.ReloadProgress * reloadBar.MaxValue);
     }
-
-    /// <summary>"5 / 40": the magazine, then the reserve.</summary>
-    public string Rounds(int ammo, int reserve) =>
-        ammo.ToString(CultureInfo.InvariantCulture) + " / " + (reserve < 0 ? endless : reserve.ToString(CultureInfo.InvariantCulture));
 }

@@ -61,6 +61,18 @@ public sealed class Vehicle : Component
     /// <summary>Rolling resistance as a share of the load, so a car coasts to a stop.</summary>
     public float rollingResistance = 0.04f;
 
+    /// <summary>Engine braking and drag with no pedal held, metres a second squared on top of the rolling resistance.</summary>
+    public float coastBraking;
+
+    /// <summary>Below this speed with no pedal held the brakes hold the vehicle where it is, metres a second.</summary>
+    public float holdSpeed = 0.4f;
+
+    /// <summary>
+    /// Seconds the brake is held at a standstill before it turns into reverse, so braking to a stop
+    /// in a bay does not back out of it.
+    /// </summary>
+    public float reverseDelay;
+
     /// <summary>How far below the centre of mass the tyres push: the larger, the more the body leans and dives.</summary>
     public float leanLever = 0.15f;
 
@@ -111,6 +123,8 @@ public sealed class Vehicle : Component
     private float _halfWidth;
     private float _bodyHeight = 0.8f;
     private bool _againstWall;
+    private float _stoppedWithBrakeFor;
+    private bool _brakeBeforeReverse;
     private Vector3 _stepFromPosition;
     private Quaternion _stepFromRotation = Quaternion.Identity;
     private bool _stepSeen;
@@ -216,6 +230,9 @@ public sealed class Vehicle : Component
         var isPlane = kind == VehicleKind.Plane;
         var drive = isPlane ? 0f : VehicleInput.DriveAxis(Input);
         var handbrake = !isPlane && VehicleInput.HandbrakeHeld(Input);
+        _brakeBeforeReverse = HoldBeforeReversing(drive, dt);
+        if (_brakeBeforeReverse)
+            drive = 0f;
         _throttle = drive;
         UpdateSteering(VehicleInput.SteerAxis(Input), dt);
         if (!isPlane)
@@ -364,6 +381,24 @@ public sealed class Vehicle : Component
             wheels[i].SteerDegrees = wheels[i].steers ? _steer : 0f;
     }
 
+    /// <summary>
+    /// Backward held at a standstill keeps the brakes on for <see cref="reverseDelay"/> before it
+    /// reverses; true while it still brakes.
+    /// </summary>
+    private bool HoldBeforeReversing(float drive, float dt)
+    {
+        if (reverseDelay <= 0f || drive >= -0.05f || ForwardSpeed > 0.5f)
+        {
+            _stoppedWithBrakeFor = 0f;
+            return false;
+        }
+
+        if (ForwardSpeed < -0.5f)
+            return false;
+        _stoppedWithBrakeFor += dt;
+        return _stoppedWithBrakeFor < reverseDelay;
+    }
+
     /// <summary>Casts the wheel's ray and pushes the body up on its spring; false in the air.</summary>
     private bool Suspend(VehicleWheel wheel, Vector3 position, Quaternion rotation, Vector3 up, out Vector3 contact, out Vector3 normal)
     {
@@ -423,8 +458,10 @@ public sealed class Vehicle : Component
             longitudinal = WheelMath.DriveForce(drive, rolling, drive > 0f ? topSpeed : reverseSpeed, driveForce / driven);
         else if (!WheelsRollFree)
         {
-            // Coasting: rolling resistance, and a held brake at a crawl so a parked vehicle stays put.
-            var resistance = MathF.Abs(rolling) < 0.4f && drive == 0f ? brakeForce / wheels.Length : wheel.Load * rollingResistance;
+            // Coasting: rolling resistance and engine braking, and a held brake at a crawl so a parked vehicle stays put.
+            var resistance = _brakeBeforeReverse || MathF.Abs(rolling) < holdSpeed && drive == 0f
+                ? brakeForce / wheels.Length
+                : wheel.Load * rollingResistance + massShare * coastBraking;
             longitudinal = WheelMath.BrakeForce(rolling, massShare, dt, resistance);
         }
 
