@@ -39,6 +39,8 @@ public sealed class Animator : Component
         }
     }
 
+    private string _entryState = "";
+
     public void AddState(string name, float lengthSeconds, bool loop = true)
     {
         _states[name] = new StateInfo(lengthSeconds, loop);
@@ -46,6 +48,21 @@ public sealed class Animator : Component
             CurrentState = name;
         if (CurrentState == name)
             _current = _states[name];
+        if (_entryState.Length == 0)
+            _entryState = name;
+    }
+
+    /// <summary>Back from the pool: in the first state, at its start, with no parameter set.</summary>
+    protected internal override void OnTakenFromPool()
+    {
+        _bools.Clear();
+        _ints.Clear();
+        _triggers.Clear();
+        CurrentState = _entryState;
+        _current = _states.TryGetValue(_entryState, out var entry) ? entry : default;
+        StateTime = 0f;
+        Speed = 1f;
+        ApplyRootMotion = false;
     }
 
     /// <summary>From <paramref name="from"/> (null: any state) to <paramref name="to"/> when the condition holds.</summary>
