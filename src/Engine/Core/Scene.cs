@@ -135,8 +135,8 @@ public sealed class Scene
     /// of a wave, popups); their components put their own state back in
     /// <see cref="Component.OnTakenFromPool"/>.
     /// </summary>
-    public GameObject Take(Template template, Vector3 position, Quaternion rotation) =>
-        (_pool ??= new TemplatePool(this)).Take(template, position, rotation);
+    public GameObject Take(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        (_pool ??= new TemplatePool(this)).Take(template, position, rotation, parent);
 
     /// <summary>Copies waiting in the scene's pool.</summary>
     public int PooledCopies => _pool?.Parked ?? 0;

@@ -31,19 +31,19 @@ internal sealed class TemplatePool
         }
     }
 
-    public GameObject Take(Template template, Vector3 position, Quaternion rotation)
+    public GameObject Take(Template template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (_parked.TryGetValue(template, out var stack))
         {
             while (stack.TryPop(out var parked))
             {
                 if (!parked.Root.IsDestroyed)
-                    return Revive(parked, position, rotation);
+                    return Revive(parked, position, rotation, parent);
                 _copies.Remove(parked.Root);
             }
         }
 
-        var root = _scene.Instantiate(template, position, rotation);
+        var root = _scene.Instantiate(template, position, rotation, parent);
         _copies[root] = Record(template, root);
         return root;
     }
@@ -89,7 +89,7 @@ internal sealed class TemplatePool
         _copies.Clear();
     }
 
-    private GameObject Revive(Copy copy, Vector3 position, Quaternion rotation)
+    private GameObject Revive(Copy copy, Vector3 position, Quaternion rotation, Transform? parent)
     {
         copy.Parked = false;
         copy.Lap++;
@@ -104,6 +104,8 @@ internal sealed class TemplatePool
                 transform.GameObject.SetActive(copy.Active[i]);
         }
 
+        if (root.Transform.Parent != parent)
+            root.Transform.SetParent(parent, keepWorldPose: true);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
         var components = copy.Components;
