@@ -8,6 +8,9 @@ public static class WindowedRun
 {
     public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
+        // The fonts' glyphs are drawn on workers while the window opens: they are the larger part of
+        // what stands between the open window and the first frame.
+        var fonts = UiFontSheets.MakeElsewhere();
         var soundCard = RaylibAudioBackend.Open();
         var opener = new SystemUrlOpener();
         GameHost? host = null;
@@ -46,9 +49,11 @@ public static class WindowedRun
                 ScreenshotPath = options.ScreenshotPath,
                 ShowFps = options.ShowFps,
                 FrameStatsPath = options.FrameStatsPath,
+                DataDirectory = options.DataDirectory,
                 ScreenshotFolder = Path.Combine(options.DataDirectory, "screenshots"),
                 ScreenshotFactor = gameSettings.Screenshots.Factor,
                 ScreenshotCamera = gameSettings.Screenshots.Camera,
+                Fonts = fonts,
             }, errors, output);
             // While the log is still open, so what the sound card has to say at the end is kept.
             soundCard.Dispose();
@@ -58,6 +63,8 @@ public static class WindowedRun
         {
             host?.Dispose();
             soundCard.Dispose();
+            // Sheets the window never took (it did not open) are only memory.
+            fonts.GetAwaiter().GetResult().Dispose();
         }
     }
 }
