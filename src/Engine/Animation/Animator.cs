@@ -34,11 +34,27 @@ public sealed class Animator : Component
         }
     }
 
+    private string _entryState = "";
+
     public void AddState(string name, float lengthSeconds, bool loop = true)
     {
         _states[name] = new StateInfo(lengthSeconds, loop);
         if (CurrentState.Length == 0)
             CurrentState = name;
+        if (_entryState.Length == 0)
+            _entryState = name;
+    }
+
+    /// <summary>Back from the pool: in the first state, at its start, with no parameter set.</summary>
+    protected internal override void OnTakenFromPool()
+    {
+        _bools.Clear();
+        _ints.Clear();
+        _triggers.Clear();
+        CurrentState = _entryState;
+        StateTime = 0f;
+        Speed = 1f;
+        ApplyRootMotion = false;
     }
 
     /// <summary>From <paramref name="from"/> (null: any state) to <paramref name="to"/> when the condition holds.</summary>

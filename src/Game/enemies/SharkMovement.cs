@@ -23,6 +23,17 @@ public class SharkMovement : Component
     /// </summary>
     public float holdSeconds;
 
+    /// <summary>The level's pacing has set this creature's arrival and life.</summary>
+    internal bool Paced;
+
+    protected override void OnTakenFromPool()
+    {
+        bulithit = false;
+        holdSeconds = 0f;
+        Paced = false;
+        Player = null;
+    }
+
     protected override void Start()
     {
         Player = FindWithTag("Player")?.Transform;
