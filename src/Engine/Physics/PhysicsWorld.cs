@@ -257,7 +257,53 @@ public sealed class PhysicsWorld
             return;
         collider.RegistrationId = ++_nextRegistration;
         var owner = FindOwner(collider, null);
+        if (owner is null && TryReturnSpare(collider))
+            return;
         Attach(collider, owner?.Body ?? CreateStaticBody(collider));
+    }
+
+    /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
+    private bool TryReturnSpare(Collider collider)
+    {
+        if (collider.SpareBody is not { } physicsBody || collider.SpareShape is not { } shape)
+            return false;
+        if (physicsBody.SyncedScale != collider.Transform.LossyScale)
+        {
+            DropSpare(collider);
+            return false;
+        }
+
+        collider.SpareBody = null;
+        collider.SpareShape = null;
+        physicsBody.Colliders.Add(collider);
+        ForgetMovedLayers();
+        collider.Body = physicsBody;
+        var source = physicsBody.Source;
+        physicsBody.SyncedPosition = source.Position;
+        physicsBody.SyncedRotation = source.Rotation;
+        var body = physicsBody.Body;
+        body.Position = physicsBody.BodyPosition(physicsBody.SyncedPosition, physicsBody.SyncedRotation);
+        body.Orientation = physicsBody.SyncedRotation;
+        physicsBody.InWorld = true;
+        source.Watch(physicsBody);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = shape;
+        _byShape[shape.ShapeId] = collider;
+        return true;
+    }
+
+    /// <summary>Lets go of the body a switched-off static collider kept: it is destroyed, or its size changed.</summary>
+    internal void DropSpare(Collider collider)
+    {
+        if (collider.SpareBody is not { } physicsBody)
+            return;
+        collider.SpareBody = null;
+        collider.SpareShape = null;
+        if (!_disposed && _world is not null)
+        {
+            physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
+            _world.Remove(physicsBody.Body);
+        }
     }
 
     internal void RemoveCollider(Collider collider)
@@ -303,8 +349,19 @@ public sealed class PhysicsWorld
         if (rigidbody.Body is not { } physicsBody)
             return;
         rigidbody.Body = null;
-        foreach (var collider in physicsBody.Colliders.ToArray())
+        // Backwards by index: each collider leaves this body's list as it goes.
+        var colliders = physicsBody.Colliders;
+        for (var i = colliders.Count - 1; i >= 0; i--)
         {
+            var collider = colliders[i];
+            // Switched off with the body (a creature going back to its pool): it leaves the world
+            // as its own disable would a moment later, rather than through a static body of its own.
+            if (!collider.IsActiveAndEnabled)
+            {
+                RemoveCollider(collider);
+                continue;
+            }
+
             var owner = FindOwner(collider, rigidbody);
             Rehome(collider, owner?.Body ?? CreateStaticBody(collider));
         }
@@ -515,7 +572,14 @@ public sealed class PhysicsWorld
         collider.Body = null;
         if (physicsBody.IsStatic)
         {
-            RemoveBody(physicsBody);
+            // Kept for the collider's next switch-on, out of the tree: a static body without a
+            // shape meets nothing and costs the library nothing per step.
+            physicsBody.InWorld = false;
+            physicsBody.Source.Unwatch(physicsBody);
+            physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            DropSpare(collider);
+            collider.SpareBody = physicsBody;
+            collider.SpareShape = shape;
             return;
         }
 
