@@ -3,7 +3,7 @@ using WildHunt.Engine;
 
 namespace WildHunt.Engine.Tests;
 
-/// <summary>A static collider switched off and on again, as checkpoints and waypoints are in play.</summary>
+/// <summary>Colliders and bodies switched off and on again, as checkpoints, waypoints and pooled creatures are in play.</summary>
 public sealed class PhysicsStaticToggleTests
 {
     private static bool HitAt(GameHost host, float x, out string name)
@@ -74,5 +74,32 @@ public sealed class PhysicsStaticToggleTests
         host.Steps(1);
         Assert.True(HitAt(host, 0f, out var name));
         Assert.Equal("again", name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_switched_off_and_on_again_is_where_it_is_now_and_moves_as_before(bool kinematic)
+    {
+        using var host = Hosts.Create();
+        var ball = host.Scene.Ball("ball", new Vector3(0f, 5f, 0f), gravity: true, kinematic: kinematic);
+        host.Steps(5);
+        for (var lap = 0; lap < 3; lap++)
+        {
+            ball.SetActive(false);
+            host.Steps(2);
+            Assert.False(HitAt(host, 0f, out _));
+            ball.Transform.Position = new Vector3(20f, 3f, 0f);
+            ball.SetActive(true);
+            host.Steps(1);
+            Assert.True(HitAt(host, 20f, out var name));
+            Assert.Equal("ball", name);
+            host.Steps(10);
+            // Gravity pulls a dynamic body from rest again; a kinematic one stays put.
+            Assert.Equal(kinematic, ball.Transform.Position.Y == 3f);
+            Assert.InRange(ball.Transform.Position.Y, 2f, 3f);
+            ball.Transform.Position = new Vector3(0f, 5f, 0f);
+            host.Steps(1);
+        }
     }
 }

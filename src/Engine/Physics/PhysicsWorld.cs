@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
 
     // Far-off kinematic bodies whose move waits for their step of the round.
     private readonly List<PhysicsBody> _waiting = new();
+    private readonly List<Collider> _gather = new();
     private readonly ContactReports _reports;
     private readonly LayerMatrix _layers = new();
     private World? _world;
@@ -329,19 +330,27 @@ public sealed class PhysicsWorld
         if (_disposed || rigidbody.Body is not null)
             return;
         var world = EnsureWorld();
-        var body = world.CreateRigidBody();
-        var physicsBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved) { CenterOfMass = rigidbody.CenterOfMass };
+        var physicsBody = rigidbody.SpareBody;
+        rigidbody.SpareBody = null;
+        physicsBody ??= new PhysicsBody(world.CreateRigidBody(), rigidbody.Transform, rigidbody, _moved);
+        physicsBody.CenterOfMass = rigidbody.CenterOfMass;
+        var body = physicsBody.Body;
         AddBody(physicsBody);
         rigidbody.Body = physicsBody;
         rigidbody.Configure(body);
         UpdateMass(physicsBody);
 
         // Colliders below that were static, or on a body further up, now move with this one.
-        foreach (var collider in rigidbody.GameObject.GetComponentsInChildren<Collider>())
+        _gather.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(_gather);
+        for (var i = 0; i < _gather.Count; i++)
         {
+            var collider = _gather[i];
             if (collider.IsInWorld && FindOwner(collider, null) == rigidbody && collider.Body != physicsBody)
                 Rehome(collider, physicsBody);
         }
+
+        _gather.Clear();
     }
 
     internal void RemoveRigidbody(Rigidbody rigidbody)
@@ -366,7 +375,23 @@ public sealed class PhysicsWorld
             Rehome(collider, owner?.Body ?? CreateStaticBody(collider));
         }
 
-        RemoveBody(physicsBody);
+        // Kept with no shape for the next switch-on, held still so the library never moves it.
+        LeaveWorld(physicsBody);
+        var body = physicsBody.Body;
+        body.Velocity = default;
+        body.AngularVelocity = default;
+        body.MotionType = MotionType.Static;
+        rigidbody.SpareBody = physicsBody;
+    }
+
+    /// <summary>Lets go of the body a switched-off rigid body kept: the component is destroyed.</summary>
+    internal void DropSpare(Rigidbody rigidbody)
+    {
+        if (rigidbody.SpareBody is not { } physicsBody)
+            return;
+        rigidbody.SpareBody = null;
+        if (!_disposed && _world is not null)
+            _world.Remove(physicsBody.Body);
     }
 
     /// <summary>Moves the point the body turns about; the object stays where it is.</summary>
@@ -525,6 +550,13 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(PhysicsBody physicsBody)
     {
+        LeaveWorld(physicsBody);
+        _world!.Remove(physicsBody.Body);
+    }
+
+    /// <summary>Takes the body out of the game's lists and reports; the library's body stays for the caller to remove or keep.</summary>
+    private void LeaveWorld(PhysicsBody physicsBody)
+    {
         physicsBody.InWorld = false;
         physicsBody.Source.Unwatch(physicsBody);
         if (!physicsBody.IsStatic)
@@ -538,7 +570,6 @@ public sealed class PhysicsWorld
         }
 
         physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
-        _world!.Remove(physicsBody.Body);
     }
 
     private void Attach(Collider collider, PhysicsBody physicsBody)
