@@ -40,7 +40,8 @@ public static class RenderTimedemo
         using (var log = new GameLog(toConsole: false))
             smoothing = GameSettings.Load(options.DataDirectory, log).Antialiasing;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(EdgeSmoothing.AskAtOpen(smoothing) ? ConfigFlags.Msaa4xHint : 0);
+        var multisampled = EdgeSmoothing.AskAtOpen(smoothing);
+        Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, GameWindow.Title + " timedemo");
         if (!Raylib.IsWindowReady())
         {
@@ -48,9 +49,9 @@ public static class RenderTimedemo
             return 1;
         }
 
-        EdgeSmoothing.Apply(smoothing, null);
+        var smoothed = EdgeSmoothing.Apply(smoothing, multisampled, null);
         var renderer = GlInfo.RendererName();
-        output.WriteLine($"Drawing with {(renderer.Length > 0 ? renderer : "an unnamed driver")}, edges {(EdgeSmoothing.AskAtOpen(smoothing) && !EdgeSmoothing.SwitchOffAfterOpen(smoothing, renderer) ? "smoothed" : "not smoothed")} (Antialiasing: {smoothing}).");
+        output.WriteLine($"Drawing with {(renderer.Length > 0 ? renderer : "an unnamed driver")}, edges {(smoothed ? "smoothed" : "not smoothed")}{(multisampled && !smoothed ? " on a multisampled window" : "")} (Antialiasing: {smoothing}).");
 
         // Unthrottled, so a frame takes what its work takes.
         Raylib.SetTargetFPS(0);

@@ -31,7 +31,8 @@ public static class GameWindow
         if (!Display.Available())
             return host() is { } unseen ? NoWindow(unseen, errors) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(EdgeSmoothing.AskAtOpen(smoothing)));
+        var multisampled = EdgeSmoothing.AskAtOpen(smoothing);
+        Raylib.SetConfigFlags(WindowFlags(multisampled));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
         var ready = host();
         if (ready is null)
@@ -41,14 +42,14 @@ public static class GameWindow
             return null;
         }
 
-        return Play(ready, smoothing, settings, errors, output, stop);
+        return Play(ready, smoothing, multisampled, settings, errors, output, stop);
     }
 
-    private static int Play(GameHost host, string smoothing, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop)
+    private static int Play(GameHost host, string smoothing, bool multisampled, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop)
     {
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
-        EdgeSmoothing.Apply(smoothing, host.Log);
+        EdgeSmoothing.Apply(smoothing, multisampled, host.Log);
         var displayWatch = DisplayLossWatch.TryStart(stop, () =>
         {
             stop.StartShutdownClock();

@@ -358,11 +358,52 @@ public sealed class PhysicsWorld
         if (position == physicsBody.SyncedPosition && rotation == physicsBody.SyncedRotation)
             return;
         var body = physicsBody.Body;
-        body.Position = physicsBody.BodyPosition(position, rotation);
-        body.Orientation = rotation;
+        if (physicsBody.Owner is { IsKinematic: true } && body.MotionType == MotionType.Kinematic)
+        {
+            PlaceKinematic(body, physicsBody.BodyPosition(position, rotation), rotation);
+        }
+        else
+        {
+            body.Position = physicsBody.BodyPosition(position, rotation);
+            body.Orientation = rotation;
+        }
+
         physicsBody.SyncedPosition = position;
         physicsBody.SyncedRotation = rotation;
     }
+
+    /// <summary>
+    /// Puts a kinematic body (a walking creature) at a new pose. The library's own setters take
+    /// each of the body's volumes out of its tree and put it back, with a search for its pairs,
+    /// once for the position and once more for the orientation, however small the move. Here the
+    /// pose is written once and a volume changes its place in the tree only when it has left the
+    /// margin the tree keeps round it, as the library's own step does for the bodies it moves.
+    /// A kinematic body carries no mass, so there is no inertia to turn with it.
+    /// </summary>
+    private void PlaceKinematic(RigidBody body, JVector position, JQuaternion orientation)
+    {
+        ref var data = ref body.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        var tree = _world!.DynamicTree;
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            var box = shape.WorldBoundingBox;
+            ref readonly var kept = ref tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox;
+            if (!Holds(kept, box))
+                tree.Update(shape);
+        }
+
+        if (!body.IsActive)
+            body.SetActivationState(true);
+    }
+
+    private static bool Holds(in TreeBox outer, in JBoundingBox inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
+        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
     private void WriteBack()
     {

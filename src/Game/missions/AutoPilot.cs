@@ -14,16 +14,20 @@ internal sealed class AutoPilot
     /// <summary>A target lower than this stands on the ground: the plane lands for it.</summary>
     private const float GroundTarget = 5f;
 
-    private const float CruiseLever = 0.32f;
-    private const float ApproachLever = 0.16f;
+    private const float CruiseSpeed = 36f;
+    private const float ApproachSpeed = 28f;
     private const float TaxiSpeed = 6f;
     private const float MaxBankDegrees = 28f;
     private const float MaxClimbDegrees = 12f;
     private const float MaxDiveDegrees = 8f;
-    private const float GlideSlope = 0.07f;
+    private const float GlideSlope = 0.08f;
     private const float MaxSink = 4f;
     private const float MaxRise = 4f;
     private const float FlareHeight = 2.5f;
+    private const float GateAimBelowCentre = 2f;
+    private const float FlarePitch = 0f;
+    private const float LowBankHeight = 5f;
+    private const float LowBankDegrees = 5f;
 
     private CollissionController? _plane;
     private PlaneFlight? _flight;
@@ -58,7 +62,7 @@ internal sealed class AutoPilot
             // Rolling: toward the gate at full run, or taxiing gently to a point on the ground.
             // A sharp turn is taken at a crawl: the nose wheel only steers a rolling plane.
             var taxi = MathF.Abs(headingError) < 45f ? TaxiSpeed : TaxiSpeed / 2f;
-            lever = onGroundTarget ? (speed < taxi ? 0.12f : 0f) : CruiseLever;
+            lever = onGroundTarget ? (speed < taxi ? 0.12f : 0f) : 1f;
             if (onGroundTarget && distance < 3f)
                 lever = 0f;
             pitchGoal = !onGroundTarget && speed > takeOff * 0.9f ? 8f : 0f;
@@ -71,13 +75,14 @@ internal sealed class AutoPilot
         if (onGroundTarget)
         {
             // Down on the wheels some way before the point, to roll the rest.
-            goalHeight = MathF.Max(0f, distance * GlideSlope - 3f);
-            lever = height < FlareHeight ? 0f : ApproachLever;
+            goalHeight = MathF.Max(0f, distance * GlideSlope - 6f);
+            lever = height < FlareHeight ? 0f : Math.Clamp(0.3f + (ApproachSpeed - speed) * 0.08f, 0f, 0.8f);
         }
         else
         {
-            goalHeight = target.Position.Y;
-            lever = CruiseLever;
+            // Through the lower half of a gate: the way on goes down to the runway.
+            goalHeight = target.Position.Y - GateAimBelowCentre;
+            lever = Math.Clamp(0.5f + (CruiseSpeed - speed) * 0.08f, 0.2f, 1f);
         }
 
         var climb = body.Velocity.Y;
@@ -85,8 +90,10 @@ internal sealed class AutoPilot
         var pathAngle = MathF.Atan2(wantedClimb, MathF.Max(speed, 1f)) * MathUtil.Rad2Deg;
         pitchGoal = Math.Clamp(pathAngle + (wantedClimb - climb) * 2f, -MaxDiveDegrees, MaxClimbDegrees);
         if (onGroundTarget && height < FlareHeight)
-            pitchGoal = 4f;
-        var bankGoal = Math.Clamp(headingError * 1.2f, -MaxBankDegrees, MaxBankDegrees);
+            pitchGoal = FlarePitch;
+        // Low over the ground a wingtip would strike it: only small corrections until the wheels are down.
+        var bankLimit = height < LowBankHeight ? LowBankDegrees : MaxBankDegrees;
+        var bankGoal = Math.Clamp(headingError * 1.2f, -bankLimit, bankLimit);
         var bank = MathF.Asin(Math.Clamp(-plane.Right.Y, -1f, 1f)) * MathUtil.Rad2Deg;
         var spin = plane.InverseTransformDirection(body.AngularVelocity);
         var roll = Math.Clamp((bankGoal - bank) * 0.05f + spin.Z * 0.8f, -1f, 1f);
@@ -105,7 +112,7 @@ internal sealed class AutoPilot
         var spin = plane.InverseTransformDirection(body.AngularVelocity);
         // Positive stick pushes the nose down; the nose rises as the body turns negatively about its right axis.
         var noseUpRate = -spin.X * MathUtil.Rad2Deg;
-        var stick = grounded && pitchGoal == 0f ? 0f : Math.Clamp(-((pitchGoal - pitch) * 0.08f - noseUpRate * 0.02f), -1f, 1f);
+        var stick = grounded && pitchGoal == 0f ? 0f : Math.Clamp(-((pitchGoal - pitch) * 0.15f - noseUpRate * 0.03f), -1f, 1f);
         input.PushAxis(InputState.Vertical, stick);
         input.PushAxis(InputState.Horizontal, steer);
     }

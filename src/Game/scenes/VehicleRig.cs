@@ -266,8 +266,8 @@ public static class VehicleRig
         var propeller = visual.Find("Body")?.Find("Propeller")?.GameObject.AddComponent<WheelRotation>(w => w.rotspeed = 0f);
         var motion = plane.AddComponent<CharacterMotion>(m =>
         {
-            m.force = 14;
-            m.PYR = new List<float> { 5f, 1.5f, 4f };
+            m.force = 8;
+            m.PYR = new List<float> { 8f, 1.5f, 9f };
         });
         plane.AddComponent<PlaneFlight>(f =>
         {

@@ -51,8 +51,21 @@ public sealed class BusHandlingTests
         drive.Hold(Key.S, false);
         var reversingFrom = drive.Position;
         drive.Run(3f);
-        Assert.InRange(Vector3.Distance(reversingFrom, drive.Position), 0f, 3f);
+        Assert.InRange(Vector3.Distance(reversingFrom, drive.Position), 0f, 5f);
         Assert.InRange(MathF.Abs(drive.Speed), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void With_the_throttle_held_nothing_of_the_engine_braking_holds_it_back()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Bus);
+        drive.Run(1f);
+
+        drive.Hold(Key.W);
+        drive.Run(4f);
+
+        // About 2.7 m/s a second from rest; braking on the undriven wheels would halve it.
+        Assert.InRange(drive.Speed, 10f, 13f);
     }
 
     [Fact]

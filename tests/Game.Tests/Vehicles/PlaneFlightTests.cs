@@ -5,52 +5,108 @@ namespace WildHunt.Game.Tests.Vehicles;
 
 public sealed class PlaneFlightTests
 {
-    [Fact]
-    public void Takes_off_past_its_speed_climbs_and_lands_again_on_its_wheels()
+    /// <summary>Full throttle down a long floor until the forward speed is reached.</summary>
+    private static PlaneFlight RollUpTo(DrivingFixture drive, float metresPerSecond)
     {
-        using var drive = new DrivingFixture(VehicleKind.Plane, floorSize: 6000f);
         var flight = drive.Root.GetComponent<PlaneFlight>()!;
         drive.Run(1f);
-
-        // Full throttle down the runway, pulling back once the speed is there.
         drive.Hold(Key.LeftShift);
-        var liftOffSpeed = 0f;
-        for (var i = 0; i < 60 * 20 && drive.Position.Y < 15f; i++)
-        {
-            drive.Hold(Key.S, drive.Speed > flight.TakeOffSpeed && drive.Position.Y < 15f);
+        for (var i = 0; i < 60 * 20 && drive.Speed < metresPerSecond; i++)
             drive.Host.Step(TestHost.Frame);
-            if (liftOffSpeed == 0f && drive.Vehicle.GroundedWheels == 0)
-                liftOffSpeed = drive.Speed;
+        return flight;
+    }
+
+    [Theory]
+    [InlineData(0.3f, 4f)]
+    [InlineData(0.6f, 5f)]
+    [InlineData(1.2f, 8f)]
+    public void A_lift_off_from_a_tap_of_S_rises_gently_and_levels_off(float tapSeconds, float climbLimit)
+    {
+        // The hand recipe: full throttle, S from about 110 km/h, let go and watch the climb.
+        using var drive = new DrivingFixture(VehicleKind.Plane, floorSize: 6000f);
+        RollUpTo(drive, 30f);
+        drive.Hold(Key.S);
+        drive.Run(tapSeconds);
+        drive.Hold(Key.S, false);
+
+        var fastestClimb = 0f;
+        var steepest = 0f;
+        for (var i = 0; i < 60 * 4; i++)
+        {
+            drive.Host.Step(TestHost.Frame);
+            fastestClimb = MathF.Max(fastestClimb, drive.Body.Velocity.Y);
+            steepest = MathF.Max(steepest, MathF.Abs(PitchDegrees(drive)));
         }
 
-        Assert.True(drive.Position.Y >= 15f, $"Climbed only to {drive.Position.Y}");
-        Assert.InRange(liftOffSpeed, flight.TakeOffSpeed * 0.9f, flight.TakeOffSpeed * 2f);
+        Assert.Equal(0, drive.Vehicle.GroundedWheels);
+        Assert.InRange(drive.Position.Y, 3f, 20f);
+        Assert.InRange(fastestClimb, 0.5f, climbLimit);
+        Assert.InRange(steepest, 0f, 15f);
+    }
 
-        // Throttle back and ease down at a couple of metres a second until the wheels touch.
-        drive.ReleaseAll();
+    [Fact]
+    public void With_no_key_held_the_plane_flies_on_roughly_level_and_the_throttle_sets_the_climb()
+    {
+        using var drive = Cruising(lever: 0.5f);
+        drive.Root.GetComponent<PlaneFlight>()!.throttle = 0.5f;
+        var start = drive.Position.Y;
+        drive.Run(8f);
+
+        Assert.InRange(drive.Position.Y - start, -6f, 6f);
+        Assert.InRange(PitchDegrees(drive), -3f, 3f);
+        Assert.InRange(drive.RollDegrees, -2f, 2f);
+
+        // Ctrl to idle: it slows and sinks, at a rate to land by.
         drive.Hold(Key.LeftControl);
         drive.Run(1f);
         drive.Hold(Key.LeftControl, false);
-        var worstSink = 0f;
-        for (var i = 0; i < 60 * 60 && drive.Vehicle.GroundedWheels == 0; i++)
+        var fast = drive.Speed;
+        drive.Run(4f);
+        Assert.True(drive.Speed < fast - 3f, $"idle slowed it only from {fast:0.0} to {drive.Speed:0.0} m/s");
+        Assert.InRange(drive.Body.Velocity.Y, -5f, -0.5f);
+
+        // Shift to full: it climbs, gently.
+        drive.Hold(Key.LeftShift);
+        drive.Run(2f);
+        drive.Hold(Key.LeftShift, false);
+        drive.Run(4f);
+        Assert.InRange(drive.Body.Velocity.Y, 0.5f, 6f);
+    }
+
+    [Fact]
+    public void Let_go_banked_and_nose_high_the_plane_eases_back_to_level()
+    {
+        using var drive = Cruising(lever: 0.5f);
+        drive.Body.MoveRotation(MathUtil.FromEulerDegrees(-20f, 0f, 25f));
+        drive.Run(6f);
+
+        Assert.InRange(PitchDegrees(drive), -4f, 4f);
+        Assert.InRange(drive.RollDegrees, -4f, 4f);
+    }
+
+    [Fact]
+    public void From_the_approach_at_idle_it_touches_down_softly_and_the_brakes_stop_it()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Plane, floorSize: 6000f);
+        drive.Run(0.5f);
+        var flight = drive.Root.GetComponent<PlaneFlight>()!;
+        drive.Body.MovePosition(new Vector3(0, 8f, 0));
+        drive.Body.Velocity = new Vector3(0, 0, 32f);
+        flight.throttle = 0f;
+
+        var touchdownSink = 0f;
+        for (var i = 0; i < 60 * 30 && drive.Vehicle.GroundedWheels == 0; i++)
         {
-            var sink = drive.Body.Velocity.Y;
-            drive.Hold(Key.W, sink > -1.5f && drive.Position.Y > 2f);
-            drive.Hold(Key.S, sink < -3f || drive.Position.Y < 2f && sink < -1f);
-            drive.Hold(Key.LeftShift, drive.Speed < flight.TakeOffSpeed * 0.9f);
-            drive.Hold(Key.LeftControl, drive.Speed > flight.TakeOffSpeed * 1.3f);
+            touchdownSink = drive.Body.Velocity.Y;
             drive.Host.Step(TestHost.Frame);
-            worstSink = MathF.Min(worstSink, sink);
         }
 
-        Assert.True(drive.Vehicle.GroundedWheels > 0, $"Still flying at {drive.Position.Y}");
-        drive.ReleaseAll();
-        drive.Hold(Key.LeftControl);
-        drive.Run(25f);
+        Assert.True(drive.Vehicle.GroundedWheels > 0, $"still flying at {drive.Position.Y:0.0} m");
+        Assert.InRange(touchdownSink, -3f, 0f);
+        drive.Run(15f);
         Assert.Equal(3, drive.Vehicle.GroundedWheels);
         Assert.InRange(drive.TiltDegrees, 0f, 5f);
         Assert.InRange(drive.Speed, -0.3f, 0.3f);
-        Assert.Equal(0f, flight.throttle);
     }
 
     [Fact]
@@ -106,14 +162,14 @@ public sealed class PlaneFlightTests
     }
 
     /// <summary>The plane in level flight at cruise, high over the floor, its lever at a cruise setting.</summary>
-    private static DrivingFixture Cruising()
+    private static DrivingFixture Cruising(float lever = 0.35f)
     {
         var drive = new DrivingFixture(VehicleKind.Plane, floorSize: 6000f);
         drive.Run(0.5f);
         var flight = drive.Root.GetComponent<PlaneFlight>()!;
         drive.Body.MovePosition(new Vector3(0, 120f, 0));
-        drive.Body.Velocity = new Vector3(0, 0, flight.TakeOffSpeed * 1.4f);
-        flight.throttle = 0.35f;
+        drive.Body.Velocity = new Vector3(0, 0, flight.TakeOffSpeed);
+        flight.throttle = lever;
         drive.Run(0.5f);
         return drive;
     }
@@ -149,21 +205,28 @@ public sealed class PlaneFlightTests
     }
 
     [Fact]
-    public void The_stick_answers_gently_and_the_plane_steadies_when_it_is_let_go()
+    public void The_stick_answers_promptly_but_eased_and_a_held_key_settles_at_a_steady_climb()
     {
-        using var drive = Cruising();
+        using var drive = Cruising(lever: 0.5f);
         drive.Hold(Key.S);
+        drive.Run(0.05f);
+        var first = NoseUpRate(drive);
         drive.Run(0.25f);
-        var early = MathF.Abs(drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity).X) * MathUtil.Rad2Deg;
-        drive.Run(1f);
-        var held = MathF.Abs(drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity).X) * MathUtil.Rad2Deg;
-        Assert.True(early < held, $"the nose comes up gently: {early:0.0} deg/s after a quarter second, {held:0.0} after more");
-        Assert.True(PitchDegrees(drive) > 5f, "the nose came up");
+        var soon = NoseUpRate(drive);
+        Assert.True(first < soon, $"the nose comes up eased: {first:0.0} deg/s at once, {soon:0.0} a quarter second on");
+        Assert.True(soon > 8f, $"the nose answers promptly: {soon:0.0} deg/s a quarter second on");
+
+        drive.Run(3f);
+        Assert.InRange(PitchDegrees(drive), 5f, 20f);
+        Assert.InRange(MathF.Abs(NoseUpRate(drive)), 0f, 3f);
 
         drive.Hold(Key.S, false);
-        drive.Run(2f);
+        drive.Run(3f);
+        Assert.InRange(PitchDegrees(drive), -4f, 4f);
         var spin = drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity) * MathUtil.Rad2Deg;
         Assert.InRange(MathF.Abs(spin.X), 0f, 3f);
         Assert.InRange(MathF.Abs(spin.Z), 0f, 3f);
     }
+
+    private static float NoseUpRate(DrivingFixture drive) => -drive.Root.Transform.InverseTransformDirection(drive.Body.AngularVelocity).X * MathUtil.Rad2Deg;
 }

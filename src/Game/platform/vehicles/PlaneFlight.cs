@@ -5,22 +5,37 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// What keeps the plane in the air, beside the torques and boost of its flight control
-/// (<see cref="IFlightControl"/>) on the same body: a throttle lever (Shift/Ctrl) pushing along the nose, lift that grows with
-/// the square of the forward speed, drag, and the air turning the plane's path toward its nose.
-/// With the engine idle the wheel brakes hold it on the ground.
+/// (<see cref="IFlightControl"/>) on the same body: a throttle lever (Shift/Ctrl) pushing along the
+/// nose; lift that grows with the square of the forward speed and with the angle the air meets the
+/// wings at, so the plane rises off the runway smoothly and a climb damps itself out; drag; and the
+/// air turning the nose into the path. The air also damps the stick's turns and eases the plane
+/// back toward level flight when the stick is let go. With the engine idle the wheel brakes hold it
+/// on the ground.
 /// </summary>
 public sealed class PlaneFlight : Component
 {
-    /// <summary>Lift per unit of mass per (metre per second) squared of forward speed.</summary>
+    /// <summary>Full lift per unit of mass per (metre per second) squared of forward speed.</summary>
     public float liftPerSpeedSquared = 0.0135f;
 
-    /// <summary>Most lift, as a multiple of the plane's weight: at speed the wings carry it, and the nose decides whether it climbs.</summary>
-    public float maxLiftG = 1f;
+    /// <summary>Share of the full lift with the air running straight along the nose, as on the runway.</summary>
+    public float liftAtLevel = 0.667f;
+
+    /// <summary>Share of the full lift gained per degree the air meets the wings from below.</summary>
+    public float liftPerDegree = 0.1f;
+
+    /// <summary>Most of the full lift the wings give, however steep the air meets them: past it the wings stall gently.</summary>
+    public float maxLiftShare = 1.6f;
+
+    /// <summary>Most lift, as a multiple of the plane's weight.</summary>
+    public float maxLiftG = 2f;
+
+    /// <summary>How quickly the air takes out a climb or sink across the wings, per second, at speed.</summary>
+    public float sinkDamping = 0.5f;
 
     /// <summary>Drag per unit of mass per (metre per second) squared.</summary>
     public float dragPerSpeedSquared = 0.0035f;
 
-    /// <summary>How quickly the air takes out sideways and vertical drift, per second, at speed.</summary>
+    /// <summary>How quickly the air takes out sideways drift, per second, at speed.</summary>
     public float airGrip = 1.2f;
 
     /// <summary>How hard the plane turns into the wind it flies through.</summary>
@@ -31,6 +46,36 @@ public sealed class PlaneFlight : Component
 
     /// <summary>Share of the take-off speed from which the flight control answers.</summary>
     public float controlSpeedShare = 0.5f;
+
+    /// <summary>How hard the air holds back a pitch, per unit of mass, per radian a second: a held stick settles at its torque over this.</summary>
+    public float pitchDamping = 25f;
+
+    /// <summary>How hard the air holds back a roll, per unit of mass, per radian a second.</summary>
+    public float rollDamping = 15f;
+
+    /// <summary>How quickly, per second, the nose eases back to its trim: with the stick held the plane settles at a steady climb or dive.</summary>
+    public float levelling = 2f;
+
+    /// <summary>How quickly, per second, the wings ease back to level: with the stick held the plane settles in a steady bank.</summary>
+    public float bankLevelling = 1f;
+
+    /// <summary>How quickly the wings level while the plane rolls on its wheels, where a banked wingtip would strike the ground.</summary>
+    public float groundBankLevelling = 6f;
+
+    /// <summary>Extra share of the full lift right on the ground, fading out at <see cref="cushionHeight"/>: the air under the wings cushions a touchdown.</summary>
+    public float groundCushion = 0.4f;
+
+    /// <summary>Height, metres, below which the ground cushions the wings.</summary>
+    public float cushionHeight = 5f;
+
+    /// <summary>Throttle lever at which the plane settles with its nose level: above it the nose eases up into a climb, below it down into a descent.</summary>
+    public float levelThrottle = 0.5f;
+
+    /// <summary>Pitch, degrees, the plane settles at with the lever at full (and nose down as far at idle).</summary>
+    public float throttleTrimDegrees = 3f;
+
+    /// <summary>Most nose-up, degrees, on the wheels: more would strike the tail on the runway.</summary>
+    public float groundPitchLimit = 8f;
 
     /// <summary>Fastest pitch, degrees a second, that a held stick reaches: the air holds the nose back beyond it.</summary>
     public float maxPitchRate = 30f;
@@ -64,8 +109,10 @@ public sealed class PlaneFlight : Component
     private Rigidbody? _body;
     private Vehicle? _vehicle;
 
-    /// <summary>Forward speed at which lift carries the plane's weight.</summary>
-    public float TakeOffSpeed => MathF.Sqrt(9.81f / MathF.Max(1e-4f, liftPerSpeedSquared));
+    /// <summary>Forward speed at which the wings carry the plane's weight with its nose level, as it rolls.</summary>
+    public float TakeOffSpeed => MathF.Sqrt(Gravity / MathF.Max(1e-4f, liftPerSpeedSquared * liftAtLevel));
+
+    private const float Gravity = 9.81f;
 
     public bool Airborne => _vehicle is null || _vehicle.GroundedWheels == 0;
 
@@ -105,21 +152,29 @@ public sealed class PlaneFlight : Component
                 _body.AddForce(forward * push * motion.Thrust * m);
         }
 
-        var lift = MathF.Min(maxLiftG * 9.81f, liftPerSpeedSquared * forwardSpeed * forwardSpeed) * m;
-        _body.AddForce(up * lift);
+        // The air meets the wings from below when the plane sinks or its nose is raised: more lift.
+        // A climb turns the air to meet them from above, so the lift falls back and the climb eases.
+        var airShare = MathUtil.Clamp01(forwardSpeed / MathF.Max(1f, TakeOffSpeed));
+        var attack = MathF.Atan2(-local.Y, MathF.Max(1f, forwardSpeed)) * MathUtil.Rad2Deg;
+        var lift = LiftPerMass(forwardSpeed, attack, HeightOverGround());
+        _body.AddForce(up * ((lift - sinkDamping * airShare * local.Y) * m));
 
         var speed = velocity.Length();
         if (speed > 0.01f)
             _body.AddForce(-velocity * (dragPerSpeedSquared * speed * m));
 
-        // The air bleeds off drift across the wings and turns the nose into the path, harder with speed.
-        var airShare = MathUtil.Clamp01(forwardSpeed / MathF.Max(1f, TakeOffSpeed));
-        var drift = Vector3.Transform(new Vector3(local.X, local.Y, 0f), rotation);
-        _body.AddForce(-drift * (airGrip * airShare * m));
-        if (speed > 1f && Airborne)
-            _body.AddTorque(Vector3.Cross(forward, velocity / speed) * (weathervane * speed * airShare * m));
-        if (motion is { Enabled: true } && Airborne)
-            Steady(rotation, forward, m);
+        // The air bleeds off drift across the wings and swings the nose into the path, harder with speed.
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        _body.AddForce(-right * (local.X * airGrip * airShare * m));
+        var grounded = !Airborne;
+        if (speed > 1f && !grounded)
+        {
+            var swing = Vector3.Dot(Vector3.Cross(forward, velocity / speed), up);
+            _body.AddTorque(up * (swing * weathervane * speed * airShare * m));
+        }
+
+        if (motion is { Enabled: true })
+            Steady(rotation, forward, m, grounded);
 
         if (propeller is not null)
             propeller.DegreesPerSecond = (0.15f + 0.85f * MathF.Max(throttle, boost ? 1f : 0f)) * propellerFullSpeed;
@@ -133,22 +188,56 @@ public sealed class PlaneFlight : Component
     }
 
     /// <summary>
-    /// Keeps a held stick from looping or rolling the plane over: a pitch or roll faster than its
-    /// limit is held back, so a held stick turns the plane at a steady rate, and past the pitch or
-    /// bank limit the plane noses or rolls back, harder the further it went. Gentle flying, within
-    /// the limits, is left as the flight control makes it.
+    /// Lift per unit of mass at <paramref name="forwardSpeed"/> with the air meeting the wings
+    /// <paramref name="attackDegrees"/> from below: it grows with the square of the speed and
+    /// smoothly with the angle, up to the stall.
     /// </summary>
-    private void Steady(Quaternion rotation, Vector3 forward, float m)
+    public float LiftPerMass(float forwardSpeed, float attackDegrees, float heightOverGround = float.PositiveInfinity)
+    {
+        var near = 1f - MathUtil.Clamp01(heightOverGround / MathF.Max(0.1f, cushionHeight));
+        var share = Math.Clamp(liftAtLevel + liftPerDegree * attackDegrees, -0.3f, maxLiftShare) + groundCushion * near;
+        return Math.Clamp(liftPerSpeedSquared * forwardSpeed * forwardSpeed * share, -maxLiftG * Gravity, maxLiftG * Gravity);
+    }
+
+    /// <summary>How high the plane's wheels are over whatever lies under it, up to a little past the cushion's reach.</summary>
+    private float HeightOverGround()
+    {
+        const float above = 1f;
+        var origin = Transform.Position + new Vector3(0f, above, 0f);
+        return Physics.Raycast(origin, -Vector3.UnitY, cushionHeight + above, out var hit, ignore: Transform)
+            ? MathF.Max(0f, hit.Distance - above)
+            : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// How the air answers the stick: it damps pitch and roll, so a held stick turns the plane at a
+    /// steady rate that builds within a fraction of a second, and eases the nose and the wings back
+    /// toward level, so with no key held the plane flies on level. A turn faster than its limit is
+    /// held back, and past the pitch or bank limit the plane noses or rolls back, harder the further
+    /// it went: no held key loops or rolls it over. On its wheels the nose rises only so far.
+    /// </summary>
+    private void Steady(Quaternion rotation, Vector3 forward, float m, bool grounded)
     {
         var spin = Vector3.Transform(_body!.AngularVelocity, Quaternion.Conjugate(rotation));
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         // About the right axis a positive turn dips the nose; about the nose one lifts the right wing.
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         var bankLeft = MathF.Asin(Math.Clamp(right.Y, -1f, 1f));
-        var noseDown = -rateStiffness * Beyond(spin.X, maxPitchRate * MathUtil.Deg2Rad) + limitStiffness * Beyond(pitch, pitchLimit * MathUtil.Deg2Rad);
-        var rightWingUp = -rateStiffness * Beyond(spin.Z, maxRollRate * MathUtil.Deg2Rad) - limitStiffness * Beyond(bankLeft, bankLimit * MathUtil.Deg2Rad);
+        var noseUpLimit = (grounded ? groundPitchLimit : pitchLimit) * MathUtil.Deg2Rad;
+        var trim = throttleTrimDegrees * TrimShare(throttle) * MathUtil.Deg2Rad;
+        var noseDown = pitchDamping * (levelling * (pitch - trim) - spin.X)
+            - rateStiffness * Beyond(spin.X, maxPitchRate * MathUtil.Deg2Rad)
+            + limitStiffness * (pitch > noseUpLimit ? pitch - noseUpLimit : Beyond(pitch, pitchLimit * MathUtil.Deg2Rad));
+        if (grounded)
+            noseDown = MathF.Max(0f, noseDown);
+        var rightWingUp = rollDamping * (-(grounded ? groundBankLevelling : bankLevelling) * bankLeft - spin.Z)
+            - rateStiffness * Beyond(spin.Z, maxRollRate * MathUtil.Deg2Rad) - limitStiffness * Beyond(bankLeft, bankLimit * MathUtil.Deg2Rad);
         _body.AddRelativeTorque(new Vector3(noseDown * m, 0f, rightWingUp * m));
     }
+
+    /// <summary>The lever's place as -1 at idle, 0 at <see cref="levelThrottle"/> and 1 at full.</summary>
+    private float TrimShare(float lever) =>
+        lever < levelThrottle ? lever / MathF.Max(1e-3f, levelThrottle) - 1f : (lever - levelThrottle) / MathF.Max(1e-3f, 1f - levelThrottle);
 
     /// <summary>How far <paramref name="value"/> is past ±<paramref name="limit"/>, with its sign; 0 within.</summary>
     private static float Beyond(float value, float limit) =>

@@ -501,10 +501,12 @@ public sealed class Vehicle : Component
             longitudinal = WheelMath.DriveForce(drive, rolling, drive > 0f ? topSpeed : reverseSpeed, driveForce / driven);
         else if (!WheelsRollFree)
         {
-            // Coasting: rolling resistance and engine braking, and a held brake at a crawl so a parked vehicle stays put.
-            var resistance = _brakeBeforeReverse || MathF.Abs(rolling) < holdSpeed && drive == 0f
+            // Rolling resistance; with no pedal held engine braking too, and a held brake at a crawl
+            // so a parked vehicle stays put. An undriven wheel under throttle only rolls.
+            var coasting = drive == 0f;
+            var resistance = _brakeBeforeReverse || coasting && MathF.Abs(rolling) < holdSpeed
                 ? brakeForce / wheels.Length
-                : wheel.Load * rollingResistance + massShare * coastBraking;
+                : wheel.Load * rollingResistance + (coasting ? massShare * coastBraking : 0f);
             longitudinal = WheelMath.BrakeForce(rolling, massShare, dt, resistance);
         }
 
