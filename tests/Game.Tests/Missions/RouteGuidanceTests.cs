@@ -84,6 +84,43 @@ public class RouteGuidanceTests
         }
     }
 
+    [Theory]
+    [InlineData("drive:0")]
+    [InlineData("drive:4")]
+    public void An_arch_on_the_ring_spans_both_lanes_from_the_barrier_to_the_kerb(string warp)
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, warp));
+        host.RunFor(0.2f);
+        var route = CollissionController.instance!.temp!;
+
+        var onRing = 0;
+        foreach (var arch in route.CheckPoints.Where(a => a.GameObject.Tag == RouteProgress.ArchTag))
+        {
+            // An arch across a road that runs east to west stands on the south or north side, else on the west or east.
+            var alongX = MathF.Abs(arch.Forward.X) > 0.5f;
+            var across = alongX ? arch.Position.Z : arch.Position.X;
+            var sides = alongX ? new[] { DrivingPlan.RingSouth, DrivingPlan.RingNorth } : new[] { DrivingPlan.RingWest, DrivingPlan.RingEast };
+            var middle = sides.Where(c => MathF.Abs(c - across) < 6f).Cast<float?>().FirstOrDefault();
+            if (middle is not { } ringMiddle)
+                continue;
+            onRing++;
+            // The blocks lie inside the ring: inward is toward the city's middle.
+            var inward = alongX ? MathF.Sign(40f - ringMiddle) : MathF.Sign(-ringMiddle);
+            var box = arch.GameObject.GetComponent<BoxCollider>()!;
+            // By the barrier, on the ring's middle line, and in the block's own edge road by the kerb.
+            foreach (var offset in new[] { -4f, 0f, 8f })
+            {
+                var lane = ringMiddle + offset * inward;
+                var point = alongX ? arch.Position with { Z = lane } : arch.Position with { X = lane };
+                var local = arch.InverseTransformPoint(point);
+                Assert.True(MathF.Abs(local.X) < box.Size.X / 2f, $"{arch.GameObject.Name}: a car {offset} m in from the ring's middle line passes beside the arch");
+            }
+        }
+
+        Assert.True(onRing >= 3, $"only {onRing} arches on the ring");
+    }
+
     [Fact]
     public void The_line_under_missions_counts_the_arches_passed_of_all()
     {
