@@ -61,6 +61,30 @@ public class RouteGuidanceTests
         Assert.True(Vector3.Dot(toTurn, facing) > 0.95f, "the arrow points at the corner");
     }
 
+    [Fact]
+    public void Nearing_the_corner_the_arrow_and_the_radar_lead_round_it_while_the_way_still_runs_to_the_corner()
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, "drive:0"));
+        host.RunFor(5f);
+        var guidance = GuidanceTarget.Of(host);
+        var body = CollissionController.instance!.GetComponent<Rigidbody>()!;
+        body.MovePosition(guidance.Current!.Position with { Y = 0.3f });
+        host.RunFor(0.3f);
+
+        // 15 m short of the left turn onto the ring, still heading north.
+        body.MovePosition(new Vector3(DrivingPlan.NorthboundLane, 0.3f, DrivingPlan.RingSouth - 15f));
+        body.Velocity = Vector3.Zero;
+        host.RunFor(1f);
+
+        Assert.Equal(new Vector2(0, DrivingPlan.RingSouth), new Vector2(guidance.Shown!.Position.X, guidance.Shown.Position.Z));
+        var pointed = guidance.Pointed!.Position;
+        Assert.True(pointed.X < -5f && MathF.Abs(pointed.Z - DrivingPlan.RingSouth) < 0.5f, $"the lead stands at {pointed}, not round the corner on the ring");
+        var arrow = LookAtTargetController.instance!.Transform.Forward;
+        var yaw = MathF.Atan2(arrow.X, arrow.Z) * MathUtil.Rad2Deg;
+        Assert.True(yaw < -20f, $"the arrow points {yaw:0} degrees from north, not to the left");
+    }
+
     [Theory]
     [InlineData("drive:0")]
     [InlineData("drive:4")]
