@@ -26,7 +26,9 @@ public class WindowTests
         Assert.Equal((1280, 720), (width, height));
         var distinct = pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count();
         Assert.True(distinct >= 200, $"only {distinct} distinct colours: the frame looks blank");
-        Assert.Contains("Screenshot saved to", File.ReadAllText(Path.Combine(data, "game.log")));
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Contains("Screenshot saved to", log);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(log, @"First frame shown \d+\.\d\d s after start \(the window was open at \d+\.\d\d s\)"));
     }
 
     [WindowFact]

@@ -8,46 +8,25 @@ namespace WildHunt.Desktop;
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
-    private const int LoadSize = 72;
-
-    private static readonly string[] RegularCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/liberation/LiberationSans-Regular.ttf",
-        "C:\\Windows\\Fonts\\segoeui.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-    ];
-
-    private static readonly string[] BoldCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
-        "C:\\Windows\\Fonts\\segoeuib.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-    ];
-
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
+    /// <summary>Draws the faces here and now; the window must be open.</summary>
     public UiFonts()
+        : this(UiFontSheets.Make())
     {
-        var codepoints = Codepoints();
-        _ownsRegular = TryLoad(RegularCandidates, codepoints, out var regular);
+    }
+
+    /// <summary>Makes the fonts from faces drawn beforehand (perhaps elsewhere); the window must be open. The sheets are used up or freed.</summary>
+    public UiFonts(UiFontSheets sheets)
+    {
+        _ownsRegular = TryUpload(sheets.Regular, out var regular);
         Regular = _ownsRegular ? regular : Raylib.GetFontDefault();
         var bold = default(Font);
-        _ownsBold = _ownsRegular && TryLoad(BoldCandidates, codepoints, out bold);
+        _ownsBold = _ownsRegular && TryUpload(sheets.Bold, out bold);
         Bold = _ownsBold ? bold : Regular;
         RegularName = _ownsRegular ? "a system TrueType font" : "the built-in font";
+        sheets.Dispose();
     }
 
     public Font Regular { get; }
@@ -70,39 +49,23 @@ public sealed class UiFonts : IDisposable
             Raylib.UnloadFont(Regular);
     }
 
-    private static bool TryLoad(string[] candidates, int[] codepoints, out Font font)
+    private static bool TryUpload(GlyphSheet? sheet, out Font font)
     {
-        foreach (var path in candidates)
+        font = default;
+        if (sheet is not { Waiting: true })
+            return false;
+        font = sheet.Upload();
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
-            if (!File.Exists(path))
-                continue;
-            font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0)
-            {
-                if (font.Texture.Id != 0)
-                    Raylib.UnloadFont(font);
-                continue;
-            }
-            // Mipmaps keep small text smooth when the big glyphs are drawn shrunk.
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return true;
+            Raylib.UnloadFont(font);
+            font = default;
+            return false;
         }
 
-        font = default;
-        return false;
-    }
-
-    /// <summary>Printable ASCII and Latin-1, plus the symbols the screens use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-            list.Add(c);
-        for (var c = 160; c < 256; c++)
-            list.Add(c);
-        // The few symbols the screens use: dashes, bullet, ellipsis, arrows, infinity, star, tick.
-        list.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x221E, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2713]);
-        return list.ToArray();
+        // The sheet's smaller sizes keep small text smooth when the big glyphs are drawn shrunk.
+        if (font.Texture.Mipmaps <= 1)
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return true;
     }
 }

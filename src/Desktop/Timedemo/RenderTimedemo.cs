@@ -40,7 +40,7 @@ public static class RenderTimedemo
         using (var log = new GameLog(toConsole: false))
             smoothing = GameSettings.Load(options.DataDirectory, log).Antialiasing;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var multisampled = EdgeSmoothing.AskAtOpen(smoothing);
+        var multisampled = EdgeSmoothing.AskAtOpen(smoothing, options.DataDirectory);
         Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, GameWindow.Title + " timedemo");
         if (!Raylib.IsWindowReady())
@@ -51,6 +51,7 @@ public static class RenderTimedemo
 
         var smoothed = EdgeSmoothing.Apply(smoothing, multisampled, null);
         var renderer = GlInfo.RendererName();
+        DriverMemory.Remember(options.DataDirectory, renderer, null);
         output.WriteLine($"Drawing with {(renderer.Length > 0 ? renderer : "an unnamed driver")}, edges {(smoothed ? "smoothed" : "not smoothed")}{(multisampled && !smoothed ? " on a multisampled window" : "")} (Antialiasing: {smoothing}).");
 
         // Unthrottled, so a frame takes what its work takes.

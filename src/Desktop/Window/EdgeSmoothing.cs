@@ -12,6 +12,14 @@ public static class EdgeSmoothing
 {
     public static bool AskAtOpen(string mode) => AskAtOpen(mode, mode == AntialiasingModes.Auto && SoftwareDriver.Expected());
 
+    /// <summary>
+    /// As <see cref="AskAtOpen(string)"/>, a software driver that drew the last run (kept in
+    /// <paramref name="dataDirectory"/> by <see cref="DriverMemory"/>) expected again: that catches
+    /// the software drivers that show themselves only once a window is open, from the second start on.
+    /// </summary>
+    public static bool AskAtOpen(string mode, string? dataDirectory) =>
+        AskAtOpen(mode, mode == AntialiasingModes.Auto && (SoftwareDriver.Expected() || GlInfo.IsSoftware(DriverMemory.Recall(dataDirectory))));
+
     /// <summary>"on" always asks, "off" never, "auto" unless a software driver is expected.</summary>
     public static bool AskAtOpen(string mode, bool softwareExpected) =>
         mode == AntialiasingModes.On || (mode != AntialiasingModes.Off && !softwareExpected);

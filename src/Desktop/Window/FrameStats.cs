@@ -34,8 +34,7 @@ public sealed class FrameStats : IDisposable
     private int _over;
     private int _missed;
     private bool _open;
-    private double _firstShown = -1;
-    private bool _firstAsked;
+    private long _firstShown;
 
     private FrameStats(StreamWriter file)
     {
@@ -82,15 +81,12 @@ public sealed class FrameStats : IDisposable
     public void PresentDone()
     {
         _presentEnd = Stopwatch.GetTimestamp();
-        if (!_firstAsked)
-        {
-            _firstAsked = true;
-            _firstShown = SinceStart();
-        }
+        if (_firstShown == 0)
+            _firstShown = _presentEnd;
     }
 
     /// <summary>Seconds from the start of the process to the end of the first frame shown; -1 before one is.</summary>
-    public double FirstFrameSeconds => _firstShown;
+    public double FirstFrameSeconds => _firstShown == 0 ? -1 : StartupTimes.SecondsSinceStart(_firstShown);
 
     /// <summary>The frame at the given percentile (0 to 100) of frame length, in milliseconds.</summary>
     public double Percentile(double percent)
@@ -126,23 +122,14 @@ public sealed class FrameStats : IDisposable
         return Summary();
     }
 
-    public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "Frame stats: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0.0}% over {4:0.0} ms ({5:0.0}% over {6:0.0} ms){7}",
-        _frames, Percentile(50), Percentile(99), ShareOver * 100, RefreshMilliseconds, ShareMissed * 100, RefreshMilliseconds + TimerSlackMilliseconds,
-        _firstShown < 0 ? "" : string.Format(CultureInfo.InvariantCulture, ", first frame shown {0:0.00} s after start", _firstShown));
-
-    private static double SinceStart()
+    public string Summary()
     {
-        try
-        {
-            using var process = Process.GetCurrentProcess();
-            return (DateTime.Now - process.StartTime).TotalSeconds;
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            // The system keeps no start time for the process: the first frame goes untimed.
-            return -1;
-        }
+        // A system that keeps no start time for the process leaves the first frame untimed.
+        var first = FirstFrameSeconds;
+        return string.Format(CultureInfo.InvariantCulture,
+            "Frame stats: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0.0}% over {4:0.0} ms ({5:0.0}% over {6:0.0} ms){7}",
+            _frames, Percentile(50), Percentile(99), ShareOver * 100, RefreshMilliseconds, ShareMissed * 100, RefreshMilliseconds + TimerSlackMilliseconds,
+            first < 0 ? "" : string.Format(CultureInfo.InvariantCulture, ", first frame shown {0:0.00} s after start", first));
     }
 
     public void Dispose() => _file.Dispose();

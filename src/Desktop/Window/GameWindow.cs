@@ -31,9 +31,11 @@ public static class GameWindow
         if (!Display.Available())
             return host() is { } unseen ? NoWindow(unseen, errors) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var multisampled = EdgeSmoothing.AskAtOpen(smoothing);
+        var multisampled = EdgeSmoothing.AskAtOpen(smoothing, settings.DataDirectory);
         Raylib.SetConfigFlags(WindowFlags(multisampled));
         Raylib.InitWindow(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight, Title);
+        var startup = new StartupTimes();
+        startup.WindowOpened();
         var ready = host();
         if (ready is null)
         {
@@ -42,14 +44,15 @@ public static class GameWindow
             return null;
         }
 
-        return Play(ready, smoothing, multisampled, settings, errors, output, stop);
+        return Play(ready, smoothing, multisampled, settings, errors, output, stop, startup);
     }
 
-    private static int Play(GameHost host, string smoothing, bool multisampled, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop)
+    private static int Play(GameHost host, string smoothing, bool multisampled, WindowSettings settings, TextWriter errors, TextWriter? output, StopOnInterrupt stop, StartupTimes startup)
     {
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
         EdgeSmoothing.Apply(smoothing, multisampled, host.Log);
+        DriverMemory.Remember(settings.DataDirectory, GlInfo.RendererName(), host.Log);
         var displayWatch = DisplayLossWatch.TryStart(stop, () =>
         {
             stop.StartShutdownClock();
@@ -68,9 +71,9 @@ public static class GameWindow
         bool screenshotMissing;
         try
         {
-            using var view = new WindowView(host);
+            using var view = new WindowView(host, settings.Fonts);
             using var stats = OpenStats(settings.FrameStatsPath, host, errors);
-            screenshotMissing = !Loop(host, view, settings, stop, stats, modes);
+            screenshotMissing = !Loop(host, view, settings, stop, stats, modes, startup);
             if (stats is not null)
                 (output ?? Console.Out).WriteLine(stats.Finish());
         }
@@ -95,7 +98,7 @@ public static class GameWindow
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
-    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats, VideoModes modes)
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats, VideoModes modes, StartupTimes startup)
     {
         var video = GameSettings.Of(host).Video;
         var input = new InputFeeder();
@@ -139,6 +142,8 @@ public static class GameWindow
             stats?.DrawDone();
             view.Present();
             stats?.PresentDone();
+            if (startup.FrameShown())
+                host.Log.Info(startup.Describe());
             stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)
                 break;

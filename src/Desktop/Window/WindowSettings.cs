@@ -13,6 +13,9 @@ public sealed record WindowSettings
     /// <summary>Every frame's times and bytes go to this file.</summary>
     public string? FrameStatsPath { get; init; }
 
+    /// <summary>The data folder, where the window keeps which graphics driver drew; null keeps nothing.</summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>Where F12 saves its date-stamped screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
 
@@ -21,4 +24,7 @@ public sealed record WindowSettings
 
     /// <summary>Name of the camera's object screenshots are shot from first; null or empty for the camera on screen.</summary>
     public string? ScreenshotCamera { get; init; }
+
+    /// <summary>The UI's faces, drawn elsewhere while the window opened; null: the window draws them itself.</summary>
+    public Task<UiFontSheets>? Fonts { get; init; }
 }

@@ -12,14 +12,16 @@ public sealed class WindowView : IDisposable
     private readonly ShapePainter _painter = new();
     private readonly SceneRenderer _scene;
     private readonly ModelViewRenderer _modelViews;
-    private readonly UiFonts _fonts = new();
+    private readonly UiFonts _fonts;
     private readonly UiRenderer _ui;
     private readonly FpsOverlay _fps;
     private readonly TextPainter _text;
 
-    public WindowView(GameHost host)
+    /// <param name="fonts">The UI's faces when they were drawn beforehand; null draws them here.</param>
+    public WindowView(GameHost host, Task<UiFontSheets>? fonts = null)
     {
         _host = host;
+        _fonts = fonts is null ? new UiFonts() : new UiFonts(fonts.GetAwaiter().GetResult());
         _scene = new SceneRenderer(_painter);
         _modelViews = new ModelViewRenderer(_painter);
         var text = new TextPainter(_fonts);

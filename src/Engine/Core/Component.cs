@@ -62,6 +62,12 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnGui() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>The object went back to its scene's pool instead of being destroyed (see <see cref="Scene.Take"/>): let go of what the destroy handler would.</summary>
+    protected internal virtual void OnReturnedToPool() { }
+
+    /// <summary>The object is taken from its scene's pool to play again: put back the state a new copy would have. Start runs again after it.</summary>
+    protected internal virtual void OnTakenFromPool() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
@@ -86,7 +92,7 @@ public abstract class Component
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void MarkAwake() => IsAwake = true;
-    internal void MarkStarted() => IsStarted = true;
+    internal void MarkStarted(bool started = true) => IsStarted = started;
     internal void MarkEnableApplied(bool applied) => IsEnableApplied = applied;
     internal void MarkDestroyed() => IsDestroyed = true;
 

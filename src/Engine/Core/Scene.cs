@@ -30,6 +30,8 @@ public sealed class Scene
 
     // The removals being applied; the two swap, so a frame's removals allocate nothing.
     private List<GameObject> _removing = new();
+    private readonly List<TimedRemoval> _timedRemovals = new();
+    private TemplatePool? _pool;
     private readonly Dictionary<Type, IList> _byType = new();
     private int _buildDepth;
     private bool _needsCompaction;
@@ -126,6 +128,19 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>
+    /// A copy of <paramref name="template"/> as <see cref="Instantiate(Template, Vector3, Quaternion, Transform?)"/>
+    /// makes one, but reused: destroying it parks it in the scene's pool, and a later take of the
+    /// same template brings it back as new. For objects a level makes again and again (creatures
+    /// of a wave, popups); their components put their own state back in
+    /// <see cref="Component.OnTakenFromPool"/>.
+    /// </summary>
+    public GameObject Take(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        (_pool ??= new TemplatePool(this)).Take(template, position, rotation, parent);
+
+    /// <summary>Copies waiting in the scene's pool.</summary>
+    public int PooledCopies => _pool?.Parked ?? 0;
+
     public GameObject? FindWithTag(string tag) => Tags.First(tag);
 
     public List<GameObject> FindAllWithTag(string tag)
@@ -186,7 +201,27 @@ public sealed class Scene
             return;
         }
 
-        Host.DelayedCalls.Schedule(() => Destroy(obj), delaySeconds, null);
+        // Kept as values, not a delayed call with a closure: creatures are removed this way in play.
+        _timedRemovals.Add(new TimedRemoval(Host.Time.ExactTime + delaySeconds, obj, _pool?.LapOf(obj) ?? 0));
+    }
+
+    private readonly record struct TimedRemoval(double Due, GameObject Obj, int Lap);
+
+    private void QueueTimedRemovals()
+    {
+        if (_timedRemovals.Count == 0)
+            return;
+        var now = Host.Time.ExactTime;
+        for (var i = _timedRemovals.Count - 1; i >= 0; i--)
+        {
+            var removal = _timedRemovals[i];
+            if (removal.Due > now && !removal.Obj.IsDestroyed)
+                continue;
+            _timedRemovals.RemoveAt(i);
+            // A pooled copy taken again since the removal was asked for is another creature now.
+            if (!removal.Obj.IsDestroyed && (_pool?.LapOf(removal.Obj) ?? 0) == removal.Lap)
+                Destroy(removal.Obj);
+        }
     }
 
     /// <summary>Removes the object and its children now: disable and destroy handlers run at once.</summary>
@@ -491,13 +526,18 @@ public sealed class Scene
 
     internal void ApplyEndOfFrameRemovals()
     {
+        QueueTimedRemovals();
         if (_endOfFrameRemovals.Count == 0)
             return;
         (_removing, _endOfFrameRemovals) = (_endOfFrameRemovals, _removing);
         try
         {
             for (var i = 0; i < _removing.Count; i++)
+            {
+                if (_pool is not null && _pool.TryPark(_removing[i]))
+                    continue;
                 DestroyImmediate(_removing[i]);
+            }
         }
         finally
         {
@@ -518,6 +558,8 @@ public sealed class Scene
 
         // Removals the unloading handlers asked for stay queued: one may be of a survivor.
         _endOfFrameRemovals.RemoveAll(static o => o.IsDestroyed);
+        _timedRemovals.RemoveAll(static r => r.Obj.IsDestroyed);
+        _pool?.Clear();
         JoinPending();
         Generation++;
         Array.Clear(_shapeChanges);

@@ -12,6 +12,12 @@ public class HeadShort : DamageReceiver
 
     public override bool IsHead => true;
 
+    protected override void OnTakenFromPool()
+    {
+        base.OnTakenFromPool();
+        death = false;
+    }
+
     public override void Damage(DamageRecord record)
     {
         if (ob is null || death)

@@ -28,7 +28,6 @@ public sealed class HuntPacing : Component
 
     public Transform? player;
 
-    private readonly HashSet<SharkMovement> _paced = new();
     private readonly List<SharkMovement> _batch = new();
     private readonly List<Vector3> _spawnRest = new();
     private Comparison<SharkMovement>? _frontFirst;
@@ -69,13 +68,13 @@ public sealed class HuntPacing : Component
         Restock();
         PlaceSpawnPoints();
         var all = Scene.All<SharkMovement>();
-        if (_paced.Count > all.Count * 2 + 16)
-            _paced.RemoveWhere(static m => m.IsDestroyed);
         _batch.Clear();
         for (var i = 0; i < all.Count; i++)
         {
-            if (!all[i].IsDestroyed && _paced.Add(all[i]))
-                _batch.Add(all[i]);
+            if (all[i].IsDestroyed || all[i].Paced)
+                continue;
+            all[i].Paced = true;
+            _batch.Add(all[i]);
         }
 
         if (_batch.Count == 0)

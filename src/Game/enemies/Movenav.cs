@@ -65,8 +65,11 @@ public class Movenav : DamageReceiver
         bar.RawValue = (int)value;
     }
 
+    private float _builtLife;
+
     protected override void OnCreated()
     {
+        _builtLife = life;
         attack = false;
         walk = true;
         _animator = GetComponent<Animator>();
@@ -277,7 +280,28 @@ public class Movenav : DamageReceiver
 
     public void TrexRoarStop() => TrexRoar?.Stop();
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => LeaveTheLiving();
+
+    // A wave's creature goes back to the pool where another would be destroyed: it leaves the living count the same way.
+    protected override void OnReturnedToPool() => LeaveTheLiving();
+
+    /// <summary>Back from the pool as a new creature: full life, no target, neither attacking nor dead; it counts itself in again when it starts.</summary>
+    protected override void OnTakenFromPool()
+    {
+        base.OnTakenFromPool();
+        death = false;
+        _died = false;
+        _gone = false;
+        attack = false;
+        walk = true;
+        life = _builtLife;
+        Player = null;
+        current = 0;
+        if (_animator is not null)
+            _animator.Speed = 1f;
+    }
+
+    private void LeaveTheLiving()
     {
         if (!_counted)
             return;

@@ -44,6 +44,17 @@ public sealed class PackMember : Component
 
     protected override void Start() => SurfaceHeight = Transform.Position.Y;
 
+    protected override void OnTakenFromPool()
+    {
+        GroundHeight = float.NaN;
+        DetourDirection = default;
+        DetourUntil = 0f;
+        BestDistance = float.PositiveInfinity;
+        CameNearerAt = 0f;
+        StraightUntil = 0f;
+        LastPosition = new Vector3(float.NaN);
+    }
+
     /// <summary>It still walks: neither attacking on its spot nor dead nor held.</summary>
     internal bool Moving => Chase is { bulithit: false, holdSeconds: <= 0f } && Creature is not { IsDead: true };
 }

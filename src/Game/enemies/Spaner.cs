@@ -105,7 +105,8 @@ public class Spaner : Component
         {
             var point = group.GetChild(Random.Range(0, group.ChildCount - 1));
             var template = Enemies[Random.Range(0, Enemies.Length - 1)];
-            Instantiate(template, point.Position, System.Numerics.Quaternion.Identity);
+            // Taken from the scene's pool: a killed creature of an earlier wave comes back as new.
+            Scene.Take(template, point.Position, System.Numerics.Quaternion.Identity);
         }
 
         wavenumber++;

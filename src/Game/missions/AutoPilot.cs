@@ -17,6 +17,7 @@ internal sealed class AutoPilot
     private const float CruiseSpeed = 36f;
     private const float ApproachSpeed = 28f;
     private const float TaxiSpeed = 6f;
+    private const float TaxiLever = 0.25f;
     private const float MaxBankDegrees = 28f;
     private const float MaxClimbDegrees = 12f;
     private const float MaxDiveDegrees = 8f;
@@ -62,7 +63,7 @@ internal sealed class AutoPilot
             // Rolling: toward the gate at full run, or taxiing gently to a point on the ground.
             // A sharp turn is taken at a crawl: the nose wheel only steers a rolling plane.
             var taxi = MathF.Abs(headingError) < 45f ? TaxiSpeed : TaxiSpeed / 2f;
-            lever = onGroundTarget ? (speed < taxi ? 0.12f : 0f) : 1f;
+            lever = onGroundTarget ? (speed < taxi ? TaxiLever : 0f) : 1f;
             if (onGroundTarget && distance < 3f)
                 lever = 0f;
             pitchGoal = !onGroundTarget && speed > takeOff * 0.9f ? 8f : 0f;

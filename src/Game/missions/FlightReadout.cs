@@ -3,8 +3,9 @@ using WildHunt.Engine;
 namespace WildHunt.Game;
 
 /// <summary>
-/// The plane's speed and height, under the arches passed: the take-off speed and the gates'
-/// heights are numbers a pilot has to read. Hidden while the vehicle is not a plane.
+/// The plane's speed, height and throttle lever, under the arches passed: the take-off speed, the
+/// gates' heights and the lever that sets the climb are numbers a pilot has to read. Hidden while
+/// the vehicle is not a plane.
 /// </summary>
 public class FlightReadout : Component
 {
@@ -12,6 +13,7 @@ public class FlightReadout : Component
 
     private int _speed = int.MinValue;
     private int _height = int.MinValue;
+    private int _lever = int.MinValue;
 
     protected override void Awake()
     {
@@ -24,19 +26,23 @@ public class FlightReadout : Component
         if (label is null)
             return;
         var vehicle = CollissionController.instance is { IsDestroyed: false } v ? v : null;
-        var body = vehicle?.GameObject.GetComponent<PlaneFlight>() is not null ? vehicle.GameObject.GetComponent<Rigidbody>() : null;
+        var flight = vehicle?.GameObject.GetComponent<PlaneFlight>();
+        var body = flight is not null ? vehicle!.GameObject.GetComponent<Rigidbody>() : null;
         var shown = body is not null;
         if (label.GameObject.ActiveSelf != shown)
             label.GameObject.SetActive(shown);
-        if (body is null)
+        if (body is null || flight is null)
             return;
 
         var speed = (int)MathF.Round(body.Velocity.Length() * 3.6f);
         var height = (int)MathF.Round(MathF.Max(0f, body.Transform.Position.Y));
-        if (speed == _speed && height == _height)
+        // The lever in steps of a tenth, as a pilot reads it.
+        var lever = (int)MathF.Round(flight.throttle * 10f) * 10;
+        if (speed == _speed && height == _height && lever == _lever)
             return;
         _speed = speed;
         _height = height;
-        label.SetText($"{speed} km/h  {height} m UP");
+        _lever = lever;
+        label.SetText($"{speed} km/h  {height} m UP  THR {lever}%");
     }
 }

@@ -11,7 +11,8 @@ internal static class RewardPopup
         if (template is null || panel is null)
             return false;
         var at = panel.Transform;
-        var popup = scene.Instantiate(template, at.Position, at.Rotation, at);
+        // From the scene's pool: a popup that has risen and faded comes back for the next reward.
+        var popup = scene.Take(template, at.Position, at.Rotation, at);
         var label = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).GameObject.GetComponent<UiText>() : null;
         if (label is not null)
             label.SetText($"+{cash}");

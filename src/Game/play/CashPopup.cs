@@ -32,6 +32,19 @@ public class CashPopup : Component
             _colour = _text.Colour;
     }
 
+    protected override void OnTakenFromPool()
+    {
+        _age = 0f;
+        if (_rect is not null)
+        {
+            _rect.OffsetMin = _min;
+            _rect.OffsetMax = _max;
+        }
+
+        if (_text is not null)
+            _text.Colour = _colour;
+    }
+
     protected override void Update()
     {
         // Unscaled: a reward earned just before a pause still finishes its rise.

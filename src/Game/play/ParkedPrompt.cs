@@ -4,7 +4,7 @@ namespace WildHunt.Game;
 
 /// <summary>
 /// Shows the drive-on button while the player's vehicle is held at a stop, and hides it once it
-/// is free. Enter, Space, W or the pad's A press it as a click does.
+/// is free or the level is over. Enter, Space, W or the pad's A press it as a click does.
 /// </summary>
 public class ParkedPrompt : Component
 {
@@ -37,7 +37,9 @@ public class ParkedPrompt : Component
             _body = vehicle is null || vehicle.IsDestroyed ? null : vehicle.GetComponent<Rigidbody>();
         }
 
-        var held = _body is { IsDestroyed: false, Constraints: RigidbodyConstraints.FreezeAll };
+        // Once the level is over its panel has the keys: driving on behind it would start the clock again.
+        var held = _body is { IsDestroyed: false, Constraints: RigidbodyConstraints.FreezeAll }
+            && UIManager.instance is not ({ levelComplete: > 0 } or { level: > 0 });
         if (prompt.ActiveSelf != held)
         {
             prompt.SetActive(held);

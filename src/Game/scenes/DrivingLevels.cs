@@ -28,8 +28,8 @@ internal static class DrivingLevels
     internal const float AirGateScale = 1.6f;
 
     /// <summary>How far up the runway from its south end the two gates stand.</summary>
-    internal const float FirstAirGate = 215f;
-    internal const float SecondAirGate = 260f;
+    internal const float FirstAirGate = 205f;
+    internal const float SecondAirGate = 245f;
 
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
     public static void Build(Scene scene, LevelHudParts levelHud, GameObject arrow)

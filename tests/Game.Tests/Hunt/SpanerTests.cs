@@ -54,7 +54,8 @@ public class SpanerTests
         var found = new List<Movenav>();
         foreach (var enemy in scene.All<Movenav>())
         {
-            if (!enemy.IsDestroyed && !enemy.GameObject.IsDestroyed)
+            // A killed creature waits in the scene's pool, switched off, for a later wave.
+            if (!enemy.IsDestroyed && !enemy.GameObject.IsDestroyed && enemy.GameObject.ActiveInHierarchy)
                 found.Add(enemy);
         }
 
@@ -172,5 +173,52 @@ public class SpanerTests
 
         Assert.Empty(Living(rig.Hunt.Scene));
         Assert.Single(rig.Hunt.Host.Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("Spaner"));
+    }
+
+    /// <summary>What a player could tell of a creature: its life, bar, chase, whether it is hit by a shot where it stands.</summary>
+    private static (float Life, int Bar, int BarMax, bool Dead, bool Attacking, bool Stopped, bool Enabled, bool Shootable, Vector3 At) Seen(Movenav enemy)
+    {
+        var bar = enemy.GetComponent<BarSpawner>()!.Bar!;
+        var at = enemy.Transform.Position;
+        var body = enemy.GetComponent<BoxCollider>()!;
+        var shootable = body.IsInWorld && body.AttachedRigidbody == enemy.GetComponent<Rigidbody>()
+            && enemy.Physics.Raycast(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out var hit, layerMask: 1 << PhysicsLayers.Enemy)
+            && hit.Collider.GameObject.GetComponentInParent<Movenav>() is { IsDead: false };
+        return (enemy.Life, bar.Value, bar.MaxValue, enemy.IsDead, enemy.IsAttacking, enemy.GetComponent<SharkMovement>()!.bulithit, enemy.Enabled, shootable, at);
+    }
+
+    [Fact]
+    public void A_killed_creature_comes_back_in_a_later_wave_as_a_new_one_would()
+    {
+        var rig = Open(spawnPoints: 2, enemies: new[] { Tagged("A") });
+        rig.Hunt.Counter.NumberOfMissions = 1000;
+        rig.Hunt.Run(2.1f);
+        var first = Living(rig.Hunt.Scene);
+        var fresh = Seen(first[0]);
+        Assert.True(fresh.Shootable);
+
+        // Wounded, stopped at the player, struck on the head: everything a life leaves behind.
+        first[0].Damage(new DamageRecord(10f, Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, false, null));
+        first[1].GetComponent<SharkMovement>()!.bulithit = true;
+        first[1].GameObject.GetComponentInChildren<HeadShort>()!.Damage(new DamageRecord(10f, Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, true, null));
+        foreach (var enemy in first)
+            enemy.Death();
+        rig.Hunt.Run(2.1f);
+        Assert.Equal(first.Count, rig.Hunt.Scene.PooledCopies);
+        Assert.Equal(0, rig.Hunt.Waves.CurrentSpawner);
+
+        rig.Hunt.Run(2.1f);
+        var second = Living(rig.Hunt.Scene);
+        Assert.Equal(second.Count, rig.Hunt.Waves.CurrentSpawner);
+        var reused = second.Where(first.Contains).ToList();
+        Assert.Equal(Math.Min(first.Count, second.Count), reused.Count);
+        foreach (var enemy in reused)
+            Assert.Equal(fresh with { At = enemy.Transform.Position }, Seen(enemy));
+        Assert.All(reused, e => Assert.InRange(Vector3.Distance(rig.Start.GetChild(0).Position, e.Transform.Position), 0f, 1f));
+
+        // Reused heads kill at once again.
+        var head = reused[0].GameObject.GetComponentInChildren<HeadShort>()!;
+        head.Damage(new DamageRecord(10f, Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, true, null));
+        Assert.False(reused[0].IsLiving);
     }
 }

@@ -1,4 +1,5 @@
 using WildHunt.Engine;
+using WildHunt.Game.Tests.Scenes;
 
 namespace WildHunt.Game.Tests.Missions;
 
@@ -33,6 +34,32 @@ public class BusBayTests
         Assert.True(BusGate.instance!.isbusparked, $"the bar did not fill: {zone.SecondsLeft:0.0} s left, bus at {bus.Transform.Position}");
         Assert.False(zone.GameObject.ActiveSelf);
         Assert.Equal(RigidbodyConstraints.FreezeAll, body.Constraints);
+    }
+
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void After_the_last_stop_the_complete_panel_stands_and_a_key_does_not_drive_on_behind_it(Key key)
+    {
+        using var host = new GameHost(new HostOptions { Seed = 5, LogToConsole = false, Autoplay = true });
+        GameScenes.Register(host);
+        Assert.True(LevelWarp.Apply(host, "drive:1"));
+        for (var frame = 0; frame < 90 * 60 && UIManager.instance!.levelComplete == 0; frame++)
+            host.Step(TestHost.Frame);
+        Assert.Equal(1, UIManager.instance!.levelComplete);
+        // The player takes the seat from the bot at the panel.
+        SceneDriver.Find(host, "Autoplay").SetActive(false);
+        host.RunFor(0.5f);
+
+        Assert.False(SceneDriver.Find(host, DrivingHudNames.DriveOnButton).ActiveInHierarchy);
+        TestHost.Tap(host, key);
+        host.RunFor(15f);
+
+        Assert.True(Timer.instance!.isover, "the clock runs again behind the complete panel");
+        Assert.Equal(RigidbodyConstraints.FreezeAll, CollissionController.instance!.GetComponent<Rigidbody>()!.Constraints);
+        Assert.Equal(1, UIManager.instance.levelComplete);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Text.Contains("completed again"));
     }
 
     private static PlaneHandler FirstStopZone(GameHost host)

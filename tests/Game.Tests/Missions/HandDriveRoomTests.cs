@@ -60,7 +60,7 @@ public class HandDriveRoomTests
 
         Assert.Equal(flying, readout.GameObject.ActiveInHierarchy);
         if (flying)
-            Assert.Matches(@"^\d+ km/h  \d+ m UP$", readout.Text);
+            Assert.Matches(@"^\d+ km/h  \d+ m UP  THR \d+%$", readout.Text);
     }
 
     [Fact]

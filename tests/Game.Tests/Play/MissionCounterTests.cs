@@ -119,7 +119,28 @@ public class MissionCounterTests
         Assert.Equal(":120", f.Hud.CashText.Text);
 
         f.RunFor(1.5f);
-        Assert.Empty(f.Hud.CashPopupPanel.Transform.Children);
+        Assert.DoesNotContain(f.Hud.CashPopupPanel.Transform.Children, c => c.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_reward_brings_the_faded_popup_back_from_the_start_of_its_rise()
+    {
+        using var f = LevelFixture.Open();
+        f.Counter.TextDISPLAY(120);
+        f.Step();
+        var first = Assert.Single(f.Hud.CashPopupPanel.Transform.Children);
+        var rect = first.GameObject.GetComponent<UiRect>()!;
+        var label = first.GetChild(0).GameObject.GetComponent<UiText>()!;
+        var (min, max, colour) = (rect.OffsetMin, rect.OffsetMax, label.Colour);
+        f.RunFor(1.5f);
+
+        f.Counter.TextDISPLAY(75);
+        f.Step();
+        var shown = Assert.Single(f.Hud.CashPopupPanel.Transform.Children, c => c.GameObject.ActiveSelf);
+        Assert.Same(first, shown);
+        Assert.Equal("+75", label.Text);
+        Assert.Equal((min, max, colour), (rect.OffsetMin, rect.OffsetMax, label.Colour));
+        Assert.Equal(195, f.UI.LevelCash);
     }
 
     [Fact]

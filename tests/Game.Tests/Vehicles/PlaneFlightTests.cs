@@ -123,6 +123,33 @@ public sealed class PlaneFlightTests
     }
 
     [Fact]
+    public void Taxiing_with_the_stick_over_turns_it_round_tightly_enough_for_the_apron()
+    {
+        using var drive = new DrivingFixture(VehicleKind.Plane);
+        drive.Run(1f);
+        drive.Hold(Key.LeftShift);
+        drive.Run(0.2f);
+        drive.Hold(Key.LeftShift, false);
+        drive.Run(3f);
+        var start = drive.Position;
+
+        drive.Hold(Key.D);
+        var turned = 0f;
+        var widest = 0f;
+        for (var i = 0; i < 60 * 8 && turned < 90f; i++)
+        {
+            drive.Host.Step(TestHost.Frame);
+            var forward = drive.Root.Transform.Forward;
+            turned = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+            widest = MathF.Max(widest, drive.Position.X - start.X);
+        }
+
+        Assert.True(turned >= 90f, $"turned only {turned:0} degrees");
+        Assert.InRange(widest, 0f, 15f);
+        Assert.Equal(3, drive.Vehicle.GroundedWheels);
+    }
+
+    [Fact]
     public void Space_gives_full_thrust_while_held()
     {
         using var drive = new DrivingFixture(VehicleKind.Plane);
@@ -157,7 +184,7 @@ public sealed class PlaneFlightTests
         // Rolled onto the runway: each wheel tells it once.
         landed.Clear();
         drive.Hold(Key.Space);
-        drive.Run(3f);
+        drive.Run(4f);
         Assert.Equal(3, landed.Count(t => t == "Runway"));
     }
 

@@ -30,11 +30,21 @@ public class DamageReceiver : Component
     /// <summary>A target worth shooting: a whole body (not a head), active, enabled and not yet killed.</summary>
     public bool IsLiving => !_killed && !IsHead && IsActiveAndEnabled;
 
+    private float _builtHealth;
+
     protected sealed override void Awake()
     {
+        _builtHealth = Health;
         ReceiverAudio = GetComponent<AudioSource>();
         _isHead = Transform.Parent?.GameObject.GetComponentInParent<DamageReceiver>() is not null;
         OnCreated();
+    }
+
+    /// <summary>Back from the pool: unhurt, with the health it was built with.</summary>
+    protected override void OnTakenFromPool()
+    {
+        _killed = false;
+        Health = _builtHealth;
     }
 
     /// <summary>The subclass's own creation step; the receiver's initialisation has already run.</summary>

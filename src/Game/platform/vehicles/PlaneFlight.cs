@@ -62,6 +62,24 @@ public sealed class PlaneFlight : Component
     /// <summary>How quickly the wings level while the plane rolls on its wheels, where a banked wingtip would strike the ground.</summary>
     public float groundBankLevelling = 6f;
 
+    /// <summary>Tightest taxiing turn, metres of radius, with the stick held over: the light nose wheel alone would slide wide.</summary>
+    public float taxiTurnRadius = 5f;
+
+    /// <summary>Fastest taxiing turn, degrees a second.</summary>
+    public float maxTaxiTurn = 40f;
+
+    /// <summary>Forward speed, metres a second, by which the taxiing help has faded out: on the take-off run the wheels steer alone.</summary>
+    public float taxiHelpFade = 15f;
+
+    /// <summary>How hard the wheels hold the plane to its taxiing turn, per unit of mass, per radian a second off it.</summary>
+    public float taxiYawGrip = 25f;
+
+    /// <summary>Rolling resistance on the wheels, metres a second squared, with the engine pushing: a touch of throttle taxis at a steady walk instead of running away.</summary>
+    public float rollingResistance = 0.5f;
+
+    /// <summary>Rolling resistance gained per metre a second of speed; the wings take the weight off the wheels toward take-off speed, and it with it.</summary>
+    public float rollingResistancePerSpeed = 0.08f;
+
     /// <summary>Extra share of the full lift right on the ground, fading out at <see cref="cushionHeight"/>: the air under the wings cushions a touchdown.</summary>
     public float groundCushion = 0.4f;
 
@@ -71,8 +89,11 @@ public sealed class PlaneFlight : Component
     /// <summary>Throttle lever at which the plane settles with its nose level: above it the nose eases up into a climb, below it down into a descent.</summary>
     public float levelThrottle = 0.5f;
 
-    /// <summary>Pitch, degrees, the plane settles at with the lever at full (and nose down as far at idle).</summary>
+    /// <summary>Pitch, degrees, the plane settles at with the lever at full: a gentle climb.</summary>
     public float throttleTrimDegrees = 3f;
+
+    /// <summary>Pitch, degrees nose down, the plane settles at with the lever at idle: a descent to land by.</summary>
+    public float idleTrimDegrees = 5f;
 
     /// <summary>Most nose-up, degrees, on the wheels: more would strike the tail on the runway.</summary>
     public float groundPitchLimit = 8f;
@@ -175,6 +196,17 @@ public sealed class PlaneFlight : Component
 
         if (motion is { Enabled: true })
             Steady(rotation, forward, m, grounded);
+        if (grounded)
+        {
+            Taxi(local.Z, up, m);
+            // Idle holds the wheel brakes; pushing, the wheels roll against the load still on them.
+            if (throttle > 0.01f || boost)
+            {
+                var onWheels = MathUtil.Clamp01(1f - lift / Gravity);
+                var resistance = MathF.Min(MathF.Abs(local.Z) / MathF.Max(dt, 1e-4f), rollingResistance + rollingResistancePerSpeed * MathF.Abs(local.Z));
+                _body.AddForce(forward * (-MathF.Sign(local.Z) * resistance * onWheels * m));
+            }
+        }
 
         if (propeller is not null)
             propeller.DegreesPerSecond = (0.15f + 0.85f * MathF.Max(throttle, boost ? 1f : 0f)) * propellerFullSpeed;
@@ -197,6 +229,22 @@ public sealed class PlaneFlight : Component
         var near = 1f - MathUtil.Clamp01(heightOverGround / MathF.Max(0.1f, cushionHeight));
         var share = Math.Clamp(liftAtLevel + liftPerDegree * attackDegrees, -0.3f, maxLiftShare) + groundCushion * near;
         return Math.Clamp(liftPerSpeedSquared * forwardSpeed * forwardSpeed * share, -maxLiftG * Gravity, maxLiftG * Gravity);
+    }
+
+    /// <summary>
+    /// On its wheels at a taxiing pace the plane turns as its nose wheel points: the stick sets a
+    /// turn rate that tightens with speed up to a limit, and with the stick let go it rolls straight.
+    /// The help fades out toward take-off speed.
+    /// </summary>
+    private void Taxi(float rollingSpeed, Vector3 up, float m)
+    {
+        var fade = 1f - MathUtil.Clamp01(MathF.Abs(rollingSpeed) / MathF.Max(0.1f, taxiHelpFade));
+        if (fade <= 0f)
+            return;
+        var steer = Math.Clamp(VehicleInput.SteerAxis(Input), -1f, 1f);
+        var wanted = steer * MathF.Min(rollingSpeed / MathF.Max(0.5f, taxiTurnRadius), maxTaxiTurn * MathUtil.Deg2Rad);
+        var turning = Vector3.Dot(_body!.AngularVelocity, up);
+        _body.AddTorque(up * (taxiYawGrip * (wanted - turning) * fade * m));
     }
 
     /// <summary>How high the plane's wheels are over whatever lies under it, up to a little past the cushion's reach.</summary>
@@ -224,7 +272,8 @@ public sealed class PlaneFlight : Component
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         var bankLeft = MathF.Asin(Math.Clamp(right.Y, -1f, 1f));
         var noseUpLimit = (grounded ? groundPitchLimit : pitchLimit) * MathUtil.Deg2Rad;
-        var trim = throttleTrimDegrees * TrimShare(throttle) * MathUtil.Deg2Rad;
+        var share = TrimShare(throttle);
+        var trim = (share > 0f ? throttleTrimDegrees : idleTrimDegrees) * share * MathUtil.Deg2Rad;
         var noseDown = pitchDamping * (levelling * (pitch - trim) - spin.X)
             - rateStiffness * Beyond(spin.X, maxPitchRate * MathUtil.Deg2Rad)
             + limitStiffness * (pitch > noseUpLimit ? pitch - noseUpLimit : Beyond(pitch, pitchLimit * MathUtil.Deg2Rad));

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace WildHunt.Engine;
+
+/// <summary>
+/// Copies of templates kept for reuse, so a level that sends the same creatures again and again
+/// builds each copy once. A copy taken with <see cref="Scene.Take"/> goes back here when it is
+/// destroyed: its components hear <see cref="Component.OnReturnedToPool"/> where they would have
+/// heard their destroy handler, and the tree is switched off. Taken again, it gets back every
+/// object's local pose and active switch and every component's enabled switch as they were
+/// built, each component hears <see cref="Component.OnTakenFromPool"/> to put back its own
+/// state, and it starts again as a new copy would (enable, then start before its first frame).
+/// </summary>
+internal sealed class TemplatePool
+{
+    private readonly Scene _scene;
+    private readonly Dictionary<Template, Stack<Copy>> _parked = new();
+    private readonly Dictionary<GameObject, Copy> _copies = new();
+    private readonly List<Component> _gather = new();
+
+    public TemplatePool(Scene scene) => _scene = scene;
+
+    public int Parked
+    {
+        get
+        {
+            var count = 0;
+            foreach (var stack in _parked.Values)
+                count += stack.Count;
+            return count;
+        }
+    }
+
+    public GameObject Take(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (_parked.TryGetValue(template, out var stack))
+        {
+            while (stack.TryPop(out var parked))
+            {
+                if (!parked.Root.IsDestroyed)
+                    return Revive(parked, position, rotation, parent);
+                _copies.Remove(parked.Root);
+            }
+        }
+
+        var root = _scene.Instantiate(template, position, rotation, parent);
+        _copies[root] = Record(template, root);
+        return root;
+    }
+
+    public bool IsPooled(GameObject obj) => _copies.ContainsKey(obj);
+
+    /// <summary>How many times <paramref name="obj"/> has been taken; a removal asked for in an earlier lap is stale.</summary>
+    public int LapOf(GameObject obj) => _copies.TryGetValue(obj, out var copy) ? copy.Lap : 0;
+
+    /// <summary>Parks a pooled copy instead of destroying it; false for an object that is not one.</summary>
+    public bool TryPark(GameObject obj)
+    {
+        if (!_copies.TryGetValue(obj, out var copy))
+            return false;
+        if (copy.Parked)
+            return true;
+        copy.Parked = true;
+        var components = copy.Components;
+        for (var i = 0; i < components.Length; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+                continue;
+            _scene.Host.DelayedCalls.CancelFor(component);
+            _scene.Host.Guard(component, static c => c.OnReturnedToPool());
+        }
+
+        obj.SetActive(false);
+        if (!_parked.TryGetValue(copy.Template, out var stack))
+        {
+            stack = new Stack<Copy>();
+            _parked[copy.Template] = stack;
+        }
+
+        stack.Push(copy);
+        return true;
+    }
+
+    /// <summary>The scene is being replaced: its objects, parked ones included, are destroyed with it.</summary>
+    public void Clear()
+    {
+        _parked.Clear();
+        _copies.Clear();
+    }
+
+    private GameObject Revive(Copy copy, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        copy.Parked = false;
+        copy.Lap++;
+        var root = copy.Root;
+        for (var i = 0; i < copy.Transforms.Length; i++)
+        {
+            var transform = copy.Transforms[i];
+            transform.LocalPosition = copy.Positions[i];
+            transform.LocalRotation = copy.Rotations[i];
+            transform.LocalScale = copy.Scales[i];
+            if (i > 0)
+                transform.GameObject.SetActive(copy.Active[i]);
+        }
+
+        if (root.Transform.Parent != parent)
+            root.Transform.SetParent(parent, keepWorldPose: true);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        var components = copy.Components;
+        for (var i = 0; i < components.Length; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+                continue;
+            component.Enabled = copy.Enabled[i];
+            component.MarkStarted(false);
+            _scene.Host.Guard(component, static c => c.OnTakenFromPool());
+        }
+
+        root.SetActive(copy.Active[0]);
+        return root;
+    }
+
+    private Copy Record(Template template, GameObject root)
+    {
+        var transforms = new List<Transform>();
+        Collect(root.Transform, transforms);
+        _gather.Clear();
+        for (var i = 0; i < transforms.Count; i++)
+        {
+            var components = transforms[i].GameObject.Components;
+            for (var j = 0; j < components.Count; j++)
+                _gather.Add(components[j]);
+        }
+
+        var copy = new Copy(template, root, transforms.ToArray(), _gather.ToArray());
+        _gather.Clear();
+        return copy;
+    }
+
+    private static void Collect(Transform node, List<Transform> into)
+    {
+        into.Add(node);
+        for (var i = 0; i < node.ChildCount; i++)
+            Collect(node.GetChild(i), into);
+    }
+
+    private sealed class Copy
+    {
+        public readonly Template Template;
+        public readonly GameObject Root;
+        public readonly Transform[] Transforms;
+        public readonly Vector3[] Positions;
+        public readonly Quaternion[] Rotations;
+        public readonly Vector3[] Scales;
+        public readonly bool[] Active;
+        public readonly Component[] Components;
+        public readonly bool[] Enabled;
+        public bool Parked;
+        public int Lap = 1;
+
+        public Copy(Template template, GameObject root, Transform[] transforms, Component[] components)
+        {
+            Template = template;
+            Root = root;
+            Transforms = transforms;
+            Positions = new Vector3[transforms.Length];
+            Rotations = new Quaternion[transforms.Length];
+            Scales = new Vector3[transforms.Length];
+            Active = new bool[transforms.Length];
+            for (var i = 0; i < transforms.Length; i++)
+            {
+                Positions[i] = transforms[i].LocalPosition;
+                Rotations[i] = transforms[i].LocalRotation;
+                Scales[i] = transforms[i].LocalScale;
+                Active[i] = transforms[i].GameObject.ActiveSelf;
+            }
+
+            Components = components;
+            Enabled = new bool[components.Length];
+            for (var i = 0; i < components.Length; i++)
+                Enabled[i] = components[i].Enabled;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Engine.Tests;
+
+public sealed class TemplatePoolTests
+{
+    /// <summary>Counts its handlers and keeps a little state of its own that a reuse must put back.</summary>
+    private sealed class Beast : Component
+    {
+        public int Starts;
+        public int Destroys;
+        public int Returns;
+        public int Wounds;
+
+        protected internal override void Start() => Starts++;
+        protected internal override void OnDestroy() => Destroys++;
+        protected internal override void OnReturnedToPool() => Returns++;
+        protected internal override void OnTakenFromPool() => Wounds = 0;
+    }
+
+    private sealed class Tail : Component
+    {
+    }
+
+    private static readonly Template Wolf = new("wolf", scene =>
+    {
+        var root = scene.Create("wolf");
+        root.AddComponent<Beast>();
+        var tail = scene.Create("tail", root);
+        tail.Transform.LocalPosition = new Vector3(0, 0, -1);
+        tail.AddComponent<Tail>();
+        return root;
+    });
+
+    private static GameHost Host()
+    {
+        var host = Hosts.Create();
+        host.Step(Hosts.Frame);
+        return host;
+    }
+
+    [Fact]
+    public void A_destroyed_copy_waits_in_the_pool_and_comes_back_as_built_where_it_is_asked_for()
+    {
+        using var host = Host();
+        var scene = host.Scene;
+        var first = scene.Take(Wolf, new Vector3(1, 0, 0), Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        var beast = first.RequireComponent<Beast>();
+        var tail = first.Transform.GetChild(0);
+        beast.Wounds = 3;
+        tail.LocalPosition = new Vector3(5, 5, 5);
+        tail.GameObject.SetActive(false);
+        tail.GameObject.RequireComponent<Tail>().Enabled = false;
+
+        scene.Destroy(first);
+        host.Step(Hosts.Frame);
+        Assert.False(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(1, scene.PooledCopies);
+        Assert.Equal((1, 0), (beast.Returns, beast.Destroys));
+
+        var again = scene.Take(Wolf, new Vector3(7, 0, 2), Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        Assert.Same(first, again);
+        Assert.Equal(0, scene.PooledCopies);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(new Vector3(7, 0, 2), again.Transform.Position);
+        Assert.Equal(new Vector3(0, 0, -1), tail.LocalPosition);
+        Assert.True(tail.GameObject.ActiveSelf);
+        Assert.True(tail.GameObject.RequireComponent<Tail>().Enabled);
+        Assert.Equal(0, beast.Wounds);
+        Assert.Equal(2, beast.Starts);
+    }
+
+    [Fact]
+    public void A_take_with_the_pool_empty_builds_a_new_copy()
+    {
+        using var host = Host();
+        var a = host.Scene.Take(Wolf, Vector3.Zero, Quaternion.Identity);
+        var b = host.Scene.Take(Wolf, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(a, b);
+    }
+
+    [Fact]
+    public void A_timed_removal_from_an_earlier_life_leaves_the_copy_taken_since_alone()
+    {
+        using var host = Host();
+        var scene = host.Scene;
+        var copy = scene.Take(Wolf, Vector3.Zero, Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        scene.Destroy(copy, 1f);
+        scene.Destroy(copy);
+        host.Step(Hosts.Frame);
+        Assert.Same(copy, scene.Take(Wolf, Vector3.Zero, Quaternion.Identity));
+
+        host.RunFor(1.5f, Hosts.Frame);
+        Assert.True(copy.ActiveInHierarchy);
+
+        scene.Destroy(copy, 1f);
+        host.RunFor(0.9f, Hosts.Frame);
+        Assert.True(copy.ActiveInHierarchy);
+        host.RunFor(0.2f, Hosts.Frame);
+        Assert.False(copy.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_scene_load_destroys_parked_copies_with_the_rest()
+    {
+        using var host = Hosts.WithScenes();
+        var copy = host.Scene.Take(Wolf, Vector3.Zero, Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        var beast = copy.RequireComponent<Beast>();
+        host.Scene.Destroy(copy);
+        host.Step(Hosts.Frame);
+
+        host.Scenes.Load(1);
+        host.Step(Hosts.Frame);
+        Assert.True(copy.IsDestroyed);
+        Assert.Equal(1, beast.Destroys);
+        Assert.Equal(0, host.Scene.PooledCopies);
+        Assert.NotSame(copy, host.Scene.Take(Wolf, Vector3.Zero, Quaternion.Identity));
+    }
+}
