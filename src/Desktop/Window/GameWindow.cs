@@ -60,7 +60,7 @@ public static class GameWindow
 
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(VideoModes.LimiterRate(60));
         Raylib.SetWindowMinSize(480, 270);
         var video = GameSettings.Of(host).Video;
         var modes = new VideoModes();
