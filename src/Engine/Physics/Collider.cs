@@ -55,6 +55,20 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
     internal RigidBodyShape? Shape { get; set; }
 
+    /// <summary>
+    /// A collider switched off keeps its shape here, out of the library's tree, with the body it
+    /// was on: a static collider its own body, one on a rigid body that body. Switched on again on
+    /// the same body with the same size and place on it (a checkpoint, a waypoint, a creature back
+    /// from its pool), it makes nothing anew.
+    /// </summary>
+    internal PhysicsBody? SpareBody { get; set; }
+    internal RigidBodyShape? SpareShape { get; set; }
+
+    /// <summary>The scale and the place on its body that <see cref="Shape"/> was built for.</summary>
+    internal Vector3 BuiltScale { get; set; }
+    internal Vector3 BuiltOffset { get; set; }
+    internal Quaternion BuiltTurn { get; set; }
+
     /// <summary>Changes each time the collider joins the world, so stale reports can be told apart.</summary>
     internal int RegistrationId { get; set; }
 
@@ -68,10 +82,14 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisable() => Physics.RemoveCollider(this);
 
+    protected internal override void OnDestroy() => Physics.DropSpare(this);
+
     protected void ShapeChanged()
     {
         if (IsInWorld)
             Physics.RebuildCollider(this);
+        else
+            Physics.DropSpare(this);
     }
 
     /// <summary>Keeps a dimension usable: the physics library refuses empty shapes.</summary>
