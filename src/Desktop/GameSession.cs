@@ -53,11 +53,7 @@ public static class GameSession
     /// A launched host, or null with <paramref name="problem"/> set when the level warp is not one
     /// the game knows (the host is then already disposed).
     /// </summary>
-    public static GameHost? Start(CommandLineOptions options, IAudioBackend audio, IUrlOpener urlOpener, out string problem) =>
-        Start(options, audio, urlOpener, out problem, null);
-
-    /// <summary>As <see cref="Start(CommandLineOptions, IAudioBackend, IUrlOpener, out string)"/>; <paramref name="settingsRead"/> hears the settings as soon as they are read, before the scenes are set up.</summary>
-    public static GameHost? Start(CommandLineOptions options, IAudioBackend audio, IUrlOpener urlOpener, out string problem, Action<GameSettings>? settingsRead)
+    public static GameHost? Start(CommandLineOptions options, IAudioBackend audio, IUrlOpener urlOpener, out string problem)
     {
         var host = new GameHost(new HostOptions
         {
@@ -72,7 +68,6 @@ public static class GameSession
             Verbose = options.Verbose,
         });
         GameSettings.Use(host, GameSettings.Load(options.DataDirectory, host.Log));
-        settingsRead?.Invoke(GameSettings.Of(host));
         GameScenes.Launch(host);
         if (options.LevelWarp is { } warp && !LevelWarp.Apply(host, warp))
         {

@@ -8,40 +8,33 @@ public static class WindowedRun
 {
     public static int Run(CommandLineOptions options, TextWriter errors, TextWriter? output = null)
     {
-        // The fonts' glyphs are drawn on workers while the window opens: they are the larger part of
-        // what stands between the open window and the first frame.
+        // The window is the longest single wait before the first frame, so it opens first, here,
+        // and everything that does not draw is set up on workers meanwhile: the fonts' glyphs, the
+        // sound card and the game itself. The window needs of the settings only whether edges are
+        // smoothed and how screenshots are taken; they are read here without a log, and the host
+        // reads them again and says what is wrong with them.
         var fonts = UiFontSheets.MakeElsewhere();
-        var soundCard = RaylibAudioBackend.Open();
         var opener = new SystemUrlOpener();
+        var starting = Task.Run(() =>
+        {
+            var card = RaylibAudioBackend.Open();
+            var started = GameSession.Start(options, card, opener, out var problem);
+            return (SoundCard: card, Host: started, Problem: problem);
+        });
+        var gameSettings = QuietSettings(options.DataDirectory);
+
+        RaylibAudioBackend? soundCard = null;
         GameHost? host = null;
+        var problem = "";
         try
         {
-            // The game sets itself up on a worker while the window opens here: neither needs the
-            // other until the first frame, and the window only waits for the settings.
-            var settingsRead = new TaskCompletionSource<GameSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
-            var starting = Task.Run(() =>
-            {
-                try
-                {
-                    var started = GameSession.Start(options, soundCard, opener, out var problem, settingsRead.SetResult);
-                    settingsRead.TrySetResult(new GameSettings());
-                    return (Host: started, Problem: problem);
-                }
-                catch (Exception e)
-                {
-                    settingsRead.TrySetException(e);
-                    throw;
-                }
-            });
-            var gameSettings = settingsRead.Task.GetAwaiter().GetResult();
-            var problem = "";
             var code = GameWindow.Run(gameSettings.Antialiasing, () =>
             {
-                (host, problem) = starting.GetAwaiter().GetResult();
+                (soundCard, host, problem) = starting.GetAwaiter().GetResult();
+                soundCard.Log = host?.Log;
                 if (host is null)
                     return null;
                 opener.Log = host.Log;
-                soundCard.Log = host.Log;
                 return host;
             }, new WindowSettings
             {
@@ -56,15 +49,40 @@ public static class WindowedRun
                 Fonts = fonts,
             }, errors, output);
             // While the log is still open, so what the sound card has to say at the end is kept.
-            soundCard.Dispose();
+            soundCard?.Dispose();
             return code ?? Program.BadArguments(errors, problem);
         }
         finally
         {
+            // A window that failed before it asked for the game leaves the worker's work to close here.
+            if (soundCard is null && Finished(starting) is { } left)
+                (soundCard, host) = (left.SoundCard, left.Host);
             host?.Dispose();
-            soundCard.Dispose();
+            soundCard?.Dispose();
             // Sheets the window never took (it did not open) are only memory.
             fonts.GetAwaiter().GetResult().Dispose();
+        }
+    }
+
+    private static GameSettings QuietSettings(string dataDirectory)
+    {
+        // Most starts have no settings file: then not even the reader is loaded before the window opens.
+        if (!File.Exists(Path.Combine(dataDirectory, GameSettings.FileName)))
+            return new GameSettings();
+        using var quiet = new GameLog(toConsole: false);
+        return GameSettings.Load(dataDirectory, quiet);
+    }
+
+    private static (RaylibAudioBackend SoundCard, GameHost? Host, string Problem)? Finished(Task<(RaylibAudioBackend SoundCard, GameHost? Host, string Problem)> starting)
+    {
+        try
+        {
+            return starting.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // The window's own failure is the one to report; this one would only hide it.
+            return null;
         }
     }
 }

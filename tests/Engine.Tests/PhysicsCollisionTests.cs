@@ -167,4 +167,40 @@ public sealed class PhysicsCollisionTests
         Assert.Equal(PhysicsLayers.Prop, crate.Layer);
         Assert.Equal(3, host.Log.Recent.Count(l => l.Level == LogLevel.Warning));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LayersLetTouchAgainFindTheOverlapsOfBodiesThatNeverMove(bool byChangingTheLayer)
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        host.Physics.IgnoreLayerCollision(PhysicsLayers.Trigger, PhysicsLayers.Enemy);
+        // Both on their layers from the start, so their pair was never kept.
+        var zone = host.Scene.Create("zone");
+        var zoneCollider = zone.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(4f);
+            c.IsTrigger = true;
+            c.Layer = PhysicsLayers.Trigger;
+        });
+        zone.Listen(journal);
+        var resting = host.Scene.Create("resting");
+        resting.AddComponent<Rigidbody>(r =>
+        {
+            r.UseGravity = false;
+            r.IsKinematic = true;
+        });
+        resting.AddComponent<SphereCollider>(c => c.Layer = PhysicsLayers.Enemy);
+        host.Steps(10);
+        Assert.Empty(journal);
+
+        if (byChangingTheLayer)
+            zoneCollider.Layer = PhysicsLayers.Default;
+        else
+            host.Physics.IgnoreLayerCollision(PhysicsLayers.Trigger, PhysicsLayers.Enemy, ignore: false);
+        host.Steps(2);
+
+        Assert.Contains("zone.Enter:resting", journal);
+    }
 }

@@ -7,24 +7,51 @@ namespace WildHunt.Desktop;
 /// <summary>
 /// The scene's one shader: sunlight (lambert), ambient plus a soft sky-and-ground light, one
 /// coloured lamp that fades out over its range, and exponential fog. Unlit shapes skip the light
-/// but still sit in the fog.
+/// but still sit in the fog. Every face is flat, so the sun and sky light are worked out once a
+/// corner and come out the same as a pixel's; only the fog (and a lamp, whose light changes across
+/// a face) is left to each pixel, which is what a software renderer pays for.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     /// <summary>Most parts a posed model hands the shader in one draw: four vec4 each, well inside any driver's uniform space.</summary>
     public const int MaxPaletteParts = 64;
 
-    // What both vertex shaders take and hand the one fragment shader.
+    // What both vertex shaders take, and the light they work out for a corner. The eye-to-corner
+    // vector is linear across a face, so the fog's distance per pixel is exact.
     private const string VertexCommon =
         """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 skyColour;
+        uniform vec3 groundColour;
+        uniform vec3 viewPosition;
         out vec4 fragColor;
-        out float fragUnlit;
+        out vec3 fragView;
+        LAMP_OUT
+
+        // A posed part's alpha above 1 is its glow: that share of its colour shines unlit.
+        void Light(vec4 colour, vec3 world, vec3 normal, float unlit)
+        {
+            float glow = clamp(colour.a - 1.0, 0.0, 1.0);
+            vec4 base = vec4(colour.rgb, min(colour.a, 1.0)) * colDiffuse;
+            vec3 lit = base.rgb;
+            vec3 n = normalize(normal);
+            if (unlit < 0.5)
+            {
+                float sun = max(dot(n, -sunDirection), 0.0);
+                vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
+                lit = mix(base.rgb * (ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7), base.rgb, glow);
+            }
+            fragColor = vec4(lit, base.a);
+            fragView = world - viewPosition;
+            LAMP_PASS
+        }
 
         """;
 
@@ -36,10 +63,8 @@ public sealed class LitShader : IDisposable
         uniform float unlit;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            fragUnlit = unlit;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            Light(vertexColor, world, vec3(matNormal * vec4(vertexNormal, 0.0)), unlit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -65,10 +90,7 @@ public sealed class LitShader : IDisposable
             vec3 c2 = vec3(r0.z, r1.z, r2.z);
             vec3 n = vertexNormal.x * cross(c1, c2) + vertexNormal.y * cross(c2, c0) + vertexNormal.z * cross(c0, c1);
             float handedness = dot(c0, cross(c1, c2)) < 0.0 ? -1.0 : 1.0;
-            fragPosition = world;
-            fragNormal = n * handedness;
-            fragColor = palette[part + 3];
-            fragUnlit = vertexTexCoord.y;
+            Light(palette[part + 3], world, n * handedness, vertexTexCoord.y);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
@@ -76,54 +98,36 @@ public sealed class LitShader : IDisposable
     private const string FragmentSource =
         """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragUnlit;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambientColour;
-        uniform vec3 skyColour;
-        uniform vec3 groundColour;
+        in vec3 fragView;
+        LAMP_IN
         uniform vec3 fogColour;
         uniform float fogDensity;
-        uniform vec3 viewPosition;
-        uniform vec3 lampPosition;
-        uniform vec3 lampColour;
-        uniform float lampRange;
         uniform float dissolve;
         out vec4 finalColor;
         void main()
         {
             DISSOLVE
-            // A posed part's alpha above 1 is its glow: that share of its colour shines unlit.
-            float glow = clamp(fragColor.a - 1.0, 0.0, 1.0);
-            vec4 base = vec4(fragColor.rgb, min(fragColor.a, 1.0)) * colDiffuse;
-            vec3 colour = base.rgb;
-            if (fragUnlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float sun = max(dot(n, -sunDirection), 0.0);
-                vec3 hemisphere = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
-                colour = base.rgb * (ambientColour * 0.75 + hemisphere * 0.3 + sunColour * sun * 0.7);
-                LAMP
-                colour = mix(colour, base.rgb, glow);
-            }
-            float distance = length(viewPosition - fragPosition);
-            float fog = 1.0 - exp(-fogDensity * distance);
-            finalColor = vec4(mix(colour, fogColour, clamp(fog, 0.0, 1.0)), base.a);
+            vec3 colour = fragColor.rgb;
+            LAMP
+            float fog = 1.0 - exp(-fogDensity * length(fragView));
+            finalColor = vec4(mix(colour, fogColour, clamp(fog, 0.0, 1.0)), fragColor.a);
         }
         """;
 
     // Only the shaders for a scene with a lamp on carry its light: a software renderer would work
-    // it out for every pixel even while it is off.
+    // it out for every pixel even while it is off. It stays a pixel's work, since it fades across
+    // a face; a corner hands on the share of its colour the lamp lights (none when unlit or glowing).
+    private const string LampOut = "out vec3 fragNormal;\nout vec3 fragLampBase;";
+    private const string LampPass = "fragNormal = n;\nfragLampBase = unlit < 0.5 ? base.rgb * (1.0 - glow) : vec3(0.0);";
+    private const string LampIn = "in vec3 fragNormal;\nin vec3 fragLampBase;\nuniform vec3 viewPosition;\nuniform vec3 lampPosition;\nuniform vec3 lampColour;\nuniform float lampRange;";
+
     private const string LampSource =
         """
-        vec3 toLamp = lampPosition - fragPosition;
+        vec3 toLamp = lampPosition - (viewPosition + fragView);
         float lampDistance = max(length(toLamp), 0.0001);
         float reach = clamp(1.0 - lampDistance / max(lampRange, 0.001), 0.0, 1.0);
-        colour += base.rgb * lampColour * max(dot(n, toLamp / lampDistance), 0.0) * reach * reach;
+        colour += fragLampBase * lampColour * max(dot(fragNormal, toLamp / lampDistance), 0.0) * reach * reach;
         """;
 
     // A model changing its level of detail draws both meshes for a moment, each over its own share
@@ -149,8 +153,11 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public LitShader(bool posedByPalette = false, bool withLamp = false, bool dissolving = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(posedByPalette ? PaletteVertexSource : ShapeVertexSource,
-            FragmentSource.Replace("LAMP", withLamp ? LampSource : "").Replace("DISSOLVE", dissolving ? DissolveSource : ""));
+        var vertex = (posedByPalette ? PaletteVertexSource : ShapeVertexSource)
+            .Replace("LAMP_OUT", withLamp ? LampOut : "").Replace("LAMP_PASS", withLamp ? LampPass : "");
+        var fragment = FragmentSource.Replace("LAMP_IN", withLamp ? LampIn : "")
+            .Replace("LAMP", withLamp ? LampSource : "").Replace("DISSOLVE", dissolving ? DissolveSource : "");
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");

@@ -24,6 +24,13 @@ public sealed class MergedModel
     /// <summary>A level is left only this share beyond its threshold, so a model on the line does not flicker between two.</summary>
     private const float LevelMargin = 0.06f;
 
+    /// <summary>
+    /// Metres across under which a round part (a shin, a claw, an eye) takes one level coarser than
+    /// the rest of its model beyond the full level: from 15 m on it spans under 8 pixels of a 720-line
+    /// view, too few to show its sides, and the triangles it saves are what a software renderer pays for.
+    /// </summary>
+    public const float ThinPartWidth = 0.2f;
+
     private int _level;
     private int _from;
     private int _fade;
@@ -72,6 +79,7 @@ public sealed class MergedModel
             var first = b * LitShader.MaxPaletteParts;
             var count = Math.Min(LitShader.MaxPaletteParts, partArray.Length - first);
             var recipe = new (Shape Shape, bool Unlit, bool Mirrored)[count];
+            var thin = new bool[count];
             for (var i = 0; i < count; i++)
             {
                 ref var part = ref partArray[first + i];
@@ -80,15 +88,16 @@ public sealed class MergedModel
                 // Judged in the world, as each frame's pose is, so a mirrored root does not merge again every frame.
                 part.Mirrored = world.GetDeterminant() < 0f;
                 recipe[i] = (part.Kind, part.Unlit, part.Mirrored);
+                thin[i] = RoundWidth(part.Kind, world) < ThinPartWidth;
                 Grow(ref min, ref max, part.Kind, inRoot);
             }
 
-            var key = new PartsKey(recipe);
+            var key = new PartsKey(recipe, thin);
             var levels = library.Acquire(key, level =>
             {
                 var sources = new (IndexedMesh, bool, bool)[count];
                 for (var i = 0; i < count; i++)
-                    sources[i] = (meshes.Indexed(recipe[i].Shape, level), recipe[i].Unlit, recipe[i].Mirrored);
+                    sources[i] = (meshes.Indexed(recipe[i].Shape, PartLevel(level, thin[i])), recipe[i].Unlit, recipe[i].Mirrored);
                 return PartMesh.Build(sources);
             });
             batches[b] = new Batch(key, levels, first, count);
@@ -179,6 +188,28 @@ public sealed class MergedModel
         1 => 15f,
         _ => 40f,
     };
+
+    /// <summary>The level a part is drawn at in its model's <paramref name="modelLevel"/>: a thin part one coarser, except at the full level.</summary>
+    public static int PartLevel(int modelLevel, bool thin) =>
+        thin && modelLevel > 0 ? Math.Min(modelLevel + 1, ShapeGeometry.LevelCount - 1) : modelLevel;
+
+    /// <summary>
+    /// How wide a shape is across the sides its segments go round (the unit shapes are one across):
+    /// a capsule, cylinder or cone round its length, a sphere or dome its widest way. Boxes,
+    /// wedges and planes have no sides to thin; they count as wide.
+    /// </summary>
+    public static float RoundWidth(Shape shape, in Matrix4x4 world)
+    {
+        var x = new Vector3(world.M11, world.M12, world.M13).Length();
+        var y = new Vector3(world.M21, world.M22, world.M23).Length();
+        var z = new Vector3(world.M31, world.M32, world.M33).Length();
+        return shape switch
+        {
+            Shape.Capsule or Shape.Cylinder or Shape.Cone => MathF.Max(x, z),
+            Shape.Sphere or Shape.Dome => MathF.Max(x, MathF.Max(y, z)),
+            _ => float.PositiveInfinity,
+        };
+    }
 
     /// <summary>Where the middle of the model is under <paramref name="rootWorld"/>.</summary>
     public Vector3 Centre(in Matrix4x4 rootWorld) => Vector3.Transform(_centre, rootWorld);

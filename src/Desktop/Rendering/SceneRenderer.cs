@@ -7,8 +7,8 @@ namespace WildHunt.Desktop;
 
 /// <summary>
 /// Draws the scene through its active camera: the sky, the chunks of merged static scenery in
-/// view, each moving model in one draw, the loose moving shapes one by one, then the see-through
-/// shapes, farthest first. Which shape goes where is sorted out when a scene loads; after that a
+/// view, the loose moving shapes one by one, each moving model in one draw, the ground, then the
+/// see-through shapes, farthest first. Which shape goes where is sorted out when a scene loads; after that a
 /// shape switched on or off or changing what it is (<see cref="Scene.ShapeVersion"/>) only moves
 /// itself between the loose lists, or, in a model, is left to the model's own pose. Only a change to the static
 /// scenery or to which models there are sorts the scene again, so a frame never walks the static
@@ -72,11 +72,15 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         painter.Begin(eye, forward, pose.Up, fov, camera.Near, camera.Far, look);
         painter.SetLamp(FirstLamp(scene));
         var view = new ViewCone(eye, forward, pose.Up, fov, width / (float)Math.Max(1, height), MathF.Max(camera.Near + 0.1f, camera.Far));
-        DrawCalls += _static.Draw(painter.Shader, view, out var staticTriangles);
-        Triangles += staticTriangles;
+        // Opaque pixels replace what is behind them: blending would only read the frame back for nothing.
+        Rlgl.DisableColorBlend();
+        DrawStatic(view, spread: false);
         for (var i = 0; i < _opaque.Count; i++)
             DrawShape(_opaque[i].Shape, _opaque[i].Transform.LocalToWorld, _opaque[i], view);
         DrawModels(view, eye, DetailScale(fov));
+        // The ground goes last of the opaque world, so the depth test skips what stands on it.
+        DrawStatic(view, spread: true);
+        Rlgl.EnableColorBlend();
 
         // Each see-through shape blends over what is already drawn behind it, so the farthest go first.
         for (var i = 0; i < _seeThrough.Count; i++)
@@ -88,6 +92,12 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         _seeThroughParts.Clear();
         ParticlePainter.Draw(scene, view);
         painter.End();
+    }
+
+    private void DrawStatic(in ViewCone view, bool spread)
+    {
+        DrawCalls += _static.Draw(painter.Shader, view, spread, out var triangles);
+        Triangles += triangles;
     }
 
     /// <summary>The scene's lamp, if one is switched on: the shader lights with one at a time.</summary>

@@ -9,7 +9,8 @@ namespace WildHunt.Desktop;
 /// The scene's static, opaque shapes merged into chunks, one per cell of a ground grid, each
 /// skipped when its box is out of view. The chunks in view are drawn nearest first, so the depth
 /// test throws away what a nearer wall hides before it is shaded; shapes wider than a cell (the
-/// ground) go in a chunk of their own drawn after them, as they lie behind nearly everything.
+/// ground) go in a chunk of their own, drawn on its own after everything else that is opaque,
+/// as it lies behind nearly everything.
 /// Rebuilt when a scene loads or when the set of static shapes (which, their shape, colour and
 /// lighting) changes.
 /// </summary>
@@ -57,8 +58,11 @@ public sealed class StaticBatch : IDisposable
         Rebuild(shapes, meshes);
     }
 
-    /// <summary>Draws the chunks that may be in view; returns the draws it took.</summary>
-    public int Draw(LitShader shader, in ViewCone view, out int triangles)
+    /// <summary>
+    /// Draws the chunks that may be in view, nearest first; with <paramref name="spread"/> only the
+    /// chunk of shapes wider than a cell, without it all the others. Returns the draws it took.
+    /// </summary>
+    public int Draw(LitShader shader, in ViewCone view, bool spread, out int triangles)
     {
         var draws = 0;
         triangles = 0;
@@ -66,10 +70,9 @@ public sealed class StaticBatch : IDisposable
         for (var i = 0; i < _chunks.Count; i++)
         {
             var chunk = _chunks[i];
-            if (!view.MaySee(chunk.Min, chunk.Max))
+            if (chunk.Spread != spread || !view.MaySee(chunk.Min, chunk.Max))
                 continue;
-            // The spread chunk sorts after every other.
-            _distances[inView] = chunk.Spread ? float.MaxValue : view.DistanceTo(chunk.Min, chunk.Max);
+            _distances[inView] = view.DistanceTo(chunk.Min, chunk.Max);
             _order[inView] = i;
             inView++;
         }

@@ -42,6 +42,14 @@ public sealed class VideoModes
         }
     }
 
+    /// <summary>
+    /// The rate the drawing library's frame limiter is given for a frame cap. The limiter sleeps
+    /// until a frame has lasted its period and wakes a little late, so at the cap itself every
+    /// frame would end that lateness past the cap's period: at 60, past the refresh it was meant to
+    /// meet. One frame a second more leaves the wake-up that room; 0 (no cap) stays 0.
+    /// </summary>
+    internal static int LimiterRate(int frameCap) => frameCap > 0 ? frameCap + 1 : 0;
+
     /// <summary>Each frame: applies the options when they changed since the last time.</summary>
     public void Apply(VideoSettings video, ScreenInfo screen, GameLog log)
     {
@@ -49,7 +57,7 @@ public sealed class VideoModes
             return;
         _applied = video.Version;
         screen.UserScale = video.UiScale;
-        Raylib.SetTargetFPS(video.FrameCap);
+        Raylib.SetTargetFPS(LimiterRate(video.FrameCap));
         if (video.VSync)
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else

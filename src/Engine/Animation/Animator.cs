@@ -16,6 +16,10 @@ public sealed class Animator : Component
 
     public string CurrentState { get; private set; } = "";
 
+    // The current state's length and looping, looked up once when the state changes rather than
+    // by name several times a frame.
+    private StateInfo _current;
+
     /// <summary>Seconds spent in the current state.</summary>
     public float StateTime { get; private set; }
 
@@ -27,7 +31,8 @@ public sealed class Animator : Component
     {
         get
         {
-            if (!_states.TryGetValue(CurrentState, out var info) || info.Length <= 0f)
+            var info = _current;
+            if (info.Length <= 0f)
                 return 0f;
             var t = StateTime / info.Length;
             return info.Loop ? t - MathF.Floor(t) : MathF.Min(t, 1f);
@@ -41,6 +46,8 @@ public sealed class Animator : Component
         _states[name] = new StateInfo(lengthSeconds, loop);
         if (CurrentState.Length == 0)
             CurrentState = name;
+        if (CurrentState == name)
+            _current = _states[name];
         if (_entryState.Length == 0)
             _entryState = name;
     }
@@ -52,6 +59,7 @@ public sealed class Animator : Component
         _ints.Clear();
         _triggers.Clear();
         CurrentState = _entryState;
+        _current = _states.TryGetValue(_entryState, out var entry) ? entry : default;
         StateTime = 0f;
         Speed = 1f;
         ApplyRootMotion = false;
@@ -73,13 +81,14 @@ public sealed class Animator : Component
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
     /// <summary>Consumes a trigger inside a transition's condition.</summary>
-    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
+    public bool ConsumeTrigger(string name) => _triggers.Count != 0 && _triggers.Remove(name);
 
     /// <summary>Restarts the named state at <paramref name="normalizedTime"/> (0 to 1) of its length.</summary>
     public void Play(string state, float normalizedTime = 0f)
     {
         CurrentState = state;
-        StateTime = _states.TryGetValue(state, out var info) ? info.Length * normalizedTime : 0f;
+        _current = _states.TryGetValue(state, out var info) ? info : default;
+        StateTime = info.Length * normalizedTime;
     }
 
     public bool IsInState(string state) => CurrentState == state;
@@ -100,7 +109,8 @@ public sealed class Animator : Component
         if (_events.Count == 0)
             return;
         var state = CurrentState;
-        var length = _states.TryGetValue(state, out var info) ? info.Length : 0f;
+        var info = _current;
+        var length = info.Length;
         // By index over the events there were, so a handler may add one without a copy each frame.
         var count = _events.Count;
         for (var i = 0; i < count; i++)

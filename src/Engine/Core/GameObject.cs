@@ -108,6 +108,10 @@ public sealed class GameObject
         return results;
     }
 
+    /// <summary>Adds the components of type <typeparamref name="T"/> here and below to <paramref name="results"/>, making no list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy)

@@ -149,10 +149,13 @@ public sealed class Transform
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>Moves and turns at once: what is below hears of one move, not two.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        _localPosition = _parent is null ? position : Vector3.Transform(position, _parent.WorldToLocal);
+        _localRotation = _parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        _localKnown = false;
+        Moved();
     }
 
     public void Translate(Vector3 delta, bool inWorldSpace = false) =>

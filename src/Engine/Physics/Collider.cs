@@ -55,6 +55,13 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
     internal RigidBodyShape? Shape { get; set; }
 
+    /// <summary>
+    /// A static collider switched off keeps its body and shape here, out of the library's tree, so
+    /// switching it on again (a checkpoint, a waypoint) makes neither anew while its size stays.
+    /// </summary>
+    internal PhysicsBody? SpareBody { get; set; }
+    internal RigidBodyShape? SpareShape { get; set; }
+
     /// <summary>Changes each time the collider joins the world, so stale reports can be told apart.</summary>
     internal int RegistrationId { get; set; }
 
@@ -68,10 +75,14 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisable() => Physics.RemoveCollider(this);
 
+    protected internal override void OnDestroy() => Physics.DropSpare(this);
+
     protected void ShapeChanged()
     {
         if (IsInWorld)
             Physics.RebuildCollider(this);
+        else
+            Physics.DropSpare(this);
     }
 
     /// <summary>Keeps a dimension usable: the physics library refuses empty shapes.</summary>

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
 
     // Far-off kinematic bodies whose move waits for their step of the round.
     private readonly List<PhysicsBody> _waiting = new();
+    private readonly List<Collider> _gather = new();
     private readonly ContactReports _reports;
     private readonly LayerMatrix _layers = new();
     private World? _world;
@@ -257,7 +258,53 @@ public sealed class PhysicsWorld
             return;
         collider.RegistrationId = ++_nextRegistration;
         var owner = FindOwner(collider, null);
+        if (owner is null && TryReturnSpare(collider))
+            return;
         Attach(collider, owner?.Body ?? CreateStaticBody(collider));
+    }
+
+    /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
+    private bool TryReturnSpare(Collider collider)
+    {
+        if (collider.SpareBody is not { } physicsBody || collider.SpareShape is not { } shape)
+            return false;
+        if (physicsBody.SyncedScale != collider.Transform.LossyScale)
+        {
+            DropSpare(collider);
+            return false;
+        }
+
+        collider.SpareBody = null;
+        collider.SpareShape = null;
+        physicsBody.Colliders.Add(collider);
+        ForgetMovedLayers();
+        collider.Body = physicsBody;
+        var source = physicsBody.Source;
+        physicsBody.SyncedPosition = source.Position;
+        physicsBody.SyncedRotation = source.Rotation;
+        var body = physicsBody.Body;
+        body.Position = physicsBody.BodyPosition(physicsBody.SyncedPosition, physicsBody.SyncedRotation);
+        body.Orientation = physicsBody.SyncedRotation;
+        physicsBody.InWorld = true;
+        source.Watch(physicsBody);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = shape;
+        _byShape[shape.ShapeId] = collider;
+        return true;
+    }
+
+    /// <summary>Lets go of the body a switched-off static collider kept: it is destroyed, or its size changed.</summary>
+    internal void DropSpare(Collider collider)
+    {
+        if (collider.SpareBody is not { } physicsBody)
+            return;
+        collider.SpareBody = null;
+        collider.SpareShape = null;
+        if (!_disposed && _world is not null)
+        {
+            physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
+            _world.Remove(physicsBody.Body);
+        }
     }
 
     internal void RemoveCollider(Collider collider)
@@ -283,19 +330,27 @@ public sealed class PhysicsWorld
         if (_disposed || rigidbody.Body is not null)
             return;
         var world = EnsureWorld();
-        var body = world.CreateRigidBody();
-        var physicsBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved) { CenterOfMass = rigidbody.CenterOfMass };
+        var physicsBody = rigidbody.SpareBody;
+        rigidbody.SpareBody = null;
+        physicsBody ??= new PhysicsBody(world.CreateRigidBody(), rigidbody.Transform, rigidbody, _moved);
+        physicsBody.CenterOfMass = rigidbody.CenterOfMass;
+        var body = physicsBody.Body;
         AddBody(physicsBody);
         rigidbody.Body = physicsBody;
         rigidbody.Configure(body);
         UpdateMass(physicsBody);
 
         // Colliders below that were static, or on a body further up, now move with this one.
-        foreach (var collider in rigidbody.GameObject.GetComponentsInChildren<Collider>())
+        _gather.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(_gather);
+        for (var i = 0; i < _gather.Count; i++)
         {
+            var collider = _gather[i];
             if (collider.IsInWorld && FindOwner(collider, null) == rigidbody && collider.Body != physicsBody)
                 Rehome(collider, physicsBody);
         }
+
+        _gather.Clear();
     }
 
     internal void RemoveRigidbody(Rigidbody rigidbody)
@@ -303,13 +358,40 @@ public sealed class PhysicsWorld
         if (rigidbody.Body is not { } physicsBody)
             return;
         rigidbody.Body = null;
-        foreach (var collider in physicsBody.Colliders.ToArray())
+        // Backwards by index: each collider leaves this body's list as it goes.
+        var colliders = physicsBody.Colliders;
+        for (var i = colliders.Count - 1; i >= 0; i--)
         {
+            var collider = colliders[i];
+            // Switched off with the body (a creature going back to its pool): it leaves the world
+            // as its own disable would a moment later, rather than through a static body of its own.
+            if (!collider.IsActiveAndEnabled)
+            {
+                RemoveCollider(collider);
+                continue;
+            }
+
             var owner = FindOwner(collider, rigidbody);
             Rehome(collider, owner?.Body ?? CreateStaticBody(collider));
         }
 
-        RemoveBody(physicsBody);
+        // Kept with no shape for the next switch-on, held still so the library never moves it.
+        LeaveWorld(physicsBody);
+        var body = physicsBody.Body;
+        body.Velocity = default;
+        body.AngularVelocity = default;
+        body.MotionType = MotionType.Static;
+        rigidbody.SpareBody = physicsBody;
+    }
+
+    /// <summary>Lets go of the body a switched-off rigid body kept: the component is destroyed.</summary>
+    internal void DropSpare(Rigidbody rigidbody)
+    {
+        if (rigidbody.SpareBody is not { } physicsBody)
+            return;
+        rigidbody.SpareBody = null;
+        if (!_disposed && _world is not null)
+            _world.Remove(physicsBody.Body);
     }
 
     /// <summary>Moves the point the body turns about; the object stays where it is.</summary>
@@ -468,6 +550,13 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(PhysicsBody physicsBody)
     {
+        LeaveWorld(physicsBody);
+        _world!.Remove(physicsBody.Body);
+    }
+
+    /// <summary>Takes the body out of the game's lists and reports; the library's body stays for the caller to remove or keep.</summary>
+    private void LeaveWorld(PhysicsBody physicsBody)
+    {
         physicsBody.InWorld = false;
         physicsBody.Source.Unwatch(physicsBody);
         if (!physicsBody.IsStatic)
@@ -481,7 +570,6 @@ public sealed class PhysicsWorld
         }
 
         physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
-        _world!.Remove(physicsBody.Body);
     }
 
     private void Attach(Collider collider, PhysicsBody physicsBody)
@@ -515,7 +603,14 @@ public sealed class PhysicsWorld
         collider.Body = null;
         if (physicsBody.IsStatic)
         {
-            RemoveBody(physicsBody);
+            // Kept for the collider's next switch-on, out of the tree: a static body without a
+            // shape meets nothing and costs the library nothing per step.
+            physicsBody.InWorld = false;
+            physicsBody.Source.Unwatch(physicsBody);
+            physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            DropSpare(collider);
+            collider.SpareBody = physicsBody;
+            collider.SpareShape = shape;
             return;
         }
 

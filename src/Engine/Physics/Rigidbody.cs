@@ -278,6 +278,11 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => Physics.RemoveRigidbody(this);
 
+    protected internal override void OnDestroy() => Physics.DropSpare(this);
+
+    /// <summary>The library's body kept while this one is switched off, for when it comes on again (a creature back from its pool).</summary>
+    internal PhysicsBody? SpareBody { get; set; }
+
     /// <summary>Settings made before the body existed go onto it.</summary>
     internal void Configure(RigidBody body)
     {

@@ -36,6 +36,9 @@ public sealed class CreatureMotion : Component
 
     private Part[] _parts = [];
     private bool _warned;
+    private float _coneFieldOfView = float.NaN;
+    private float _coneAspect = float.NaN;
+    private float _coneCosine;
 
     private enum Kind { Other, Body, Head, Jaw, Tail, Leg, Arm }
 
@@ -65,6 +68,9 @@ public sealed class CreatureMotion : Component
             _warned = true;
             return;
         }
+
+        if (OutOfView())
+            return;
 
         var state = animator.CurrentState;
         var n = animator.NormalizedTime;
@@ -135,51 +141,111 @@ public sealed class CreatureMotion : Component
                 }
         }
 
+        // Every part of a kind turns alike, and the legs and arms in one of two phases, so each
+        // turn is worked out once a frame however many parts share it.
+        var swimming = gait == CreatureGait.Swim;
+        var bodyTurn = swimming ? Yaw(sway * 0.4f) : Pitch(lean);
+        var headTurn = Pitch(headPitch);
+        var jawTurn = Pitch(jaw);
+        var tailTurn = Yaw(swimming ? sway * 1.6f : sway);
+        var swing = legSwing * MathF.Sin(phase);
+        var legTurn = LegTurn(swing, fold);
+        var legTurnOpposite = LegTurn(-swing, fold);
+        var spiderSwing = Yaw(swing);
+        var spiderSwingOpposite = Yaw(-swing);
+        var spiderFoldRight = Roll(fold);
+        var spiderFoldLeft = Roll(-fold);
+        var walking = state == CreatureStates.Walk;
+        var armSwingNow = armSwing * MathF.Sin(phase);
+        var armTurn = walking ? Pitch(armSwingNow) : Pitch(armLift);
+        var armTurnOpposite = walking ? Pitch(-armSwingNow) : armTurn;
+        var still = whole == Quaternion.Identity && sink == 0f;
+
         var axis = new Vector3(0, deathAxisHeight, 0);
         for (var i = 0; i < _parts.Length; i++)
         {
             ref var part = ref _parts[i];
             var turn = Quaternion.Identity;
             var position = part.RestPosition;
+            var opposite = part.Phase != 0f;
             switch (part.Kind)
             {
                 case Kind.Body:
                     position.Y += bodyRise;
-                    turn = gait == CreatureGait.Swim ? Yaw(sway * 0.4f) : Pitch(lean);
+                    turn = bodyTurn;
                     break;
                 case Kind.Head:
-                    turn = Pitch(headPitch);
+                    turn = headTurn;
                     break;
                 case Kind.Jaw:
-                    turn = Pitch(jaw);
+                    turn = jawTurn;
                     break;
                 case Kind.Tail:
-                    turn = Yaw(gait == CreatureGait.Swim ? sway * 1.6f : sway);
+                    turn = tailTurn;
                     break;
                 case Kind.Leg:
-                    {
-                        var swing = legSwing * MathF.Sin(phase + part.Phase);
-                        turn = gait == CreatureGait.EightLegs
-                            ? Yaw(swing) * Roll(fold * MathF.Sign(part.RestPosition.X))
-                            : Pitch(swing + fold);
-                        break;
-                    }
+                    if (gait == CreatureGait.EightLegs)
+                        turn = (opposite ? spiderSwingOpposite : spiderSwing) * (part.RestPosition.X < 0f ? spiderFoldLeft : part.RestPosition.X > 0f ? spiderFoldRight : Quaternion.Identity);
+                    else
+                        turn = opposite ? legTurnOpposite : legTurn;
+                    break;
                 case Kind.Arm:
-                    turn = state == CreatureStates.Walk ? Pitch(armSwing * MathF.Sin(phase + part.Phase)) : Pitch(armLift);
+                    turn = opposite ? armTurnOpposite : armTurn;
                     break;
             }
 
-            var rotation = part.RestRotation * turn;
-            if (part.TopLevel)
+            var rotation = part.Kind == Kind.Other ? part.RestRotation : part.RestRotation * turn;
+            if (part.TopLevel && !still)
             {
                 position = axis + Vector3.Transform(position - axis, whole) - new Vector3(0, sink, 0);
                 rotation = whole * rotation;
             }
 
-            part.Transform.LocalPosition = position;
-            part.Transform.LocalRotation = rotation;
+            // A part that holds its pose is left alone: a move would make everything below it
+            // work out its place again.
+            var transform = part.Transform;
+            if (transform.LocalPosition != position)
+                transform.LocalPosition = position;
+            if (transform.LocalRotation != rotation)
+                transform.LocalRotation = rotation;
         }
     }
+
+    /// <summary>
+    /// Well outside the active camera's view (more than <see cref="ViewMarginDegrees"/> past the
+    /// corners of its picture, and not right by the eye) nothing of the creature is drawn, so it
+    /// holds its pose; it is posed again in the frame it comes into view, before that frame is drawn.
+    /// </summary>
+    private bool OutOfView()
+    {
+        var camera = Camera.Active(Scene);
+        if (camera is null)
+            return false;
+        var view = camera.Transform;
+        var to = Transform.Position - view.Position;
+        var squared = to.LengthSquared();
+        if (squared < AlwaysPosedWithin * AlwaysPosedWithin)
+            return false;
+        var aspect = Host.Screen.Height > 0 ? Host.Screen.Width / (float)Host.Screen.Height : 1f;
+        if (camera.FieldOfView != _coneFieldOfView || aspect != _coneAspect)
+        {
+            _coneFieldOfView = camera.FieldOfView;
+            _coneAspect = aspect;
+            // The picture's corner is the furthest any drawn point lies off the line of sight.
+            var corner = MathF.Atan(MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad) * MathF.Sqrt(1f + aspect * aspect));
+            _coneCosine = MathF.Cos(MathF.Min(MathF.PI, corner + ViewMarginDegrees * MathUtil.Deg2Rad));
+        }
+
+        return Vector3.Dot(to, view.Forward) < _coneCosine * MathF.Sqrt(squared);
+    }
+
+    /// <summary>Degrees past the picture's corners a creature's middle may stand and still be posed: room for a big creature's size.</summary>
+    private const float ViewMarginDegrees = 25f;
+
+    /// <summary>Metres from the eye within which a creature is posed wherever it stands: its body may reach into the view.</summary>
+    private const float AlwaysPosedWithin = 8f;
+
+    private static Quaternion LegTurn(float swing, float fold) => Pitch(swing + fold);
 
     private void Collect(Transform parent, List<Part> found)
     {

@@ -10,7 +10,9 @@ namespace WildHunt.Game;
 /// way steps round it, walkers stand on the ground and swimmers keep to the water's surface.
 /// Neighbours are found through a grid rebuilt each frame into arrays that are kept, so a frame
 /// costs a few pair tests per creature and allocates nothing; scenery and ground are probed by
-/// each creature in turn, one frame in <see cref="probeEvery"/>.
+/// each creature in turn, one frame in <see cref="probeEvery"/>. Creatures far from the player
+/// are steered one frame in <see cref="farEvery"/>, so a thousand of them cost about what a few
+/// hundred near ones do.
 /// </summary>
 public sealed class PackSteering : Component
 {
@@ -33,13 +35,31 @@ public sealed class PackSteering : Component
     public float stuckSeconds = 2.5f;
     public float straightSeconds = 4f;
 
+    /// <summary>
+    /// Creatures within this many metres of the player are steered every frame; those further off
+    /// every <see cref="farEvery"/>-th frame, each on its own frame of the round, and stand in the
+    /// others' way on the frames between. Far off, a pack closes on the player so slowly that a
+    /// few frames change nothing one could see.
+    /// </summary>
+    public float nearDistance = 30f;
+
+    public int farEvery = 3;
+
     public Transform? player;
 
     private const int SceneryMask = 1 << PhysicsLayers.Scenery;
     private const int Passes = 4;
 
+    // The members of this frame and what the passes read of them, side by side in arrays that are
+    // kept from frame to frame.
     private PackMember[] _members = [];
     private Vector3[] _at = [];
+    private float[] _radius = [];
+    private bool[] _moving = [];
+    private bool[] _near = [];
+    private bool[] _steered = [];
+    private int[] _cellX = [];
+    private int[] _cellZ = [];
     private int[] _next = [];
     private int[] _heads = [];
     private int _count;
@@ -52,17 +72,17 @@ public sealed class PackSteering : Component
     {
         if (Host.Hold.IsHeld || UIManager.instance is { isPasuse: true })
             return;
+        _frame++;
         Gather();
         if (_count == 0)
             return;
-        _frame++;
         for (var pass = 0; pass < Passes; pass++)
         {
             BuildGrid();
             var pushed = false;
             for (var i = 0; i < _count; i++)
             {
-                if (!_members[i].Moving)
+                if (!_moving[i] || !_steered[i])
                     continue;
                 var push = Separation(i);
                 if (push == Vector3.Zero)
@@ -76,16 +96,24 @@ public sealed class PackSteering : Component
                 break;
         }
 
+        var probeRound = Math.Max(1, probeEvery);
+        var round = Math.Max(1, farEvery);
+        // A far member probes on one in so many of its own frames, so near or far it probes as often.
+        var farProbeRound = Math.Max(1, probeRound / round);
         for (var i = 0; i < _count; i++)
         {
+            if (!_steered[i])
+                continue;
             var member = _members[i];
             var at = _at[i];
-            if (member.Moving)
+            var moving = _moving[i];
+            if (moving)
                 WatchProgress(member, at);
-            if ((_frame + i) % Math.Max(1, probeEvery) == 0)
+            var probes = _near[i] ? (_frame + i) % probeRound == 0 : (_frame + i) / round % farProbeRound == 0;
+            if (probes)
                 Probe(member, at);
             // Round an obstacle the chase's step goes along its face instead of into it.
-            if (member.Moving && Time.Time < member.DetourUntil && Time.Time >= member.StraightUntil && !float.IsNaN(member.LastPosition.X))
+            if (moving && Time.Time < member.DetourUntil && Time.Time >= member.StraightUntil && !float.IsNaN(member.LastPosition.X))
             {
                 var step = at - member.LastPosition;
                 step.Y = 0f;
@@ -95,7 +123,9 @@ public sealed class PackSteering : Component
             }
 
             at.Y = member.swims ? member.SurfaceHeight : float.IsNaN(member.GroundHeight) ? at.Y : member.GroundHeight;
-            member.Transform.Position = at;
+            var transform = member.Transform;
+            if (transform.Position != at)
+                transform.Position = at;
             member.LastPosition = at;
         }
     }
@@ -108,18 +138,34 @@ public sealed class PackSteering : Component
             var size = Math.Max(16, all.Count * 2);
             _members = new PackMember[size];
             _at = new Vector3[size];
+            _radius = new float[size];
+            _moving = new bool[size];
+            _near = new bool[size];
+            _steered = new bool[size];
+            _cellX = new int[size];
+            _cellZ = new int[size];
             _next = new int[size];
             _heads = new int[HeadsFor(size)];
         }
 
+        var centre = player?.Position ?? Vector3.Zero;
+        var near = player is null ? float.PositiveInfinity : nearDistance * nearDistance;
+        var round = Math.Max(1, farEvery);
         _count = 0;
         for (var i = 0; i < all.Count; i++)
         {
             var member = all[i];
             if (member.IsDestroyed || !member.IsActiveAndEnabled || member.Creature is { IsDead: true })
                 continue;
+            var at = member.Transform.Position;
+            var dx = at.X - centre.X;
+            var dz = at.Z - centre.Z;
             _members[_count] = member;
-            _at[_count] = member.Transform.Position;
+            _at[_count] = at;
+            _radius[_count] = member.radius;
+            _moving[_count] = member.Moving;
+            _near[_count] = dx * dx + dz * dz <= near;
+            _steered[_count] = _near[_count] || (_frame + _count) % round == 0;
             _count++;
         }
     }
@@ -135,43 +181,50 @@ public sealed class PackSteering : Component
     private void BuildGrid()
     {
         Array.Fill(_heads, -1);
+        var perCell = 1f / cellSize;
         for (var i = 0; i < _count; i++)
         {
-            var slot = Slot(CellOf(_at[i].X), CellOf(_at[i].Z));
+            var x = (int)MathF.Floor(_at[i].X * perCell);
+            var z = (int)MathF.Floor(_at[i].Z * perCell);
+            _cellX[i] = x;
+            _cellZ[i] = z;
+            var slot = Slot(x, z);
             _next[i] = _heads[slot];
             _heads[slot] = i;
         }
     }
-
-    private int CellOf(float coordinate) => (int)MathF.Floor(coordinate / cellSize);
 
     private int Slot(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)(_heads.Length - 1));
 
     /// <summary>How far member <paramref name="i"/> moves out of the bodies it overlaps: half the overlap with a walker, all of it with one that stands.</summary>
     private Vector3 Separation(int i)
     {
-        var me = _members[i];
         var at = _at[i];
-        var cx = CellOf(at.X);
-        var cz = CellOf(at.Z);
+        var mine = _radius[i];
+        var cx = _cellX[i];
+        var cz = _cellZ[i];
         var push = Vector3.Zero;
         for (var dx = -1; dx <= 1; dx++)
         {
             for (var dz = -1; dz <= 1; dz++)
             {
-                for (var j = _heads[Slot(cx + dx, cz + dz)]; j >= 0; j = _next[j])
+                var x = cx + dx;
+                var z = cz + dz;
+                for (var j = _heads[Slot(x, z)]; j >= 0; j = _next[j])
                 {
-                    if (j == i || CellOf(_at[j].X) != cx + dx || CellOf(_at[j].Z) != cz + dz)
+                    // Another cell may share the slot.
+                    if (j == i || _cellX[j] != x || _cellZ[j] != z)
                         continue;
-                    var other = _members[j];
-                    var apart = new Vector3(at.X - _at[j].X, 0f, at.Z - _at[j].Z);
-                    var least = me.radius + other.radius;
-                    var distance = apart.Length();
-                    if (distance >= least)
+                    var apartX = at.X - _at[j].X;
+                    var apartZ = at.Z - _at[j].Z;
+                    var least = mine + _radius[j];
+                    var squared = apartX * apartX + apartZ * apartZ;
+                    if (squared >= least * least)
                         continue;
+                    var distance = MathF.Sqrt(squared);
                     // Two on one spot part along a direction of their own, the same every frame.
-                    var away = distance > 1e-4f ? apart / distance : Spread(i, j);
-                    var share = other.Moving ? 0.5f : 1f;
+                    var away = distance > 1e-4f ? new Vector3(apartX / distance, 0f, apartZ / distance) : Spread(i, j);
+                    var share = _moving[j] ? 0.5f : 1f;
                     push += away * ((least - distance) * share);
                 }
             }

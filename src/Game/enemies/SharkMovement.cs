@@ -52,12 +52,22 @@ public class SharkMovement : Component
         }
 
         var target = Player.Position;
-        var position = MathUtil.MoveTowards(Transform.Position, target, StepPerFrame);
-        Transform.Position = position;
+        var transform = Transform;
+        var position = MathUtil.MoveTowards(transform.Position, target, StepPerFrame);
         var toPlayer = target - position;
         if (toPlayer.LengthSquared() < 1e-8f)
+        {
+            transform.Position = position;
             return;
+        }
+
+        var rotation = transform.Rotation;
         var look = MathUtil.LookRotation(toPlayer, Vector3.UnitY);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, MathUtil.Clamp01(Time.DeltaTime));
+        // Facing the player to a sixth of a degree, it has no turn left worth the work.
+        if (MathF.Abs(Quaternion.Dot(rotation, look)) < FacingDot)
+            rotation = Quaternion.Slerp(rotation, look, MathUtil.Clamp01(Time.DeltaTime));
+        transform.SetPositionAndRotation(position, rotation);
     }
+
+    private const float FacingDot = 1f - 1e-6f;
 }

@@ -132,4 +132,42 @@ public class PackSteeringTests
 
         Assert.True(wolf.IsAttacking, $"the wolf is still caught at {wolf.Transform.Position}");
     }
+
+    [Fact]
+    public void A_pack_far_off_is_steered_too_it_parts_stands_on_the_ground_and_goes_round_a_wall()
+    {
+        var rig = Rig(s =>
+        {
+            var ground = s.Create("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>(b => { b.Size = new Vector3(300, 1, 300); b.Layer = PhysicsLayers.Scenery; });
+            var wall = s.Create("Wall");
+            wall.Transform.Position = new Vector3(0, 1.5f, 62);
+            wall.AddComponent<BoxCollider>(b => { b.Size = new Vector3(6, 3, 0.5f); b.Layer = PhysicsLayers.Scenery; });
+        }, player: new Vector3(0, 1.2f, 0));
+        var far = rig.Scene.FindFirst<PackSteering>()!.nearDistance * 2f;
+        var pack = new List<Movenav>();
+        for (var i = 0; i < 5; i++)
+            pack.Add(rig.Spawn(Wolf, new Vector3(-20, 0.8f, far)));
+        var loner = rig.Spawn(Wolf, new Vector3(0.3f, 0.8f, 70));
+
+        rig.Run(1f);
+        AssertApart(pack);
+        var crossed = false;
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            rig.Host.Step(TestHost.Frame);
+            AssertApart(pack);
+            foreach (var wolf in pack)
+                Assert.Equal(0f, wolf.Transform.Position.Y, 2);
+            var at = loner.Transform.Position;
+            if (MathF.Abs(at.Z - 62f) < 0.2f)
+            {
+                crossed = true;
+                Assert.True(MathF.Abs(at.X) > 3f, $"the far wolf passed through the wall at x {at.X:0.00}");
+            }
+        }
+
+        Assert.True(crossed, $"the far wolf never came past the wall; it stands at {loner.Transform.Position}");
+    }
 }

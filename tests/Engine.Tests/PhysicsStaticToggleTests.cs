@@ -1,0 +1,105 @@
+using System.Numerics;
+using WildHunt.Engine;
+
+namespace WildHunt.Engine.Tests;
+
+/// <summary>Colliders and bodies switched off and on again, as checkpoints, waypoints and pooled creatures are in play.</summary>
+public sealed class PhysicsStaticToggleTests
+{
+    private static bool HitAt(GameHost host, float x, out string name)
+    {
+        var found = host.Physics.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, 20f, out var hit, hitTriggers: true);
+        name = found ? hit.Collider.GameObject.Name : "";
+        return found;
+    }
+
+    public static TheoryData<string, Action<GameObject>, float, bool> Changes => new()
+    {
+        // what changes while it is off, where a ray down finds it afterwards, whether the old place is empty
+        { "nothing", _ => { }, 0f, false },
+        { "moved", g => g.Transform.Position = new Vector3(6f, 0f, 0f), 6f, true },
+        { "grown", g => g.GetComponent<BoxCollider>()!.Size = new Vector3(14f, 1f, 1f), 6f, false },
+        { "scaled", g => g.Transform.LocalScale = new Vector3(14f, 1f, 1f), 6f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Switched_on_again_it_is_where_and_as_large_as_it_is_now(string what, Action<GameObject> change, float x, bool oldPlaceEmpty)
+    {
+        using var host = Hosts.Create();
+        var gate = host.Scene.Box("gate", Vector3.Zero, Vector3.One);
+        host.Steps(2);
+        for (var lap = 0; lap < 3; lap++)
+        {
+            gate.SetActive(false);
+            host.Steps(1);
+            Assert.False(HitAt(host, 0f, out _), what);
+            change(gate);
+            gate.SetActive(true);
+            host.Steps(1);
+            Assert.True(HitAt(host, x, out var name), what);
+            Assert.Equal("gate", name);
+            Assert.Equal(!oldPlaceEmpty, HitAt(host, 0f, out _));
+        }
+    }
+
+    [Fact]
+    public void A_trigger_switched_off_and_on_around_a_body_inside_reports_it_entering_again()
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        var zone = host.Scene.Box("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        zone.Listen(journal);
+        host.Scene.Ball("ball", Vector3.Zero, gravity: false);
+        host.Steps(3);
+        zone.SetActive(false);
+        host.Steps(3);
+        zone.SetActive(true);
+        host.Steps(3);
+        Assert.Equal(2, zone.GetComponent<PhysicsProbe>()!.Count("Enter"));
+    }
+
+    [Fact]
+    public void A_collider_destroyed_while_off_leaves_nothing_behind()
+    {
+        using var host = Hosts.Create();
+        var gate = host.Scene.Box("gate", Vector3.Zero, Vector3.One);
+        host.Steps(1);
+        gate.SetActive(false);
+        host.Steps(1);
+        host.Scene.Destroy(gate);
+        host.Steps(1);
+        Assert.False(HitAt(host, 0f, out _));
+        var again = host.Scene.Box("again", Vector3.Zero, Vector3.One);
+        host.Steps(1);
+        Assert.True(HitAt(host, 0f, out var name));
+        Assert.Equal("again", name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_switched_off_and_on_again_is_where_it_is_now_and_moves_as_before(bool kinematic)
+    {
+        using var host = Hosts.Create();
+        var ball = host.Scene.Ball("ball", new Vector3(0f, 5f, 0f), gravity: true, kinematic: kinematic);
+        host.Steps(5);
+        for (var lap = 0; lap < 3; lap++)
+        {
+            ball.SetActive(false);
+            host.Steps(2);
+            Assert.False(HitAt(host, 0f, out _));
+            ball.Transform.Position = new Vector3(20f, 3f, 0f);
+            ball.SetActive(true);
+            host.Steps(1);
+            Assert.True(HitAt(host, 20f, out var name));
+            Assert.Equal("ball", name);
+            host.Steps(10);
+            // Gravity pulls a dynamic body from rest again; a kinematic one stays put.
+            Assert.Equal(kinematic, ball.Transform.Position.Y == 3f);
+            Assert.InRange(ball.Transform.Position.Y, 2f, 3f);
+            ball.Transform.Position = new Vector3(0f, 5f, 0f);
+            host.Steps(1);
+        }
+    }
+}
