@@ -21,9 +21,7 @@ public static class WindowedRun
             var started = GameSession.Start(options, card, opener, out var problem);
             return (SoundCard: card, Host: started, Problem: problem);
         });
-        GameSettings gameSettings;
-        using (var quiet = new GameLog(toConsole: false))
-            gameSettings = GameSettings.Load(options.DataDirectory, quiet);
+        var gameSettings = QuietSettings(options.DataDirectory);
 
         RaylibAudioBackend? soundCard = null;
         GameHost? host = null;
@@ -64,6 +62,15 @@ public static class WindowedRun
             // Sheets the window never took (it did not open) are only memory.
             fonts.GetAwaiter().GetResult().Dispose();
         }
+    }
+
+    private static GameSettings QuietSettings(string dataDirectory)
+    {
+        // Most starts have no settings file: then not even the reader is loaded before the window opens.
+        if (!File.Exists(Path.Combine(dataDirectory, GameSettings.FileName)))
+            return new GameSettings();
+        using var quiet = new GameLog(toConsole: false);
+        return GameSettings.Load(dataDirectory, quiet);
     }
 
     private static (RaylibAudioBackend SoundCard, GameHost? Host, string Problem)? Finished(Task<(RaylibAudioBackend SoundCard, GameHost? Host, string Problem)> starting)

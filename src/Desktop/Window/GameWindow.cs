@@ -52,14 +52,11 @@ public static class GameWindow
         if (!Raylib.IsWindowReady())
             return NoWindow(host, errors);
         EdgeSmoothing.Apply(smoothing, multisampled, host.Log);
-        DriverMemory.Remember(settings.DataDirectory, GlInfo.RendererName(), host.Log);
         var displayWatch = DisplayLossWatch.TryStart(stop, () =>
         {
             stop.StartShutdownClock();
             host.Shutdown();
         }, host.Log);
-
-        WindowIcon.Apply(host.Log);
 
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -143,7 +140,7 @@ public static class GameWindow
             view.Present();
             stats?.PresentDone();
             if (startup.FrameShown())
-                host.Log.Info(startup.Describe());
+                AfterFirstFrame(host, settings, startup);
             stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)
                 break;
@@ -159,6 +156,14 @@ public static class GameWindow
         }
 
         return settings.ScreenshotPath is null || (screenshotTaken && screenshotSaved);
+    }
+
+    /// <summary>What the window does not need for its first frame: done once it is on screen.</summary>
+    private static void AfterFirstFrame(GameHost host, WindowSettings settings, StartupTimes startup)
+    {
+        host.Log.Info(startup.Describe());
+        WindowIcon.Apply(host.Log);
+        DriverMemory.Remember(settings.DataDirectory, GlInfo.RendererName(), host.Log);
     }
 
     /// <summary>The frame stats file the command line asked for; a log line and none when it cannot be written.</summary>

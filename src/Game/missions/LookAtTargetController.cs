@@ -26,7 +26,7 @@ public class LookAtTargetController : Component
 
     protected override void LateUpdate()
     {
-        var goal = GuidanceTarget.Of(Host).Shown;
+        var goal = GuidanceTarget.Of(Host).Pointed;
         if (goal is null || goal.GameObject.IsDestroyed)
             return;
         var direction = goal.Position - Transform.Position;

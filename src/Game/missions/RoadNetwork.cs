@@ -72,9 +72,16 @@ public sealed class RoadNetwork
     /// to <paramref name="to"/>; false when the way is straight (both on the same road, or either
     /// off the roads), and then the vehicle heads for <paramref name="to"/> itself.
     /// </summary>
-    public bool NextTurn(Vector2 from, Vector2 to, out Vector2 turn)
+    public bool NextTurn(Vector2 from, Vector2 to, out Vector2 turn) => NextTurn(from, to, out turn, out _);
+
+    /// <summary>
+    /// The same, with <paramref name="after"/>: where the way goes from the turn, the junction
+    /// after it or, on the last road, the point of it nearest <paramref name="to"/>.
+    /// </summary>
+    public bool NextTurn(Vector2 from, Vector2 to, out Vector2 turn, out Vector2 after)
     {
         turn = default;
+        after = default;
         if (!Nearest(from, out var startRoad, out var start, out var offStart) || offStart > Reach)
             return false;
         if (!Nearest(to, out var endRoad, out var end, out var offEnd) || offEnd > Reach || startRoad == endRoad)
@@ -98,6 +105,7 @@ public sealed class RoadNetwork
         if (next >= count)
             return false;
         turn = _junctions[_path[next]];
+        after = next + 1 < count ? _junctions[_path[next + 1]] : end;
         return true;
     }
 

@@ -11,13 +11,21 @@ public class RouteGuide : Component
 {
     public RoadNetwork? roads;
 
+    /// <summary>Nearer the turn than this, metres, the arrow and the radar lead round it.</summary>
+    public float leadDistance = 22f;
+
+    /// <summary>How far round the turn, along the road after it, the lead point stands.</summary>
+    public float leadReach = 10f;
+
     private GameObject? _turn;
+    private GameObject? _lead;
 
     protected override void Awake()
     {
         if (roads is null)
             Log.Warning($"RouteGuide on '{GameObject.Name}' has no roads; the guidance points straight at each checkpoint.");
         _turn = Scene.Create("NextTurn", Transform);
+        _lead = Scene.Create("RoundTheTurn", Transform);
     }
 
     protected override void LateUpdate()
@@ -25,6 +33,7 @@ public class RouteGuide : Component
         var guidance = GuidanceTarget.Of(Host);
         var goal = guidance.Current;
         var vehicle = CollissionController.instance;
+        guidance.Lead = null;
         if (roads is null || _turn is null || goal is null || goal.GameObject.IsDestroyed || vehicle is null || vehicle.IsDestroyed)
         {
             guidance.Turn = null;
@@ -33,7 +42,8 @@ public class RouteGuide : Component
 
         var here = vehicle.Transform.Position;
         var there = goal.Position;
-        if (!roads.NextTurn(new Vector2(here.X, here.Z), new Vector2(there.X, there.Z), out var turn))
+        var at = new Vector2(here.X, here.Z);
+        if (!roads.NextTurn(at, new Vector2(there.X, there.Z), out var turn, out var after))
         {
             guidance.Turn = null;
             return;
@@ -41,5 +51,11 @@ public class RouteGuide : Component
 
         _turn.Transform.Position = new Vector3(turn.X, there.Y, turn.Y);
         guidance.Turn = _turn.Transform;
+        var onward = after - turn;
+        if (_lead is null || Vector2.Distance(at, turn) > leadDistance || onward.LengthSquared() < 1e-4f)
+            return;
+        var round = turn + Vector2.Normalize(onward) * MathF.Min(leadReach, onward.Length());
+        _lead.Transform.Position = new Vector3(round.X, there.Y, round.Y);
+        guidance.Lead = _lead.Transform;
     }
 }

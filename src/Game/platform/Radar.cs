@@ -78,7 +78,7 @@ public class Radar : Component
 
             if (_targetDot is not null)
             {
-                if (GuidanceTarget.Of(Host).Shown is { } target && !target.GameObject.IsDestroyed)
+                if (GuidanceTarget.Of(Host).Pointed is { } target && !target.GameObject.IsDestroyed)
                 {
                     var offset = ToRadar(target.Position - centre, heading);
                     if (offset.LengthSquared() > radius * radius)

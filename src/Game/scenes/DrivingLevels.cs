@@ -22,7 +22,7 @@ internal static class DrivingLevels
     private sealed record Wiring(LevelHudParts Hud, GameObject Arrow);
 
     /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
-    private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f, float Scale = 1f);
+    private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f, float Scale = 1f, float Widen = 1f);
 
     /// <summary>The gates in the air are larger than the road's arches: a plane comes at them fast, and a new pilot steers it roughly.</summary>
     internal const float AirGateScale = 1.6f;
@@ -122,6 +122,24 @@ internal static class DrivingLevels
     private const float WestHalf = RingWest / 2f;
     private const float EastHalf = RingEast / 2f;
 
+    // The ring's arches span its whole carriageway, from the barrier to the kerb of the block inside
+    // it: the ring road (10 m) and the block's own edge road beside it (5.7 m) make one stretch of
+    // asphalt, and a driver keeping right, or a little wide out of a corner, is on the block's side of it.
+    private const float RingCarriageway = 15.7f;
+    private const float RingRoadHalfWidth = 5f;
+    private const float RingArchShift = RingCarriageway / 2f - RingRoadHalfWidth;
+    private const float RingArchWiden = (RingCarriageway - 1f) / CheckpointWidth;
+
+    /// <summary>An arch across the ring at a point on its middle line, moved to the middle of the carriageway and widened to span it.</summary>
+    private static Checkpoint RingArch(float x, float z)
+    {
+        var inward = z == RingSouth ? new Vector3(0, 0, RingArchShift)
+            : z == RingNorth ? new Vector3(0, 0, -RingArchShift)
+            : x == RingWest ? new Vector3(RingArchShift, 0, 0)
+            : new Vector3(-RingArchShift, 0, 0);
+        return new Checkpoint(At(x, z) + inward, Widen: RingArchWiden);
+    }
+
     // The first arch leaves room to slow for the left turn onto the ring after it, and the finish
     // stands a short way up the main street: 60 s is a new driver's whole run.
     internal const float CityFirstArch = -28f;
@@ -130,21 +148,21 @@ internal static class DrivingLevels
     private static readonly Checkpoint[] CityLoop =
     {
         new(At(NorthboundLane, CityFirstArch)),
-        new(At(WestHalf, RingSouth)),
-        new(At(RingWest, MidRing)),
-        new(At(WestHalf, RingNorth)),
+        RingArch(WestHalf, RingSouth),
+        RingArch(RingWest, MidRing),
+        RingArch(WestHalf, RingNorth),
         new(At(NorthboundLane, CityFinish), "FinalPoint"),
     };
 
     private static readonly Checkpoint[] GrandTour =
     {
         new(At(NorthboundLane, -15)),
-        new(At(EastHalf, RingSouth)),
-        new(At(RingEast, MidRing)),
-        new(At(EastHalf, RingNorth)),
-        new(At(WestHalf, RingNorth)),
-        new(At(RingWest, MidRing)),
-        new(At(WestHalf, RingSouth)),
+        RingArch(EastHalf, RingSouth),
+        RingArch(RingEast, MidRing),
+        RingArch(EastHalf, RingNorth),
+        RingArch(WestHalf, RingNorth),
+        RingArch(RingWest, MidRing),
+        RingArch(WestHalf, RingSouth),
         new(At(SouthboundLane, -30)),
         new(At(SouthboundLane, -90), "FinalPoint"),
     };
@@ -264,12 +282,12 @@ internal static class DrivingLevels
         {
             var point = points[i];
             var at = point.Position with { Y = point.Height };
-            var size = new Vector3(CheckpointWidth * point.Scale, CheckpointHeight * point.Scale, CheckpointDepth);
+            var size = new Vector3(CheckpointWidth * point.Scale * point.Widen, CheckpointHeight * point.Scale, CheckpointDepth);
             var gate = Marker(scene, route.Transform, point.Tag == "RoadLoop" ? "Checkpoint" + (i + 1) : point.Tag, at, ArchHeading(from, at), point.Tag,
                 size, active: false);
             var ring = Kit.CheckpointRing(scene, gate.Transform);
             ring.Transform.LocalPosition = new Vector3(0, -size.Y / 2f, 0);
-            ring.Transform.LocalScale = new Vector3(point.Scale, point.Scale, 1f);
+            ring.Transform.LocalScale = new Vector3(point.Scale * point.Widen, point.Scale, 1f);
             if (point.Tag == "FishLine")
                 ChequeredLine(scene, gate.Transform);
             from = at;

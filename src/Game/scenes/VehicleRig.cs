@@ -15,12 +15,17 @@ public static class VehicleRig
         float Mass, Vector3 BodyCentre, Vector3 BodySize, float Spring, float Damper, float Travel,
         float Drive, float TopSpeed, float Brake, float Steer, float LeanLever, float AntiRoll,
         Vector3 Seat, float CameraDistance, float CameraHeight,
-        float CoastBraking = 0f, float HoldSpeed = 0.4f, float ReverseDelay = 0f);
+        float CoastBraking = 0f, float HoldSpeed = 0.4f, float ReverseDelay = 0f,
+        float SteerInTime = 0f, float SteerGrip = 0f, bool WallTurn = false, float Friction = 1.1f);
 
     private static readonly Tuning CarTuning = new(
         Mass: 1200f, BodyCentre: new(0f, 0.95f, 0f), BodySize: new(1.8f, 0.9f, 4.2f), Spring: 32000f, Damper: 2800f, Travel: 0.2f,
         Drive: 5200f, TopSpeed: 38f, Brake: 14000f, Steer: 34f, LeanLever: 0.15f, AntiRoll: 14000f,
-        Seat: new(-0.35f, 1.25f, 0.1f), CameraDistance: 8.5f, CameraHeight: 3.4f);
+        Seat: new(-0.35f, 1.25f, 0.1f), CameraDistance: 8.5f, CameraHeight: 3.4f,
+        // For a keyboard: let off and it slows, S stops it hard and holds a moment before reversing,
+        // a held key turns the wheels in over a third of a second, never tighter than the tyres hold, and
+        // nose against a barrier the steering turns it away along it.
+        CoastBraking: 2.5f, ReverseDelay: 0.4f, SteerInTime: 0.35f, SteerGrip: 12f, WallTurn: true, Friction: 1.35f);
 
     private static readonly Tuning BusTuning = new(
         Mass: 9000f, BodyCentre: new(0f, 1.75f, 0f), BodySize: new(2.5f, 2.4f, 11f), Spring: 175000f, Damper: 15000f, Travel: 0.22f,
@@ -100,6 +105,10 @@ public static class VehicleRig
             v.coastBraking = tuning.CoastBraking;
             v.holdSpeed = tuning.HoldSpeed;
             v.reverseDelay = tuning.ReverseDelay;
+            v.steerInTime = tuning.SteerInTime;
+            v.steerGrip = tuning.SteerGrip;
+            v.wallTurn = tuning.WallTurn;
+            v.friction = tuning.Friction;
             v.engineSound = engine;
             v.visual = visual;
         });

@@ -61,6 +61,30 @@ public class RouteGuidanceTests
         Assert.True(Vector3.Dot(toTurn, facing) > 0.95f, "the arrow points at the corner");
     }
 
+    [Fact]
+    public void Nearing_the_corner_the_arrow_and_the_radar_lead_round_it_while_the_way_still_runs_to_the_corner()
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, "drive:0"));
+        host.RunFor(5f);
+        var guidance = GuidanceTarget.Of(host);
+        var body = CollissionController.instance!.GetComponent<Rigidbody>()!;
+        body.MovePosition(guidance.Current!.Position with { Y = 0.3f });
+        host.RunFor(0.3f);
+
+        // 15 m short of the left turn onto the ring, still heading north.
+        body.MovePosition(new Vector3(DrivingPlan.NorthboundLane, 0.3f, DrivingPlan.RingSouth - 15f));
+        body.Velocity = Vector3.Zero;
+        host.RunFor(1f);
+
+        Assert.Equal(new Vector2(0, DrivingPlan.RingSouth), new Vector2(guidance.Shown!.Position.X, guidance.Shown.Position.Z));
+        var pointed = guidance.Pointed!.Position;
+        Assert.True(pointed.X < -5f && MathF.Abs(pointed.Z - DrivingPlan.RingSouth) < 0.5f, $"the lead stands at {pointed}, not round the corner on the ring");
+        var arrow = LookAtTargetController.instance!.Transform.Forward;
+        var yaw = MathF.Atan2(arrow.X, arrow.Z) * MathUtil.Rad2Deg;
+        Assert.True(yaw < -20f, $"the arrow points {yaw:0} degrees from north, not to the left");
+    }
+
     [Theory]
     [InlineData("drive:0")]
     [InlineData("drive:4")]
@@ -82,6 +106,43 @@ public class RouteGuidanceTests
             var offSquare = MathF.Abs(yaw - MathF.Round(yaw / 90f) * 90f);
             Assert.True(offSquare < 1f, $"{arch.GameObject.Name} stands {offSquare:0} degrees askew");
         }
+    }
+
+    [Theory]
+    [InlineData("drive:0")]
+    [InlineData("drive:4")]
+    public void An_arch_on_the_ring_spans_both_lanes_from_the_barrier_to_the_kerb(string warp)
+    {
+        using var host = TestHost.WithScenes();
+        Assert.True(LevelWarp.Apply(host, warp));
+        host.RunFor(0.2f);
+        var route = CollissionController.instance!.temp!;
+
+        var onRing = 0;
+        foreach (var arch in route.CheckPoints.Where(a => a.GameObject.Tag == RouteProgress.ArchTag))
+        {
+            // An arch across a road that runs east to west stands on the south or north side, else on the west or east.
+            var alongX = MathF.Abs(arch.Forward.X) > 0.5f;
+            var across = alongX ? arch.Position.Z : arch.Position.X;
+            var sides = alongX ? new[] { DrivingPlan.RingSouth, DrivingPlan.RingNorth } : new[] { DrivingPlan.RingWest, DrivingPlan.RingEast };
+            var middle = sides.Where(c => MathF.Abs(c - across) < 6f).Cast<float?>().FirstOrDefault();
+            if (middle is not { } ringMiddle)
+                continue;
+            onRing++;
+            // The blocks lie inside the ring: inward is toward the city's middle.
+            var inward = alongX ? MathF.Sign(40f - ringMiddle) : MathF.Sign(-ringMiddle);
+            var box = arch.GameObject.GetComponent<BoxCollider>()!;
+            // By the barrier, on the ring's middle line, and in the block's own edge road by the kerb.
+            foreach (var offset in new[] { -4f, 0f, 8f })
+            {
+                var lane = ringMiddle + offset * inward;
+                var point = alongX ? arch.Position with { Z = lane } : arch.Position with { X = lane };
+                var local = arch.InverseTransformPoint(point);
+                Assert.True(MathF.Abs(local.X) < box.Size.X / 2f, $"{arch.GameObject.Name}: a car {offset} m in from the ring's middle line passes beside the arch");
+            }
+        }
+
+        Assert.True(onRing >= 3, $"only {onRing} arches on the ring");
     }
 
     [Fact]

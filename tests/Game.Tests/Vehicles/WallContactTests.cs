@@ -33,8 +33,10 @@ public sealed class WallContactTests
         drive.Hold(steer);
         drive.Run(4f);
 
+        // Along the wall, or turned away from it and off: anything but pinned where it met it.
         var along = MathF.Abs(drive.Position.X - atWall.X);
-        Assert.True(along > 2f, $"{kind} moved only {along:0.0} m along the wall in 4 s (at {drive.Position})");
+        var away = atWall.Z - drive.Position.Z;
+        Assert.True(along > 2f || away > 2f, $"{kind} moved only {along:0.0} m along the wall and {away:0.0} m away from it in 4 s (at {drive.Position})");
         Assert.True(drive.Position.Z < 12f, "still on its side of the wall");
     }
 

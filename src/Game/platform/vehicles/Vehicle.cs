@@ -38,6 +38,20 @@ public sealed class Vehicle : Component
     public float fastSteerSpeed = 28f;
     public float steerDegreesPerSecond = 140f;
 
+    /// <summary>
+    /// Seconds a held steering key takes to turn the wheels from straight to the full lock the
+    /// speed allows (straightening takes half as long), so a tap is a small correction at any
+    /// speed; 0 turns them at <see cref="steerDegreesPerSecond"/> instead.
+    /// </summary>
+    public float steerInTime;
+
+    /// <summary>
+    /// Sideways pull, metres a second squared, that the lock is held to at speed: a held key
+    /// turns the vehicle as tight as its tyres hold and no tighter, so it neither scrubs nor
+    /// slides wide; 0 narrows the lock by <see cref="fastSteerShare"/> alone.
+    /// </summary>
+    public float steerGrip;
+
     /// <summary>Engine push shared by the driven wheels, newtons.</summary>
     public float driveForce = 5200f;
 
@@ -94,6 +108,13 @@ public sealed class Vehicle : Component
     /// <summary>Share of the tyres' sideways grip kept while the nose or tail is against a wall, so the steering can scrape it along.</summary>
     public float wallGrip = 0.1f;
 
+    /// <summary>
+    /// Against a wall only the steered tyres let go and the slide pushes where the nose meets the
+    /// wall, so the steering turns the vehicle away along the wall, as a driver expects at a barrier;
+    /// without it the whole vehicle slides along the wall the way it faces.
+    /// </summary>
+    public bool wallTurn;
+
     /// <summary>What counts as a wall to scrape along: buildings, barriers, posts and trees.</summary>
     public int wallLayers = PhysicsLayers.Mask(PhysicsLayers.Scenery, PhysicsLayers.Default) | PhysicsLayers.Mask(PhysicsLayers.Prop);
 
@@ -116,6 +137,8 @@ public sealed class Vehicle : Component
 
     private Rigidbody? _body;
     private float _steer;
+    private float _steerShare;
+    private float _wheelBase;
     private float _upsideDownFor;
     private float _throttle;
     private float _nose;
@@ -183,6 +206,7 @@ public sealed class Vehicle : Component
             rear = MathF.Min(rear, wheels[i].anchor.Z);
         }
 
+        _wheelBase = front - rear;
         var frontShare = front - rear > 0.01f ? MathUtil.Clamp01((_body.CenterOfMass.Z - rear) / (front - rear)) : 0.5f;
         var middle = (front + rear) / 2f;
         int frontCount = 0, rearCount = 0;
@@ -313,7 +337,11 @@ public sealed class Vehicle : Component
         var along = pointed - normal * Vector3.Dot(pointed, normal);
         if (along.LengthSquared() < 0.01f)
             return;
-        _body.AddForce(Vector3.Normalize(along) * (MathF.Abs(drive) * driveForce * wallSlide));
+        var slide = Vector3.Normalize(along) * (MathF.Abs(drive) * driveForce * wallSlide);
+        if (wallTurn)
+            _body.AddForceAtPosition(slide, hit.Point);
+        else
+            _body.AddForce(slide);
     }
 
     protected override void Update()
@@ -373,10 +401,25 @@ public sealed class Vehicle : Component
     private void UpdateSteering(float input, float dt)
     {
         var limit = WheelMath.SteerLimit(maxSteerDegrees, ForwardSpeed, fastSteerSpeed, fastSteerShare);
-        var wanted = Math.Clamp(input, -1f, 1f) * limit;
-        // Letting go straightens the wheels quicker than turning them in.
-        var rate = MathF.Abs(wanted) < MathF.Abs(_steer) ? steerDegreesPerSecond * 1.5f : steerDegreesPerSecond;
-        _steer = MathUtil.MoveTowards(_steer, wanted, rate * dt);
+        if (steerGrip > 0f)
+            limit = MathF.Min(limit, WheelMath.GripSteerLimit(ForwardSpeed, _wheelBase, steerGrip));
+        input = Math.Clamp(input, -1f, 1f);
+        if (steerInTime > 0f)
+        {
+            // The wheels follow the key as a share of the lock, so the lock narrowing with speed
+            // narrows every correction with it. Letting go or turning the other way straightens first, quicker.
+            var straightening = MathF.Abs(input) < MathF.Abs(_steerShare) || input * _steerShare < 0f;
+            _steerShare = MathUtil.MoveTowards(_steerShare, input, (straightening ? 2f : 1f) / steerInTime * dt);
+            _steer = _steerShare * limit;
+        }
+        else
+        {
+            var wanted = input * limit;
+            // Letting go straightens the wheels quicker than turning them in.
+            var rate = MathF.Abs(wanted) < MathF.Abs(_steer) ? steerDegreesPerSecond * 1.5f : steerDegreesPerSecond;
+            _steer = MathUtil.MoveTowards(_steer, wanted, rate * dt);
+        }
+
         for (var i = 0; i < wheels.Length; i++)
             wheels[i].SteerDegrees = wheels[i].steers ? _steer : 0f;
     }
@@ -468,7 +511,7 @@ public sealed class Vehicle : Component
         }
 
         // A locked wheel slides: it still stops the car but holds less sideways, so the tail steps out.
-        var grip = friction * (locked ? handbrakeGrip : 1f) * (_againstWall ? wallGrip : 1f);
+        var grip = friction * (locked ? handbrakeGrip : 1f) * (_againstWall && (wheel.steers || !wallTurn) ? wallGrip : 1f);
         var lateral = WheelMath.LateralForce(slip, massShare, dt, lateralGrip, wheel.Load, grip);
         var tyre = WheelMath.FrictionCircle(longitudinal, lateral, wheel.Load * friction);
         tyre.Y = Math.Clamp(tyre.Y, -wheel.Load * grip, wheel.Load * grip);

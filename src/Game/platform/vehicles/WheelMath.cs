@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHunt.Engine;
 
 namespace WildHunt.Game;
 
@@ -48,6 +49,20 @@ public static class WheelMath
         lateral = Math.Clamp(lateral, -limit, limit);
         var left = MathF.Sqrt(MathF.Max(0f, limit * limit - lateral * lateral));
         return new Vector2(Math.Clamp(longitudinal, -left, left), lateral);
+    }
+
+    /// <summary>
+    /// The steering lock, degrees, that turns a vehicle of <paramref name="wheelBase"/> at
+    /// <paramref name="speed"/> with a sideways pull of <paramref name="lateralPull"/>: the
+    /// turn's radius is the speed squared over the pull, and the lock is the angle that rolls the
+    /// wheels round that radius. 90 at a standstill, where any lock is within the grip.
+    /// </summary>
+    public static float GripSteerLimit(float speed, float wheelBase, float lateralPull)
+    {
+        var squared = speed * speed;
+        if (squared < 1e-4f || wheelBase <= 0f)
+            return 90f;
+        return MathF.Atan(wheelBase * lateralPull / squared) * MathUtil.Rad2Deg;
     }
 
     /// <summary>The steering lock allowed at a speed: full when slow, narrowing to <paramref name="fastShare"/> of it at <paramref name="fastSpeed"/> and above.</summary>
