@@ -17,7 +17,9 @@ public sealed class LitShader : IDisposable
     public const int MaxPaletteParts = 64;
 
     // What both vertex shaders take, and the light they work out for a corner. The eye-to-corner
-    // vector is linear across a face, so the fog's distance per pixel is exact.
+    // vector is linear across a face, so the fog's distance per pixel is exact. A posed model's
+    // faces are small beside the fog's reach, so without a lamp it takes its fog per corner too and
+    // hands each pixel one colour.
     private const string VertexCommon =
         """
         #version 330
@@ -31,8 +33,10 @@ public sealed class LitShader : IDisposable
         uniform vec3 skyColour;
         uniform vec3 groundColour;
         uniform vec3 viewPosition;
+        uniform vec3 fogColour;
+        uniform float fogDensity;
         out vec4 fragColor;
-        out vec3 fragView;
+        VIEW_OUT vec3 fragView;
         LAMP_OUT
 
         // A posed part's alpha above 1 is its glow: that share of its colour shines unlit.
@@ -51,6 +55,7 @@ public sealed class LitShader : IDisposable
             fragColor = vec4(lit, base.a);
             fragView = world - viewPosition;
             LAMP_PASS
+            CORNER_FOG
         }
 
         """;
@@ -101,20 +106,25 @@ public sealed class LitShader : IDisposable
         """
         #version 330
         in vec4 fragColor;
-        in vec3 fragView;
+        VIEW_IN
         LAMP_IN
-        uniform vec3 fogColour;
-        uniform float fogDensity;
         uniform float dissolve;
         out vec4 finalColor;
         void main()
         {
             DISSOLVE
-            vec3 colour = fragColor.rgb;
-            LAMP
-            float fog = 1.0 - exp(-fogDensity * length(fragView));
-            finalColor = vec4(mix(colour, fogColour, clamp(fog, 0.0, 1.0)), fragColor.a);
+            PIXEL_FOG
         }
+        """;
+
+    private const string CornerFog = "fragColor.rgb = mix(fragColor.rgb, fogColour, clamp(1.0 - exp(-fogDensity * length(fragView)), 0.0, 1.0));";
+
+    private const string PixelFog =
+        """
+        vec3 colour = fragColor.rgb;
+        LAMP
+        float fog = 1.0 - exp(-fogDensity * length(fragView));
+        finalColor = vec4(mix(colour, fogColour, clamp(fog, 0.0, 1.0)), fragColor.a);
         """;
 
     // Only the shaders for a scene with a lamp on carry its light: a software renderer would work
@@ -155,9 +165,13 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public LitShader(bool posedByPalette = false, bool withLamp = false, bool dissolving = false)
     {
+        var cornerFog = posedByPalette && !withLamp;
         var vertex = (posedByPalette ? PaletteVertexSource : ShapeVertexSource)
+            .Replace("VIEW_OUT", cornerFog ? "" : "out").Replace("CORNER_FOG", cornerFog ? CornerFog : "")
             .Replace("LAMP_OUT", withLamp ? LampOut : "").Replace("LAMP_PASS", withLamp ? LampPass : "");
-        var fragment = FragmentSource.Replace("LAMP_IN", withLamp ? LampIn : "")
+        var fragment = FragmentSource.Replace("VIEW_IN", cornerFog ? "" : "in vec3 fragView;\nuniform vec3 fogColour;\nuniform float fogDensity;")
+            .Replace("PIXEL_FOG", cornerFog ? "finalColor = fragColor;" : PixelFog)
+            .Replace("LAMP_IN", withLamp ? LampIn : "")
             .Replace("LAMP", withLamp ? LampSource : "").Replace("DISSOLVE", dissolving ? DissolveSource : "");
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         unsafe
