@@ -102,4 +102,41 @@ public sealed class PhysicsStaticToggleTests
             host.Steps(1);
         }
     }
+
+    public static TheoryData<string, Action<GameObject>, Vector3> PartChanges => new()
+    {
+        // what changes on the part while the body is off, where a ray down then finds the part
+        { "nothing", _ => { }, new Vector3(22f, 0f, 0f) },
+        { "moved on the body", p => p.Transform.LocalPosition = new Vector3(0f, 0f, 4f), new Vector3(20f, 0f, 4f) },
+        { "grown", p => p.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1f, 1f), new Vector3(24f, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartChanges))]
+    public void A_part_of_a_body_switched_off_and_on_again_is_where_it_is_on_the_body_now(string what, Action<GameObject> change, Vector3 at)
+    {
+        using var host = Hosts.Create();
+        var body = host.Scene.Create("body");
+        body.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        var part = host.Scene.Create("part", body.Transform);
+        part.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        part.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        host.Steps(2);
+        for (var lap = 0; lap < 2; lap++)
+        {
+            body.SetActive(false);
+            host.Steps(1);
+            body.Transform.Position = new Vector3(20f, 0f, 0f);
+            if (lap == 1)
+                change(part);
+            body.SetActive(true);
+            host.Steps(1);
+            var where = lap == 0 ? new Vector3(22f, 0f, 0f) : at;
+            var found = host.Physics.Raycast(where + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out var hit);
+            Assert.True(found, what);
+            Assert.Equal("part", hit.Collider.GameObject.Name);
+            body.Transform.Position = Vector3.Zero;
+            host.Steps(1);
+        }
+    }
 }

@@ -56,11 +56,18 @@ public abstract class Collider : Component
     internal RigidBodyShape? Shape { get; set; }
 
     /// <summary>
-    /// A static collider switched off keeps its body and shape here, out of the library's tree, so
-    /// switching it on again (a checkpoint, a waypoint) makes neither anew while its size stays.
+    /// A collider switched off keeps its shape here, out of the library's tree, with the body it
+    /// was on: a static collider its own body, one on a rigid body that body. Switched on again on
+    /// the same body with the same size and place on it (a checkpoint, a waypoint, a creature back
+    /// from its pool), it makes nothing anew.
     /// </summary>
     internal PhysicsBody? SpareBody { get; set; }
     internal RigidBodyShape? SpareShape { get; set; }
+
+    /// <summary>The scale and the place on its body that <see cref="Shape"/> was built for.</summary>
+    internal Vector3 BuiltScale { get; set; }
+    internal Vector3 BuiltOffset { get; set; }
+    internal Quaternion BuiltTurn { get; set; }
 
     /// <summary>Changes each time the collider joins the world, so stale reports can be told apart.</summary>
     internal int RegistrationId { get; set; }

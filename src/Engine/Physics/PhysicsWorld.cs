@@ -266,7 +266,7 @@ public sealed class PhysicsWorld
     /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
     private bool TryReturnSpare(Collider collider)
     {
-        if (collider.SpareBody is not { } physicsBody || collider.SpareShape is not { } shape)
+        if (collider.SpareBody is not { IsStatic: true } physicsBody || collider.SpareShape is not { } shape)
             return false;
         if (physicsBody.SyncedScale != collider.Transform.LossyScale)
         {
@@ -300,7 +300,8 @@ public sealed class PhysicsWorld
             return;
         collider.SpareBody = null;
         collider.SpareShape = null;
-        if (!_disposed && _world is not null)
+        // A rigid body's body stays: the collider only kept its place on it.
+        if (physicsBody.IsStatic && !_disposed && _world is not null)
         {
             physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
             _world.Remove(physicsBody.Body);
@@ -365,7 +366,8 @@ public sealed class PhysicsWorld
             var collider = colliders[i];
             // Switched off with the body (a creature going back to its pool): it leaves the world
             // as its own disable would a moment later, rather than through a static body of its own.
-            if (!collider.IsActiveAndEnabled)
+            // A collider on this body sits at or below its object, so an object switched off takes all of them.
+            if (!rigidbody.GameObject.ActiveInHierarchy || !collider.IsActiveAndEnabled)
             {
                 RemoveCollider(collider);
                 continue;
@@ -582,7 +584,7 @@ public sealed class PhysicsWorld
 
     private void AddShape(Collider collider, PhysicsBody physicsBody)
     {
-        var shape = BuildShape(collider, physicsBody);
+        var shape = SpareShapeFor(collider, physicsBody) ?? BuildShape(collider, physicsBody);
         physicsBody.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         _byShape[shape.ShapeId] = collider;
@@ -616,6 +618,20 @@ public sealed class PhysicsWorld
 
         physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         UpdateMass(physicsBody);
+        DropSpare(collider);
+        collider.SpareBody = physicsBody;
+        collider.SpareShape = shape;
+    }
+
+    /// <summary>The shape the collider kept from its last time on this rigid body, if it still fits; null otherwise.</summary>
+    private RigidBodyShape? SpareShapeFor(Collider collider, PhysicsBody physicsBody)
+    {
+        if (collider.SpareShape is not { } shape || collider.SpareBody != physicsBody || physicsBody.IsStatic)
+            return null;
+        ShapePlace(collider, physicsBody, out var offset, out var turn);
+        var fits = collider.BuiltScale == collider.Transform.LossyScale && collider.BuiltOffset == offset && collider.BuiltTurn == turn;
+        DropSpare(collider);
+        return fits ? shape : null;
     }
 
     /// <summary>Moves a collider to another body, keeping its trigger overlaps.</summary>
@@ -646,8 +662,20 @@ public sealed class PhysicsWorld
     {
         var transform = collider.Transform;
         var shape = collider.CreateShape(transform.LossyScale);
-        Vector3 offset;
-        Quaternion turn;
+        ShapePlace(collider, physicsBody, out var offset, out var turn);
+        collider.BuiltScale = transform.LossyScale;
+        collider.BuiltOffset = offset;
+        collider.BuiltTurn = turn;
+        if (offset == Vector3.Zero && turn == Quaternion.Identity)
+            return shape;
+        var matrix = JMatrix.CreateFromQuaternion(turn);
+        return new TransformedShape(shape, offset, matrix);
+    }
+
+    /// <summary>Where the collider's volume sits on its body, in the body's frame.</summary>
+    private static void ShapePlace(Collider collider, PhysicsBody physicsBody, out Vector3 offset, out Quaternion turn)
+    {
+        var transform = collider.Transform;
         if (physicsBody.Source == transform)
         {
             offset = collider.Center * transform.LossyScale - physicsBody.CenterOfMass;
@@ -660,11 +688,6 @@ public sealed class PhysicsWorld
             offset = Vector3.Transform(transform.TransformPoint(collider.Center) - physicsBody.Source.Position, inverse) - physicsBody.CenterOfMass;
             turn = Quaternion.Normalize(inverse * transform.Rotation * collider.ShapeRotation);
         }
-
-        if (offset == Vector3.Zero && turn == Quaternion.Identity)
-            return shape;
-        var matrix = JMatrix.CreateFromQuaternion(turn);
-        return new TransformedShape(shape, offset, matrix);
     }
 
     private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Vector3 unit)

@@ -58,6 +58,8 @@ public sealed class PackSteering : Component
     private bool[] _moving = [];
     private bool[] _near = [];
     private bool[] _steered = [];
+    private bool[] _check = [];
+    private bool[] _checkNext = [];
     private int[] _cellX = [];
     private int[] _cellZ = [];
     private int[] _next = [];
@@ -76,24 +78,31 @@ public sealed class PackSteering : Component
         Gather();
         if (_count == 0)
             return;
+        for (var i = 0; i < _count; i++)
+            _check[i] = _moving[i] && _steered[i];
         for (var pass = 0; pass < Passes; pass++)
         {
             BuildGrid();
+            Array.Clear(_checkNext, 0, _count);
             var pushed = false;
             for (var i = 0; i < _count; i++)
             {
-                if (!_moving[i] || !_steered[i])
+                if (!_check[i])
                     continue;
                 var push = Separation(i);
                 if (push == Vector3.Zero)
                     continue;
                 _at[i] += push;
+                _checkNext[i] = true;
                 pushed = true;
             }
 
-            // A pass that parted no one leaves the next one nothing to part.
+            // A pass that parted no one leaves the next one nothing to part; otherwise the next
+            // looks again only at those that moved and those they touched.
             if (!pushed)
                 break;
+            for (var i = 0; i < _count; i++)
+                _check[i] = _checkNext[i] && _moving[i] && _steered[i];
         }
 
         var probeRound = Math.Max(1, probeEvery);
@@ -142,6 +151,8 @@ public sealed class PackSteering : Component
             _moving = new bool[size];
             _near = new bool[size];
             _steered = new bool[size];
+            _check = new bool[size];
+            _checkNext = new bool[size];
             _cellX = new int[size];
             _cellZ = new int[size];
             _next = new int[size];
@@ -221,6 +232,7 @@ public sealed class PackSteering : Component
                     var squared = apartX * apartX + apartZ * apartZ;
                     if (squared >= least * least)
                         continue;
+                    _checkNext[j] = true;
                     var distance = MathF.Sqrt(squared);
                     // Two on one spot part along a direction of their own, the same every frame.
                     var away = distance > 1e-4f ? new Vector3(apartX / distance, 0f, apartZ / distance) : Spread(i, j);
