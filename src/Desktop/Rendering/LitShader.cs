@@ -58,13 +58,15 @@ public sealed class LitShader : IDisposable
     private const string ShapeVertexSource = VertexCommon +
         """
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float unlit;
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            Light(vertexColor, world, vec3(matNormal * vec4(vertexNormal, 0.0)), unlit);
+            // Merged scenery marks its unlit shapes' corners; a single shape goes by the uniform.
+            Light(vertexColor, world, vec3(matNormal * vec4(vertexNormal, 0.0)), max(unlit, vertexTexCoord.y));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -12,9 +12,18 @@ public static class MeshUpload
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        // Always given, so the shader's unlit mark reads 0, never whatever an unfilled buffer holds.
+        mesh.AllocTexCoords();
         baked.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, baked.Positions.Length));
         baked.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, baked.Normals.Length));
         baked.Colours.AsSpan().CopyTo(new Span<byte>(mesh.Colors, baked.Colours.Length));
+        var texCoords = new Span<float>(mesh.TexCoords, baked.VertexCount * 2);
+        texCoords.Clear();
+        if (baked.Unlit is { } unlit)
+        {
+            for (var v = 0; v < baked.VertexCount; v++)
+                texCoords[v * 2 + 1] = unlit[v];
+        }
         if (indexed)
         {
             mesh.AllocIndices();

@@ -79,23 +79,18 @@ public sealed class StaticBatch : IDisposable
 
         Array.Sort(_distances, _order, 0, inView);
         shader.SetColour(Rgba.White);
-        for (var pass = 0; pass < 2; pass++)
+        // Each vertex says whether its shape is lit.
+        shader.SetUnlit(false);
+        for (var n = 0; n < inView; n++)
         {
-            shader.SetUnlit(pass == 1);
-            for (var n = 0; n < inView; n++)
+            var meshes = _chunks[_order[n]].Meshes;
+            for (var m = 0; m < meshes.Count; m++)
             {
-                var chunk = _chunks[_order[n]];
-                var meshes = pass == 0 ? chunk.Lit : chunk.Unlit;
-                if (meshes.Count == 0)
-                    continue;
-                for (var m = 0; m < meshes.Count; m++)
-                {
-                    Raylib.DrawMesh(meshes[m], shader.Material, Matrix4x4.Identity);
-                    triangles += meshes[m].TriangleCount;
-                }
-
-                draws += meshes.Count;
+                Raylib.DrawMesh(meshes[m], shader.Material, Matrix4x4.Identity);
+                triangles += meshes[m].TriangleCount;
             }
+
+            draws += meshes.Count;
         }
 
         return draws;
@@ -134,33 +129,22 @@ public sealed class StaticBatch : IDisposable
     private void AddChunk(List<(ShapeRenderer Shape, Matrix4x4 World)> members, ShapeMeshes meshes, bool spread)
     {
         var chunk = new Chunk { Spread = spread };
-        Bake(members, meshes, unlit: false, chunk.Lit, chunk);
-        Bake(members, meshes, unlit: true, chunk.Unlit, chunk);
-        _chunks.Add(chunk);
-    }
-
-    private void Bake(List<(ShapeRenderer Shape, Matrix4x4 World)> members, ShapeMeshes meshes, bool unlit, List<Mesh> into, Chunk chunk)
-    {
         foreach (var (shape, world) in members)
-        {
-            if (shape.Unlit == unlit)
-                _baker.Add(meshes.Data(shape.Shape), world, shape.Colour);
-        }
-
+            _baker.Add(meshes.Indexed(shape.Shape, 0), world, shape.Colour, shape.Unlit);
         foreach (var baked in _baker.Finish())
         {
             chunk.Include(baked);
-            into.Add(MeshUpload.Upload(baked));
+            chunk.Meshes.Add(MeshUpload.Upload(baked));
         }
+
+        _chunks.Add(chunk);
     }
 
     private void Unload()
     {
         foreach (var chunk in _chunks)
         {
-            foreach (var mesh in chunk.Lit)
-                Raylib.UnloadMesh(mesh);
-            foreach (var mesh in chunk.Unlit)
+            foreach (var mesh in chunk.Meshes)
                 Raylib.UnloadMesh(mesh);
         }
 
@@ -171,8 +155,7 @@ public sealed class StaticBatch : IDisposable
 
     private sealed class Chunk
     {
-        public List<Mesh> Lit { get; } = new();
-        public List<Mesh> Unlit { get; } = new();
+        public List<Mesh> Meshes { get; } = new();
 
         /// <summary>Holds the shapes wider than a cell, drawn after the rest.</summary>
         public bool Spread { get; init; }

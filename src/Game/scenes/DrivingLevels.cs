@@ -22,7 +22,8 @@ internal static class DrivingLevels
     private sealed record Wiring(LevelHudParts Hud, GameObject Arrow);
 
     /// <summary>One checkpoint of a route: where it stands, and the tag that says what passing it does.</summary>
-    private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f, float Scale = 1f, float Widen = 1f);
+    /// <remarks><paramref name="Length"/>, where set, is how far along the way the trigger reaches, centred on the arch.</remarks>
+    private readonly record struct Checkpoint(Vector3 Position, string Tag = "RoadLoop", float Height = 0f, float Scale = 1f, float Widen = 1f, float Length = 0f);
 
     /// <summary>The gates in the air are larger than the road's arches: a plane comes at them fast, and a new pilot steers it roughly.</summary>
     internal const float AirGateScale = 1.6f;
@@ -30,6 +31,15 @@ internal static class DrivingLevels
     /// <summary>How far up the runway from its south end the two gates stand.</summary>
     internal const float FirstAirGate = 205f;
     internal const float SecondAirGate = 245f;
+
+    /// <summary>
+    /// The landing mark stands this far short of the runway's north end, where a plane let down at
+    /// idle from the second gate comes onto its wheels, and counts anywhere in a touchdown zone
+    /// this long around it: a landing a little short or long still counts.
+    /// </summary>
+    internal const float LandingMarkFromEnd = 30f;
+
+    internal const float TouchdownZone = 30f;
 
     /// <summary>Builds the missions object with a content group for each level type from 1 to 13.</summary>
     public static void Build(Scene scene, LevelHudParts levelHud, GameObject arrow)
@@ -222,7 +232,7 @@ internal static class DrivingLevels
             // Far enough down the runway that a plane pulled up early or late has levelled off by the first.
             new Checkpoint(At(RunwayX, RunwaySouth + FirstAirGate), Height: 6f, Scale: AirGateScale),
             new Checkpoint(At(RunwayX, RunwaySouth + SecondAirGate), Height: 3f, Scale: AirGateScale),
-            new Checkpoint(At(RunwayX, RunwayNorth - 40), finishOnRunway ? "FinalAir" : "RoadLoop"),
+            new Checkpoint(At(RunwayX, RunwayNorth - LandingMarkFromEnd), finishOnRunway ? "FinalAir" : "RoadLoop", Length: TouchdownZone),
         }, build: false);
         if (finishOnRunway)
         {
@@ -282,7 +292,7 @@ internal static class DrivingLevels
         {
             var point = points[i];
             var at = point.Position with { Y = point.Height };
-            var size = new Vector3(CheckpointWidth * point.Scale * point.Widen, CheckpointHeight * point.Scale, CheckpointDepth);
+            var size = new Vector3(CheckpointWidth * point.Scale * point.Widen, CheckpointHeight * point.Scale, point.Length > 0f ? point.Length : CheckpointDepth);
             var gate = Marker(scene, route.Transform, point.Tag == "RoadLoop" ? "Checkpoint" + (i + 1) : point.Tag, at, ArchHeading(from, at), point.Tag,
                 size, active: false);
             var ring = Kit.CheckpointRing(scene, gate.Transform);
