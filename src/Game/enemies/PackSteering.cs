@@ -107,8 +107,9 @@ public sealed class PackSteering : Component
 
         var probeRound = Math.Max(1, probeEvery);
         var round = Math.Max(1, farEvery);
-        // A far member probes on one in so many of its own frames, so near or far it probes as often.
-        var farProbeRound = Math.Max(1, probeRound / round);
+        // A far member probes on one in so many of its own frames: half as often as a near one,
+        // which still finds scenery well before it walks into it.
+        var farProbeRound = Math.Max(1, 2 * probeRound / round);
         for (var i = 0; i < _count; i++)
         {
             if (!_steered[i])

@@ -112,13 +112,8 @@ public sealed class CarHandlingTests
     public void Nose_against_a_barrier_the_steering_turns_it_away_along_it()
     {
         using var drive = new DrivingFixture(VehicleKind.Car);
-        var barrier = drive.Host.Scene.Create("Barrier");
-        barrier.Transform.Position = new Vector3(0f, 0.45f, 12f);
-        barrier.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(200f, 0.9f, 1f);
-            c.Layer = PhysicsLayers.Scenery;
-        });
+        // A kerb-high barrier, as round the ring road.
+        drive.Wall(0.9f);
         drive.Run(0.5f);
         drive.Hold(Key.W);
         drive.Run(3f);

@@ -41,6 +41,19 @@ public sealed class DrivingFixture : IDisposable
 
     public void Run(float seconds) => Host.RunFor(seconds, TestHost.Frame);
 
+    /// <summary>A long wall of scenery across the way ahead, its near face 11.5 m up the road from the start.</summary>
+    public GameObject Wall(float height)
+    {
+        var wall = Host.Scene.Create("Wall");
+        wall.Transform.Position = new Vector3(0f, height / 2f, 12f);
+        wall.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(200f, height, 1f);
+            c.Layer = PhysicsLayers.Scenery;
+        });
+        return wall;
+    }
+
     public void Hold(Key key, bool down = true) => Host.Input.SetKey(key, down);
 
     public void ReleaseAll() => Host.Input.ReleaseAllKeys();

@@ -17,13 +17,7 @@ public sealed class WallContactTests
     public void Nose_first_into_a_wall_with_throttle_and_lock_the_vehicle_scrapes_along_it(VehicleKind kind, float headingDegrees, Key steer, float wallHeight)
     {
         using var drive = new DrivingFixture(kind);
-        var wall = drive.Host.Scene.Create("Wall");
-        wall.Transform.Position = new Vector3(0f, wallHeight / 2f, 12f);
-        wall.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(200f, wallHeight, 1f);
-            c.Layer = PhysicsLayers.Scenery;
-        });
+        drive.Wall(wallHeight);
         drive.Body.MoveRotation(MathUtil.FromEulerDegrees(0, headingDegrees, 0));
         drive.Run(0.5f);
         drive.Hold(Key.W);
@@ -44,13 +38,7 @@ public sealed class WallContactTests
     public void Backing_off_a_wall_frees_the_vehicle_at_once()
     {
         using var drive = new DrivingFixture(VehicleKind.Car);
-        var wall = drive.Host.Scene.Create("Wall");
-        wall.Transform.Position = new Vector3(0f, 2f, 12f);
-        wall.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(200f, 4f, 1f);
-            c.Layer = PhysicsLayers.Scenery;
-        });
+        drive.Wall(4f);
         drive.Run(0.5f);
         drive.Hold(Key.W);
         drive.Run(3f);
