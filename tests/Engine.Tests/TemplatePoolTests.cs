@@ -122,4 +122,57 @@ public sealed class TemplatePoolTests
         Assert.Equal(0, host.Scene.PooledCopies);
         Assert.NotSame(copy, host.Scene.Take(Wolf, Vector3.Zero, Quaternion.Identity));
     }
+
+    private static readonly Template Bomb = new("bomb", scene =>
+    {
+        var root = scene.Create("bomb");
+        var blast = scene.Create("blast", root, active: false);
+        blast.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        blast.AddComponent<Beast>();
+        return root;
+    });
+
+    [Fact]
+    public void A_part_that_went_off_on_its_own_comes_home_before_its_copy_is_taken_again()
+    {
+        using var host = Host();
+        var scene = host.Scene;
+        var bomb = scene.Take(Bomb, new Vector3(0, 50, 0), Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        var blast = bomb.Transform.GetChild(0).GameObject;
+        blast.SetActive(true);
+        blast.Transform.SetParent(null, keepWorldPose: true);
+        scene.Destroy(bomb);
+        host.Step(Hosts.Frame);
+
+        // The blast still plays where it went off: the bomb is not taken again yet.
+        Assert.NotSame(bomb, scene.Take(Bomb, Vector3.Zero, Quaternion.Identity));
+
+        scene.Destroy(blast);
+        host.Step(Hosts.Frame);
+        Assert.False(blast.IsDestroyed);
+        Assert.False(blast.ActiveSelf);
+        Assert.Equal(1, blast.RequireComponent<Beast>().Returns);
+
+        var again = scene.Take(Bomb, new Vector3(3, 40, 0), Quaternion.Identity);
+        Assert.Same(bomb, again);
+        Assert.Same(bomb.Transform, blast.Transform.Parent);
+        Assert.False(blast.ActiveSelf);
+        Assert.Equal(new Vector3(3, 40.5f, 0), blast.Transform.Position);
+    }
+
+    [Fact]
+    public void A_copy_that_lost_a_part_to_a_removal_is_not_used_again()
+    {
+        using var host = Host();
+        var scene = host.Scene;
+        var wolf = scene.Take(Wolf, Vector3.Zero, Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        scene.Destroy(wolf.Transform.GetChild(0).GameObject);
+        host.Step(Hosts.Frame);
+        scene.Destroy(wolf);
+        host.Step(Hosts.Frame);
+        Assert.True(wolf.IsDestroyed);
+        Assert.NotSame(wolf, scene.Take(Wolf, Vector3.Zero, Quaternion.Identity));
+    }
 }

@@ -10,12 +10,16 @@ namespace WildHunt.Engine;
 /// object's local pose and active switch and every component's enabled switch as they were
 /// built, each component hears <see cref="Component.OnTakenFromPool"/> to put back its own
 /// state, and it starts again as a new copy would (enable, then start before its first frame).
+/// A part that left its copy's tree (a bomb's blast goes off on its own) and is destroyed there is
+/// switched off and kept too; the copy waits until all such parts are back, and its next take puts
+/// them back under the objects they were built under.
 /// </summary>
 internal sealed class TemplatePool
 {
     private readonly Scene _scene;
-    private readonly Dictionary<Template, Stack<Copy>> _parked = new();
+    private readonly Dictionary<Template, List<Copy>> _parked = new();
     private readonly Dictionary<GameObject, Copy> _copies = new();
+    private readonly Dictionary<GameObject, Copy> _parts = new();
     private readonly List<Component> _gather = new();
 
     public TemplatePool(Scene scene) => _scene = scene;
@@ -25,26 +29,38 @@ internal sealed class TemplatePool
         get
         {
             var count = 0;
-            foreach (var stack in _parked.Values)
-                count += stack.Count;
+            foreach (var waiting in _parked.Values)
+                count += waiting.Count;
             return count;
         }
     }
 
     public GameObject Take(Template template, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        if (_parked.TryGetValue(template, out var stack))
+        if (_parked.TryGetValue(template, out var waiting))
         {
-            while (stack.TryPop(out var parked))
+            for (var i = waiting.Count - 1; i >= 0; i--)
             {
-                if (!parked.Root.IsDestroyed)
-                    return Revive(parked, position, rotation, parent);
-                _copies.Remove(parked.Root);
+                var parked = waiting[i];
+                if (parked.Root.IsDestroyed)
+                {
+                    waiting.RemoveAt(i);
+                    Forget(parked);
+                    continue;
+                }
+
+                if (!PartsHome(parked))
+                    continue;
+                waiting.RemoveAt(i);
+                return Revive(parked, position, rotation, parent);
             }
         }
 
         var root = _scene.Instantiate(template, position, rotation, parent);
-        _copies[root] = Record(template, root);
+        var copy = Record(template, root);
+        _copies[root] = copy;
+        for (var i = 1; i < copy.Transforms.Length; i++)
+            _parts[copy.Transforms[i].GameObject] = copy;
         return root;
     }
 
@@ -56,13 +72,59 @@ internal sealed class TemplatePool
     /// <summary>Parks a pooled copy instead of destroying it; false for an object that is not one.</summary>
     public bool TryPark(GameObject obj)
     {
+        if (_parts.TryGetValue(obj, out var owner))
+            return TryParkPart(obj, owner);
         if (!_copies.TryGetValue(obj, out var copy))
             return false;
         if (copy.Parked)
             return true;
+        // A part destroyed while still in the tree leaves the copy short: it goes the ordinary way.
+        if (HasLostPart(copy))
+        {
+            Forget(copy);
+            return false;
+        }
+
         copy.Parked = true;
-        var components = copy.Components;
-        for (var i = 0; i < components.Length; i++)
+        // Parts that went off on their own play on; they are returned as they are removed.
+        for (var i = 0; i < copy.Components.Length; i++)
+        {
+            if (IsAtOrBelow(copy.Components[i].Transform, obj.Transform))
+                ReturnComponents(copy.Components, i, 1);
+        }
+
+        obj.SetActive(false);
+        if (!_parked.TryGetValue(copy.Template, out var waiting))
+        {
+            waiting = new List<Copy>();
+            _parked[copy.Template] = waiting;
+        }
+
+        waiting.Add(copy);
+        return true;
+    }
+
+    private bool TryParkPart(GameObject part, Copy copy)
+    {
+        if (IsAtOrBelow(part.Transform, copy.Root.Transform))
+            return false;
+        if (part.ActiveSelf)
+        {
+            for (var i = 0; i < copy.Components.Length; i++)
+            {
+                if (IsAtOrBelow(copy.Components[i].Transform, part.Transform))
+                    ReturnComponents(copy.Components, i, 1);
+            }
+
+            part.SetActive(false);
+        }
+
+        return true;
+    }
+
+    private void ReturnComponents(Component[] components, int from, int count)
+    {
+        for (var i = from; i < from + count; i++)
         {
             var component = components[i];
             if (component.IsDestroyed)
@@ -70,16 +132,49 @@ internal sealed class TemplatePool
             _scene.Host.DelayedCalls.CancelFor(component);
             _scene.Host.Guard(component, static c => c.OnReturnedToPool());
         }
+    }
 
-        obj.SetActive(false);
-        if (!_parked.TryGetValue(copy.Template, out var stack))
+    /// <summary>Every part that went off on its own is switched off again, so the copy can be taken.</summary>
+    private static bool PartsHome(Copy copy)
+    {
+        var root = copy.Root.Transform;
+        for (var i = 1; i < copy.Transforms.Length; i++)
         {
-            stack = new Stack<Copy>();
-            _parked[copy.Template] = stack;
+            var part = copy.Transforms[i];
+            if (!IsAtOrBelow(part, root) && part.GameObject.ActiveSelf)
+                return false;
         }
 
-        stack.Push(copy);
         return true;
+    }
+
+    private static bool IsAtOrBelow(Transform node, Transform top)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            if (t == top)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool HasLostPart(Copy copy)
+    {
+        for (var i = 1; i < copy.Transforms.Length; i++)
+        {
+            if (copy.Transforms[i].GameObject.IsDestroyed)
+                return true;
+        }
+
+        return false;
+    }
+
+    private void Forget(Copy copy)
+    {
+        _copies.Remove(copy.Root);
+        for (var i = 1; i < copy.Transforms.Length; i++)
+            _parts.Remove(copy.Transforms[i].GameObject);
     }
 
     /// <summary>The scene is being replaced: its objects, parked ones included, are destroyed with it.</summary>
@@ -87,6 +182,7 @@ internal sealed class TemplatePool
     {
         _parked.Clear();
         _copies.Clear();
+        _parts.Clear();
     }
 
     private GameObject Revive(Copy copy, Vector3 position, Quaternion rotation, Transform? parent)
@@ -97,6 +193,8 @@ internal sealed class TemplatePool
         for (var i = 0; i < copy.Transforms.Length; i++)
         {
             var transform = copy.Transforms[i];
+            if (i > 0 && transform.Parent != copy.Parents[i])
+                transform.SetParent(copy.Parents[i], keepWorldPose: false);
             transform.LocalPosition = copy.Positions[i];
             transform.LocalRotation = copy.Rotations[i];
             transform.LocalScale = copy.Scales[i];
@@ -152,6 +250,7 @@ internal sealed class TemplatePool
         public readonly Template Template;
         public readonly GameObject Root;
         public readonly Transform[] Transforms;
+        public readonly Transform?[] Parents;
         public readonly Vector3[] Positions;
         public readonly Quaternion[] Rotations;
         public readonly Vector3[] Scales;
@@ -166,12 +265,14 @@ internal sealed class TemplatePool
             Template = template;
             Root = root;
             Transforms = transforms;
+            Parents = new Transform?[transforms.Length];
             Positions = new Vector3[transforms.Length];
             Rotations = new Quaternion[transforms.Length];
             Scales = new Vector3[transforms.Length];
             Active = new bool[transforms.Length];
             for (var i = 0; i < transforms.Length; i++)
             {
+                Parents[i] = transforms[i].Parent;
                 Positions[i] = transforms[i].LocalPosition;
                 Rotations[i] = transforms[i].LocalRotation;
                 Scales[i] = transforms[i].LocalScale;

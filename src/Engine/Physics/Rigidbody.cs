@@ -280,6 +280,14 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDestroy() => Physics.DropSpare(this);
 
+    /// <summary>Back from the pool: at rest, with nothing pushing it.</summary>
+    protected internal override void OnTakenFromPool()
+    {
+        _velocity = default;
+        _angularVelocity = default;
+        ClearPending();
+    }
+
     /// <summary>The library's body kept while this one is switched off, for when it comes on again (a creature back from its pool).</summary>
     internal PhysicsBody? SpareBody { get; set; }
 

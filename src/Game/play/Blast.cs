@@ -29,6 +29,8 @@ public class Blast : Component
     private readonly List<DamageReceiver> _inReach = new();
     private bool _done;
 
+    protected override void OnTakenFromPool() => _done = false;
+
     protected override void OnEnable()
     {
         if (_done)

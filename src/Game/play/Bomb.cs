@@ -12,6 +12,8 @@ public class Bomb : Component
 
     private bool _gone;
 
+    protected override void OnTakenFromPool() => _gone = false;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (_gone)

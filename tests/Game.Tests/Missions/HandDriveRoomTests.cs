@@ -120,5 +120,10 @@ public class HandDriveRoomTests
         host.RunFor(0.5f);
         Assert.Equal(1, UIManager.instance.levelComplete);
         Assert.Equal(0, UIManager.instance.level);
+
+        // The plane left in the bay is a still copy: the car's pedals do not take the plane's buttons' place.
+        var controls = host.Scene.FindFirst<VehicleCanvas>()!;
+        Assert.False(controls.accelerate!.GameObject.ActiveSelf || controls.brake!.GameObject.ActiveSelf);
+        Assert.False(controls.throttleUp!.GameObject.ActiveSelf || controls.left!.GameObject.ActiveSelf);
     }
 }

@@ -54,6 +54,7 @@ public class spawner : Component
         }
 
         var at = new Vector3(Random.Range(MinX, MaxXExclusive), DropHeight, Random.Range(MinZ, MaxZExclusive));
-        Scene.Instantiate(ObjectToSpawn, at, Quaternion.Identity);
+        // From the scene's pool: a bomb that has gone off comes down again, its blast with it.
+        Scene.Take(ObjectToSpawn, at, Quaternion.Identity);
     }
 }

@@ -87,8 +87,12 @@ public sealed class VehicleCanvas : Component
         _lifter = _vehicle?.GetComponent<CrateLifter>();
         Show(lift, _lifter is not null);
         var flying = _vehicle?.GetComponent<PlaneFlight>() is not null;
-        Show(accelerate, !flying);
-        Show(brake, !flying);
+        // What a parked plane leaves on the apron is a still copy: nothing to drive, so no controls.
+        var still = _vehicle is not null && _vehicle.GetComponent<Vehicle>() is null;
+        Show(left, !still);
+        Show(right, !still);
+        Show(accelerate, !flying && !still);
+        Show(brake, !flying && !still);
         Show(throttleUp, flying);
         Show(throttleDown, flying);
         Show(noseUp, flying);
