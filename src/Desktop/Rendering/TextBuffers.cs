@@ -3,31 +3,43 @@ using System.Text;
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// Each label's text as the zero-terminated UTF-8 lines raylib wants, made once per distinct
-/// text, so drawing a frame of unchanged labels allocates nothing.
+/// A label's text as the zero-terminated UTF-8 lines raylib wants, written into buffers kept from
+/// call to call, so drawing labels (changing ones too: timers, counters) allocates nothing once
+/// the buffers have grown to the longest text.
 /// </summary>
 public sealed class TextBuffers
 {
-    private const int MaxEntries = 4096;
-    private readonly Dictionary<string, byte[][]> _lines = new(StringComparer.Ordinal);
+    private byte[] _bytes = new byte[256];
+    private int[] _starts = new int[8];
 
-    public byte[][] LinesOf(string text)
+    /// <summary>All lines of the last <see cref="Encode"/>, each ended by a zero byte.</summary>
+    public byte[] Bytes => _bytes;
+
+    /// <summary>Where line <paramref name="index"/> of the last <see cref="Encode"/> starts in <see cref="Bytes"/>.</summary>
+    public int StartOf(int index) => _starts[index];
+
+    /// <summary>Encodes the text's lines (split at line feeds, a carriage return before one dropped); returns how many.</summary>
+    public int Encode(ReadOnlySpan<char> text)
     {
-        if (_lines.TryGetValue(text, out var lines))
-            return lines;
-        // Texts that change every frame (timers, counters) would grow this without end.
-        if (_lines.Count >= MaxEntries)
-            _lines.Clear();
-        var parts = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
-        lines = new byte[parts.Length][];
-        for (var i = 0; i < parts.Length; i++)
+        var used = 0;
+        var count = 0;
+        while (true)
         {
-            var bytes = new byte[Encoding.UTF8.GetByteCount(parts[i]) + 1];
-            Encoding.UTF8.GetBytes(parts[i], bytes);
-            lines[i] = bytes;
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            if (end >= 0 && line.EndsWith("\r"))
+                line = line[..^1];
+            var size = Encoding.UTF8.GetByteCount(line);
+            if (used + size + 1 > _bytes.Length)
+                Array.Resize(ref _bytes, Math.Max(used + size + 1, 2 * _bytes.Length));
+            if (count == _starts.Length)
+                Array.Resize(ref _starts, 2 * _starts.Length);
+            _starts[count++] = used;
+            used += Encoding.UTF8.GetBytes(line, _bytes.AsSpan(used));
+            _bytes[used++] = 0;
+            if (end < 0)
+                return count;
+            text = text[(end + 1)..];
         }
-
-        _lines[text] = lines;
-        return lines;
     }
 }

@@ -13,17 +13,23 @@ public sealed class TextPainter(UiFonts fonts)
 
     public readonly record struct Style(float Size, Rgba Colour, bool Bold, TextAlign Align, TextVAlign VAlign, bool Shadow, bool ShrinkToFit);
 
-    public unsafe void Draw(string text, UiBox box, in Style style)
+    public unsafe void Draw(ReadOnlySpan<char> text, UiBox box, in Style style)
     {
         if (text.Length == 0 || style.Colour.A == 0 || !(style.Size >= 1f))
             return;
-        var lines = _buffers.LinesOf(text);
+        var lines = _buffers.Encode(text);
+        fixed (byte* bytes = _buffers.Bytes)
+            Draw(bytes, lines, box, style);
+    }
+
+    private unsafe void Draw(byte* bytes, int lines, UiBox box, in Style style)
+    {
         var font = style.Bold ? Fonts.Bold : Fonts.Regular;
         var size = style.Size;
 
         var widest = 0f;
-        foreach (var line in lines)
-            widest = MathF.Max(widest, Measure(font, line, size));
+        for (var i = 0; i < lines; i++)
+            widest = MathF.Max(widest, Measure(font, bytes + _buffers.StartOf(i), size));
         if (style.ShrinkToFit && widest > box.Width && box.Width > 0f)
         {
             var shrink = box.Width / widest;
@@ -32,7 +38,7 @@ public sealed class TextPainter(UiFonts fonts)
         }
 
         var lineHeight = size * 1.15f;
-        var blockHeight = size + lineHeight * (lines.Length - 1);
+        var blockHeight = size + lineHeight * (lines - 1);
         var y = style.VAlign switch
         {
             TextVAlign.Top => box.Y,
@@ -44,8 +50,9 @@ public sealed class TextPainter(UiFonts fonts)
         var shadow = new Color(0, 0, 0, (int)(style.Colour.A * 0.45f));
         var shadowOffset = MathF.Max(1f, size * 0.05f);
         var thicken = style.Bold && Fonts.FakeBold;
-        foreach (var line in lines)
+        for (var i = 0; i < lines; i++)
         {
+            var line = bytes + _buffers.StartOf(i);
             var width = Measure(font, line, size);
             var x = style.Align switch
             {
@@ -61,19 +68,13 @@ public sealed class TextPainter(UiFonts fonts)
         }
     }
 
-    private unsafe void DrawLine(Font font, byte[] line, Vector2 at, float size, Color colour, bool thicken)
+    private unsafe void DrawLine(Font font, byte* line, Vector2 at, float size, Color colour, bool thicken)
     {
-        fixed (byte* text = line)
-        {
-            Raylib.DrawTextEx(font, (sbyte*)text, at, size, Fonts.Spacing(size), colour);
-            if (thicken)
-                Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(MathF.Max(1f, size / 24f), 0f), size, Fonts.Spacing(size), colour);
-        }
+        Raylib.DrawTextEx(font, (sbyte*)line, at, size, Fonts.Spacing(size), colour);
+        if (thicken)
+            Raylib.DrawTextEx(font, (sbyte*)line, at + new Vector2(MathF.Max(1f, size / 24f), 0f), size, Fonts.Spacing(size), colour);
     }
 
-    private unsafe float Measure(Font font, byte[] line, float size)
-    {
-        fixed (byte* text = line)
-            return Raylib.MeasureTextEx(font, (sbyte*)text, size, Fonts.Spacing(size)).X;
-    }
+    private unsafe float Measure(Font font, byte* line, float size) =>
+        Raylib.MeasureTextEx(font, (sbyte*)line, size, Fonts.Spacing(size)).X;
 }

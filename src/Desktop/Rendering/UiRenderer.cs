@@ -29,7 +29,7 @@ public sealed class UiRenderer(TextPainter text, Icons icons, ModelViewRenderer 
             if (obj.GetComponent<UiModelView>() is { IsActiveAndEnabled: true } view && modelViews.TryGet(view, out var texture))
                 DrawModelView(texture, box);
             if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } label)
-                text.Draw(label.Text, box, new TextPainter.Style(label.FontSize * scale, label.Colour, label.Bold, label.Align, label.VAlign, label.Shadow, label.ShrinkToFit));
+                text.Draw(label.Chars, box, new TextPainter.Style(label.FontSize * scale, label.Colour, label.Bold, label.Align, label.VAlign, label.Shadow, label.ShrinkToFit));
         }
 
         DrawGui(host.Gui);
