@@ -18,8 +18,17 @@ public static class WindowedRun
         var starting = Task.Run(() =>
         {
             var card = RaylibAudioBackend.Open();
-            var started = GameSession.Start(options, card, opener, out var problem);
-            return (SoundCard: card, Host: started, Problem: problem);
+            try
+            {
+                var started = GameSession.Start(options, card, opener, out var problem);
+                return (SoundCard: card, Host: started, Problem: problem);
+            }
+            catch
+            {
+                // Nobody else holds the card yet.
+                card.Dispose();
+                throw;
+            }
         });
         var gameSettings = QuietSettings(options.DataDirectory);
 

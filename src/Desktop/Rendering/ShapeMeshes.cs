@@ -6,24 +6,18 @@ namespace WildHunt.Desktop;
 /// <summary>One mesh per shape and level of detail, made once and kept on the graphics card.</summary>
 public sealed class ShapeMeshes : IDisposable
 {
-    private readonly MeshData[][] _data;
     private readonly IndexedMesh[][] _indexed;
     private readonly Mesh[] _meshes;
 
     public ShapeMeshes()
     {
         var shapes = Enum.GetValues<Shape>();
-        _data = new MeshData[ShapeGeometry.LevelCount][];
         _indexed = new IndexedMesh[ShapeGeometry.LevelCount][];
         for (var level = 0; level < ShapeGeometry.LevelCount; level++)
         {
-            _data[level] = new MeshData[shapes.Length];
             _indexed[level] = new IndexedMesh[shapes.Length];
             foreach (var shape in shapes)
-            {
-                _data[level][(int)shape] = ShapeGeometry.Build(shape, level);
-                _indexed[level][(int)shape] = IndexedMesh.From(_data[level][(int)shape]);
-            }
+                _indexed[level][(int)shape] = IndexedMesh.From(ShapeGeometry.Build(shape, level));
         }
 
         _meshes = new Mesh[shapes.Length];
@@ -33,9 +27,6 @@ public sealed class ShapeMeshes : IDisposable
 
     /// <summary>The full-detail mesh of <paramref name="shape"/> on the card.</summary>
     public Mesh this[Shape shape] => _meshes[Index(shape)];
-
-    /// <summary>The full-detail triangles of <paramref name="shape"/>.</summary>
-    public MeshData Data(Shape shape) => _data[0][Index(shape)];
 
     /// <summary>The triangles of <paramref name="shape"/> at <paramref name="level"/> of detail, shared corners merged.</summary>
     public IndexedMesh Indexed(Shape shape, int level) => _indexed[Math.Clamp(level, 0, ShapeGeometry.LevelCount - 1)][Index(shape)];

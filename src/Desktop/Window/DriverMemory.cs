@@ -40,23 +40,7 @@ public static class DriverMemory
         if (dataDirectory is null || renderer.Length == 0 || renderer.Length > MaxBytes || renderer.Contains('\n') || Recall(dataDirectory) == renderer)
             return;
         var path = Path.Combine(dataDirectory, FileName);
-        var temporary = path + ".tmp";
-        try
-        {
-            File.WriteAllText(temporary, renderer + "\n");
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log?.Warning($"Could not note the graphics driver in {path}: {e.Message}. The next start goes by the system alone.");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-                // Only a leftover of a note that was never made.
-            }
-        }
+        if (!Engine.AtomicFile.TryWrite(path, renderer + "\n", out var error))
+            log?.Warning($"Could not note the graphics driver in {path}: {error}. The next start goes by the system alone.");
     }
 }

@@ -10,12 +10,10 @@ namespace WildHunt.Desktop;
 /// </summary>
 public static class EdgeSmoothing
 {
-    public static bool AskAtOpen(string mode) => AskAtOpen(mode, mode == AntialiasingModes.Auto && SoftwareDriver.Expected());
-
     /// <summary>
-    /// As <see cref="AskAtOpen(string)"/>, a software driver that drew the last run (kept in
-    /// <paramref name="dataDirectory"/> by <see cref="DriverMemory"/>) expected again: that catches
-    /// the software drivers that show themselves only once a window is open, from the second start on.
+    /// "auto" expects a software driver when the system says so beforehand or one drew the last run
+    /// (kept in <paramref name="dataDirectory"/> by <see cref="DriverMemory"/>): that catches the
+    /// software drivers that show themselves only once a window is open, from the second start on.
     /// </summary>
     public static bool AskAtOpen(string mode, string? dataDirectory) =>
         AskAtOpen(mode, mode == AntialiasingModes.Auto && (SoftwareDriver.Expected() || GlInfo.IsSoftware(DriverMemory.Recall(dataDirectory))));
@@ -35,7 +33,7 @@ public static class EdgeSmoothing
         if (mode != AntialiasingModes.Auto)
             return multisampled;
         var renderer = GlInfo.RendererName();
-        var software = GlInfo.IsSoftware(renderer);
+        var software = SwitchOffAfterOpen(mode, renderer);
         if (software && multisampled)
             GlInfo.DisableMultisampling();
         if (software)
