@@ -162,6 +162,31 @@ public sealed class TemplatePoolTests
     }
 
     [Fact]
+    public void A_timed_removal_of_a_part_from_an_earlier_life_leaves_the_part_alone()
+    {
+        using var host = Host();
+        var scene = host.Scene;
+        var bomb = scene.Take(Bomb, new Vector3(0, 50, 0), Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        var blast = bomb.Transform.GetChild(0).GameObject;
+        blast.SetActive(true);
+        blast.Transform.SetParent(null, keepWorldPose: true);
+        scene.Destroy(blast, 1f);
+        scene.Destroy(blast);
+        scene.Destroy(bomb);
+        host.Step(Hosts.Frame);
+        Assert.Same(bomb, scene.Take(Bomb, Vector3.Zero, Quaternion.Identity));
+
+        // The next life's blast goes off before the old removal falls due.
+        blast.SetActive(true);
+        blast.Transform.SetParent(null, keepWorldPose: true);
+        host.RunFor(1.5f, Hosts.Frame);
+
+        Assert.True(blast.ActiveSelf);
+        Assert.Equal(1, blast.RequireComponent<Beast>().Returns);
+    }
+
+    [Fact]
     public void A_copy_that_lost_a_part_to_a_removal_is_not_used_again()
     {
         using var host = Host();

@@ -64,10 +64,9 @@ internal sealed class TemplatePool
         return root;
     }
 
-    public bool IsPooled(GameObject obj) => _copies.ContainsKey(obj);
-
     /// <summary>How many times <paramref name="obj"/> has been taken; a removal asked for in an earlier lap is stale.</summary>
-    public int LapOf(GameObject obj) => _copies.TryGetValue(obj, out var copy) ? copy.Lap : 0;
+    public int LapOf(GameObject obj) =>
+        _copies.TryGetValue(obj, out var copy) ? copy.Lap : _parts.TryGetValue(obj, out var owner) ? owner.Lap : 0;
 
     /// <summary>Parks a pooled copy instead of destroying it; false for an object that is not one.</summary>
     public bool TryPark(GameObject obj)
