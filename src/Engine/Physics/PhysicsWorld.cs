@@ -638,6 +638,8 @@ public sealed class PhysicsWorld
     private void Rehome(Collider collider, PhysicsBody target)
     {
         Detach(collider);
+        // What the old body kept for the collider's return is of no use on another body.
+        DropSpare(collider);
         Attach(collider, target);
     }
 
