@@ -242,7 +242,7 @@ public sealed class PlaneFlight : Component
         if (fade <= 0f)
             return;
         var steer = Math.Clamp(VehicleInput.SteerAxis(Input), -1f, 1f);
-        var wanted = steer * MathF.Min(rollingSpeed / MathF.Max(0.5f, taxiTurnRadius), maxTaxiTurn * MathUtil.Deg2Rad);
+        var wanted = steer * Math.Clamp(rollingSpeed / MathF.Max(0.5f, taxiTurnRadius), -maxTaxiTurn * MathUtil.Deg2Rad, maxTaxiTurn * MathUtil.Deg2Rad);
         var turning = Vector3.Dot(_body!.AngularVelocity, up);
         _body.AddTorque(up * (taxiYawGrip * (wanted - turning) * fade * m));
     }
