@@ -32,9 +32,6 @@ public class Timer : Component
     private const int DefaultLimit = 10;
     private int _shownSeconds = int.MinValue;
 
-    // The label of every whole second, made before the level runs: a countdown allocates nothing.
-    private string[] _labels = [];
-
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -71,14 +68,9 @@ public class Timer : Component
         StartSeconds = timer;
         if (timertext is null)
             Log.Warning("Timer: no countdown label is wired; the countdown runs unseen.");
-        _labels = new string[Math.Clamp((int)timer + 1, 1, MaxPreparedLabels)];
-        for (var i = 0; i < _labels.Length; i++)
-            _labels[i] = Label(i);
         // Shown from the start, so a level that opens held (an advert, the opening shot) reads its full time.
         ShowTime();
     }
-
-    private const int MaxPreparedLabels = 3600;
 
     /// <summary>The level has no time limit: the countdown and its label go for the rest of the scene.</summary>
     public void SwitchOff()
@@ -93,9 +85,8 @@ public class Timer : Component
         var seconds = (int)timer;
         if (timertext is not null)
         {
-            if (seconds != _shownSeconds && seconds >= 0 && seconds < _labels.Length)
-                timertext.Text = _labels[seconds];
-            else if (seconds != _shownSeconds)
+            // Formatted into the label's own buffer: the countdown allocates nothing.
+            if (seconds != _shownSeconds)
                 timertext.SetText($"TIME:{seconds}");
             if (timer < 10f)
                 timertext.Colour = PureRed;
@@ -103,8 +94,6 @@ public class Timer : Component
 
         _shownSeconds = seconds;
     }
-
-    private static string Label(int seconds) => "TIME:" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
