@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using WildHunt.Desktop;
 using WildHunt.Engine;
+using WildHunt.Game;
 
 namespace WildHunt.Benchmarks;
 
@@ -22,13 +22,13 @@ public class HuntCrowdBenchmarks
     public void Open()
     {
         _host?.Dispose();
-        _host = HuntTimedemo.OpenHunt(seed: 1, Creatures, ring: true);
-        _host.Run(HuntTimedemo.WarmUpFrames, HuntTimedemo.FrameSeconds);
+        _host = HuntCrowd.Open(seed: 1, Creatures, ring: true);
+        _host.Run(HuntCrowd.WarmUpFrames, HuntCrowd.FrameSeconds);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
     [Benchmark(OperationsPerInvoke = FramesPerCall)]
-    public void HuntFrame() => _host!.Run(FramesPerCall, HuntTimedemo.FrameSeconds);
+    public void HuntFrame() => _host!.Run(FramesPerCall, HuntCrowd.FrameSeconds);
 }

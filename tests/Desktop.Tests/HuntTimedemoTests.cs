@@ -33,15 +33,15 @@ public class HuntTimedemoTests
     [Fact]
     public void Held_creatures_start_beyond_the_reach_of_a_run_and_the_player_is_left_unhurt()
     {
-        using var host = HuntTimedemo.OpenHunt(seed: 4, count: 40, ring: true);
+        using var host = HuntCrowd.Open(seed: 4, count: 40, ring: true);
         var player = host.Scene.FindWithTag("Player")!.Transform.Position;
-        host.Step(HuntTimedemo.FrameSeconds);
+        host.Step(HuntCrowd.FrameSeconds);
         var nearest = float.MaxValue;
         foreach (var enemy in host.Scene.All<Movenav>())
             nearest = MathF.Min(nearest, Vector3.Distance(enemy.Transform.Position, player));
-        host.Run(HuntTimedemo.WarmUpFrames + HuntTimedemo.MeasuredFrames, HuntTimedemo.FrameSeconds);
+        host.Run(HuntCrowd.WarmUpFrames + HuntCrowd.MeasuredFrames, HuntCrowd.FrameSeconds);
 
-        Assert.True(nearest > HuntTimedemo.MeasuredFrames * SharkMovement.StepPerFrame + HuntTimedemo.WarmUpFrames * SharkMovement.StepPerFrame, $"nearest {nearest}");
+        Assert.True(nearest > HuntCrowd.MeasuredFrames * SharkMovement.StepPerFrame + HuntCrowd.WarmUpFrames * SharkMovement.StepPerFrame, $"nearest {nearest}");
         Assert.Equal(40, WaveManager.instance!.CurrentSpawner);
         Assert.Equal(UIManager.FullHealth, UIManager.instance!.PlayerHealth!.Value);
     }

@@ -122,7 +122,7 @@ public sealed class LitShader : IDisposable
     private const string PixelFog =
         """
         vec3 colour = fragColor.rgb;
-        LAMP
+        LAMP_LIGHT
         float fog = 1.0 - exp(-fogDensity * length(fragView));
         finalColor = vec4(mix(colour, fogColour, clamp(fog, 0.0, 1.0)), fragColor.a);
         """;
@@ -165,14 +165,7 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public LitShader(bool posedByPalette = false, bool withLamp = false, bool dissolving = false)
     {
-        var cornerFog = posedByPalette && !withLamp;
-        var vertex = (posedByPalette ? PaletteVertexSource : ShapeVertexSource)
-            .Replace("VIEW_OUT", cornerFog ? "" : "out").Replace("CORNER_FOG", cornerFog ? CornerFog : "")
-            .Replace("LAMP_OUT", withLamp ? LampOut : "").Replace("LAMP_PASS", withLamp ? LampPass : "");
-        var fragment = FragmentSource.Replace("VIEW_IN", cornerFog ? "" : "in vec3 fragView;\nuniform vec3 fogColour;\nuniform float fogDensity;")
-            .Replace("PIXEL_FOG", cornerFog ? "finalColor = fragColor;" : PixelFog)
-            .Replace("LAMP_IN", withLamp ? LampIn : "")
-            .Replace("LAMP", withLamp ? LampSource : "").Replace("DISSOLVE", dissolving ? DissolveSource : "");
+        var (vertex, fragment) = Sources(posedByPalette, withLamp, dissolving);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         unsafe
         {
@@ -197,6 +190,39 @@ public sealed class LitShader : IDisposable
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
+    }
+
+    /// <summary>The vertex and fragment source of one variant, every placeholder filled.</summary>
+    internal static (string Vertex, string Fragment) Sources(bool posedByPalette, bool withLamp, bool dissolving)
+    {
+        var cornerFog = posedByPalette && !withLamp;
+        var vertex = Fill(posedByPalette ? PaletteVertexSource : ShapeVertexSource,
+            ("VIEW_OUT", cornerFog ? "" : "out"),
+            ("CORNER_FOG", cornerFog ? CornerFog : ""),
+            ("LAMP_OUT", withLamp ? LampOut : ""),
+            ("LAMP_PASS", withLamp ? LampPass : ""));
+        var pixel = cornerFog ? "finalColor = fragColor;" : Fill(PixelFog, ("LAMP_LIGHT", withLamp ? LampSource : ""));
+        var fragment = Fill(FragmentSource,
+            ("VIEW_IN", cornerFog ? "" : "in vec3 fragView;\nuniform vec3 fogColour;\nuniform float fogDensity;"),
+            ("LAMP_IN", withLamp ? LampIn : ""),
+            ("DISSOLVE", dissolving ? DissolveSource : ""),
+            ("PIXEL_FOG", pixel));
+        return (vertex, fragment);
+    }
+
+    // Each placeholder must stand in the source exactly once, so a renamed or reordered one fails
+    // here instead of compiling into a shader that quietly lacks its lamp or fog.
+    private static string Fill(string source, params ReadOnlySpan<(string Placeholder, string Text)> parts)
+    {
+        foreach (var (placeholder, text) in parts)
+        {
+            var at = source.IndexOf(placeholder, StringComparison.Ordinal);
+            if (at < 0 || source.IndexOf(placeholder, at + placeholder.Length, StringComparison.Ordinal) >= 0)
+                throw new InvalidOperationException($"Shader placeholder {placeholder} must appear exactly once.");
+            source = string.Concat(source.AsSpan(0, at), text, source.AsSpan(at + placeholder.Length));
+        }
+
+        return source;
     }
 
     public Shader Shader { get; }

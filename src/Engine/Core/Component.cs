@@ -90,6 +90,7 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+    internal bool IsAttached => _gameObject is not null;
 
     internal void MarkAwake() => IsAwake = true;
     internal void MarkStarted(bool started = true) => IsStarted = started;

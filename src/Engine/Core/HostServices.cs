@@ -9,14 +9,7 @@ public sealed class HostServices
     private readonly Dictionary<Type, object> _services = new();
 
     /// <summary>The service of type <typeparamref name="T"/>, made by <paramref name="create"/> the first time it is asked for.</summary>
-    public T GetOrAdd<T>(Func<T> create) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var found))
-            return (T)found;
-        var made = create();
-        _services[typeof(T)] = made;
-        return made;
-    }
+    public T GetOrAdd<T>(Func<T> create) where T : class => GetOrAdd(create, static made => made());
 
     /// <summary>
     /// The service of type <typeparamref name="T"/>, made from <paramref name="state"/> the first

@@ -50,6 +50,16 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    // The choice Camera.Active made, good until a camera comes, goes or changes depth.
+    internal Camera? ActiveCamera;
+    internal bool ActiveCameraKnown;
+
+    internal void ForgetActiveCamera()
+    {
+        ActiveCamera = null;
+        ActiveCameraKnown = false;
+    }
+
     /// <summary>Moves whenever a shape is switched on or off or changes what it shows (see <see cref="ShapeRenderer"/>).</summary>
     public int ShapeVersion { get; private set; }
 
@@ -321,6 +331,9 @@ public sealed class Scene
     internal void OnComponentAdded(Component component)
     {
         _joining.Add(component);
+        // While a scene is built a camera counts before its enable handler runs.
+        if (component is Camera)
+            ForgetActiveCamera();
         foreach (var (type, list) in _byType)
         {
             if (type.IsInstanceOfType(component))

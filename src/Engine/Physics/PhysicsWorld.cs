@@ -276,20 +276,8 @@ public sealed class PhysicsWorld
 
         collider.SpareBody = null;
         collider.SpareShape = null;
-        physicsBody.Colliders.Add(collider);
-        ForgetMovedLayers();
-        collider.Body = physicsBody;
-        var source = physicsBody.Source;
-        physicsBody.SyncedPosition = source.Position;
-        physicsBody.SyncedRotation = source.Rotation;
-        var body = physicsBody.Body;
-        body.Position = physicsBody.BodyPosition(physicsBody.SyncedPosition, physicsBody.SyncedRotation);
-        body.Orientation = physicsBody.SyncedRotation;
-        physicsBody.InWorld = true;
-        source.Watch(physicsBody);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        collider.Shape = shape;
-        _byShape[shape.ShapeId] = collider;
+        EnterWorld(physicsBody);
+        Attach(collider, physicsBody, shape);
         return true;
     }
 
@@ -532,22 +520,29 @@ public sealed class PhysicsWorld
 
     private void AddBody(PhysicsBody physicsBody)
     {
-        var source = physicsBody.Source;
         var body = physicsBody.Body;
         body.Tag = physicsBody;
         body.BeginCollide += _reports.OnBeginCollide;
-        physicsBody.SyncedPosition = source.Position;
-        physicsBody.SyncedRotation = source.Rotation;
-        physicsBody.SyncedScale = source.LossyScale;
-        body.Position = physicsBody.BodyPosition(physicsBody.SyncedPosition, physicsBody.SyncedRotation);
-        body.Orientation = physicsBody.SyncedRotation;
-        physicsBody.InWorld = true;
-        source.Watch(physicsBody);
+        physicsBody.SyncedScale = physicsBody.Source.LossyScale;
+        EnterWorld(physicsBody);
         if (physicsBody.IsStatic)
             return;
 
         physicsBody.Index = _bodies.Count;
         _bodies.Add(physicsBody);
+    }
+
+    /// <summary>Puts the library's body where its transform is and follows the transform from now on.</summary>
+    private void EnterWorld(PhysicsBody physicsBody)
+    {
+        var source = physicsBody.Source;
+        var body = physicsBody.Body;
+        physicsBody.SyncedPosition = source.Position;
+        physicsBody.SyncedRotation = source.Rotation;
+        body.Position = physicsBody.BodyPosition(physicsBody.SyncedPosition, physicsBody.SyncedRotation);
+        body.Orientation = physicsBody.SyncedRotation;
+        physicsBody.InWorld = true;
+        source.Watch(physicsBody);
     }
 
     private void RemoveBody(PhysicsBody physicsBody)
@@ -574,17 +569,17 @@ public sealed class PhysicsWorld
         physicsBody.Body.BeginCollide -= _reports.OnBeginCollide;
     }
 
-    private void Attach(Collider collider, PhysicsBody physicsBody)
+    private void Attach(Collider collider, PhysicsBody physicsBody, RigidBodyShape? kept = null)
     {
         physicsBody.Colliders.Add(collider);
         ForgetMovedLayers();
         collider.Body = physicsBody;
-        AddShape(collider, physicsBody);
+        AddShape(collider, physicsBody, kept);
     }
 
-    private void AddShape(Collider collider, PhysicsBody physicsBody)
+    private void AddShape(Collider collider, PhysicsBody physicsBody, RigidBodyShape? kept = null)
     {
-        var shape = SpareShapeFor(collider, physicsBody) ?? BuildShape(collider, physicsBody);
+        var shape = kept ?? SpareShapeFor(collider, physicsBody) ?? BuildShape(collider, physicsBody);
         physicsBody.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         _byShape[shape.ShapeId] = collider;

@@ -297,8 +297,6 @@ public class Movenav : DamageReceiver
         life = _builtLife;
         Player = null;
         current = 0;
-        if (_animator is not null)
-            _animator.Speed = 1f;
     }
 
     private void LeaveTheLiving()

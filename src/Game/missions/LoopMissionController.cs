@@ -37,14 +37,10 @@ public class LoopMissionController : Component
     public int[] LevelMission = { 10, 12, 15, 17, 19, 20, 22, 25, 28, 30 };
 
     /// <summary>
-    /// The stored number of the level whose missions are the first entry of <see cref="LevelMission"/>.
-    /// The hunt stores its levels from 1; the driving level's buttons, its warp and NEXT store
-    /// theirs from 0, the child its level groups show, so its counters set 0.
+    /// Above 0, every level and challenge has this many missions and <see cref="LevelMission"/> is
+    /// not read: the driving levels, whose numbers count from 0 and whose missions do not grow.
     /// </summary>
-    public int FirstLevelNumber = 1;
-
-    /// <summary>The level is a challenge: its number is the stored challenge, not the level number.</summary>
-    public bool ischallenge;
+    public int MissionsEveryLevel;
 
     private int current;
     private int _shownMissions = int.MinValue;
@@ -55,8 +51,7 @@ public class LoopMissionController : Component
     protected override void Start()
     {
         Instance = this;
-        var level = ischallenge ? Prefs.GetInt(StringKeys.Key_Challenge, FirstLevelNumber) : Prefs.GetInt(StringKeys.Key_Loop, FirstLevelNumber);
-        NumberOfMissions = MissionsFor(level);
+        NumberOfMissions = MissionsEveryLevel > 0 ? MissionsEveryLevel : MissionsFor(Prefs.GetInt(StringKeys.Key_Loop, 1));
         if (LevelController.instance is { IsEndless: true })
             NumberOfMissions = 0;
         if (DinoText is null)
@@ -139,12 +134,11 @@ public class LoopMissionController : Component
             return 1;
         }
 
-        var last = FirstLevelNumber + LevelMission.Length - 1;
-        if (level >= FirstLevelNumber && level <= last)
-            return LevelMission[level - FirstLevelNumber];
-        var entry = Math.Clamp(level, FirstLevelNumber, last);
-        Log.Info($"LoopMissionController: {(ischallenge ? "challenge" : "level")} number {level} is not one of {FirstLevelNumber} to {last}; the level takes the missions of {entry}.");
-        return LevelMission[entry - FirstLevelNumber];
+        if (level >= 1 && level <= LevelMission.Length)
+            return LevelMission[level - 1];
+        var entry = Math.Clamp(level, 1, LevelMission.Length);
+        Log.Info($"LoopMissionController: level number {level} is not one of 1 to {LevelMission.Length}; the level takes the missions of {entry}.");
+        return LevelMission[entry - 1];
     }
 
     private void Show()

@@ -275,12 +275,7 @@ internal static class DrivingLevels
     {
         var counter = LevelHud.MissionCounter(scene, hud.Hud, group);
         counter.aroows = hud.Arrow;
-        // Levels and challenges are stored from 0, as the group shown for them is chosen; every
-        // number of this group has the same missions.
-        var challenge = group.Parent?.GameObject.GetComponent<loopParent>() is { ischallenge: true };
-        counter.ischallenge = challenge;
-        counter.FirstLevelNumber = 0;
-        counter.LevelMission = Enumerable.Repeat(missions, (challenge ? DrivingRound.LastChallenge : DrivingRound.LastLevel) + 1).ToArray();
+        counter.MissionsEveryLevel = missions;
         counter.GameObject.AddComponent<MissionRoutes>(r => r.counter = counter);
         return counter;
     }

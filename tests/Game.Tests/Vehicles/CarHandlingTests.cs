@@ -17,12 +17,7 @@ public sealed class CarHandlingTests
         drive.SpeedUpTo(speed);
         var letOff = drive.Position;
 
-        var seconds = 0f;
-        while (drive.Speed > 0.05f && seconds < 20f)
-        {
-            drive.Host.Step(TestHost.Frame);
-            seconds += TestHost.Frame;
-        }
+        var seconds = drive.RunWhile(() => drive.Speed > 0.05f, maxSeconds: 20f);
 
         // Engine braking of about a quarter of a g on top of the tyres' roll, not a long coast.
         var metres = Vector3.Distance(letOff, drive.Position);
@@ -44,12 +39,7 @@ public sealed class CarHandlingTests
         var from = drive.Position;
 
         drive.Hold(Key.S);
-        var seconds = 0f;
-        while (drive.Speed > 0.3f && seconds < 10f)
-        {
-            drive.Host.Step(TestHost.Frame);
-            seconds += TestHost.Frame;
-        }
+        drive.RunWhile(() => drive.Speed > 0.3f, maxSeconds: 10f);
 
         // Near the tyres' grip, over a g: from 20 m/s about 16 m.
         Assert.InRange(Vector3.Distance(from, drive.Position), speed * speed / (2f * 14f), speed * speed / (2f * 9f));

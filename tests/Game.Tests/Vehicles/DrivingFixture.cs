@@ -62,9 +62,21 @@ public sealed class DrivingFixture : IDisposable
     public void SpeedUpTo(float metresPerSecond, float maxSeconds = 30f)
     {
         Hold(Key.W);
-        for (var t = 0f; t < maxSeconds && Speed < metresPerSecond; t += TestHost.Frame)
-            Host.Step(TestHost.Frame);
+        RunWhile(() => Speed < metresPerSecond, maxSeconds);
         Hold(Key.W, false);
+    }
+
+    /// <summary>Steps frame by frame while <paramref name="going"/> holds, for at most <paramref name="maxSeconds"/>; returns the seconds run.</summary>
+    public float RunWhile(Func<bool> going, float maxSeconds)
+    {
+        var seconds = 0f;
+        while (seconds < maxSeconds && going())
+        {
+            Host.Step(TestHost.Frame);
+            seconds += TestHost.Frame;
+        }
+
+        return seconds;
     }
 
     public void Dispose() => Host.Dispose();
