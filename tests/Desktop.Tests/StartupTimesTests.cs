@@ -7,17 +7,19 @@ public sealed class StartupTimesTests
     [Fact]
     public void A_moment_is_counted_from_the_start_of_the_process()
     {
+        var start = StartupTimes.ProcessStart();
         var now = Stopwatch.GetTimestamp();
-        var aSecondEarlier = now - Stopwatch.Frequency;
+        var aMomentEarlier = now - Stopwatch.Frequency / 100;
 
-        var atNow = StartupTimes.SecondsSinceStart(now);
-        var atEarlier = StartupTimes.SecondsSinceStart(aSecondEarlier);
+        var atNow = StartupTimes.Seconds(now, start);
+        var atEarlier = StartupTimes.Seconds(aMomentEarlier, start);
 
+        Assert.NotEqual(StartupTimes.NoStart, start);
         using var process = Process.GetCurrentProcess();
         var age = (DateTime.Now - process.StartTime).TotalSeconds;
-        Assert.InRange(atNow, 0, age);
-        // The process's start time is kept to a hundredth of a second or so; the difference is exact but for that.
-        Assert.InRange(atNow - atEarlier, 0.95, 1.05);
+        // A second asking of the start time may differ from the first by its coarse resolution.
+        Assert.InRange(atNow, 0.001, age + 0.1);
+        Assert.Equal(0.01, atNow - atEarlier, precision: 6);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly SoundCardFeed _feed;
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _finished = new();
+
+    // Voices of sounds that ended wait here for the next sound to start, so a footstep makes nothing.
+    private readonly Stack<Voice> _spareVoices = new();
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private readonly ClipStartGate _together = new();
     private readonly Random _variety = new();
@@ -74,7 +77,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
-            voice = new Voice();
+            voice = _spareVoices.TryPop(out var spare) ? spare : new Voice();
             _voices[source] = voice;
         }
 
@@ -158,7 +161,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         foreach (var source in _finished)
-            _voices.Remove(source);
+        {
+            if (_voices.Remove(source, out var voice))
+                _spareVoices.Push(voice);
+        }
+
         _finished.Clear();
     }
 

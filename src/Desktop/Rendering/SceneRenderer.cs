@@ -86,7 +86,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         for (var i = 0; i < _seeThrough.Count; i++)
             _seeThroughParts.Add(new LoosePart(_seeThrough[i], _seeThrough[i].Transform.LocalToWorld));
         _farthestFirst.Eye = eye;
-        _seeThroughParts.Sort(_farthestFirst);
+        _seeThroughParts.Sort(_farthestFirst.Order);
         for (var i = 0; i < _seeThroughParts.Count; i++)
             DrawShape(_seeThroughParts[i].Shape.Shape, _seeThroughParts[i].World, _seeThroughParts[i].Shape, view);
         _seeThroughParts.Clear();
@@ -319,9 +319,14 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
     }
 
     /// <summary>Orders see-through shapes from the farthest from the eye to the nearest.</summary>
-    private sealed class FarthestFirst : IComparer<LoosePart>
+    private sealed class FarthestFirst
     {
         public Vector3 Eye;
+
+        // A list sorted through a comparer object makes a delegate of it on every sort; this one is made once.
+        public FarthestFirst() => Order = Compare;
+
+        public Comparison<LoosePart> Order { get; }
 
         public int Compare(LoosePart a, LoosePart b) =>
             Vector3.DistanceSquared(b.World.Translation, Eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, Eye));

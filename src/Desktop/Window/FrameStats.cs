@@ -34,7 +34,6 @@ public sealed class FrameStats : IDisposable
     private int _over;
     private int _missed;
     private bool _open;
-    private long _firstShown;
 
     private FrameStats(StreamWriter file)
     {
@@ -78,15 +77,7 @@ public sealed class FrameStats : IDisposable
 
     public void DrawDone() => _drawEnd = Stopwatch.GetTimestamp();
 
-    public void PresentDone()
-    {
-        _presentEnd = Stopwatch.GetTimestamp();
-        if (_firstShown == 0)
-            _firstShown = _presentEnd;
-    }
-
-    /// <summary>Seconds from the start of the process to the end of the first frame shown; -1 before one is.</summary>
-    public double FirstFrameSeconds => _firstShown == 0 ? -1 : StartupTimes.SecondsSinceStart(_firstShown);
+    public void PresentDone() => _presentEnd = Stopwatch.GetTimestamp();
 
     /// <summary>The frame at the given percentile (0 to 100) of frame length, in milliseconds.</summary>
     public double Percentile(double percent)
@@ -112,25 +103,24 @@ public sealed class FrameStats : IDisposable
     /// <summary>Share of the frames (0 to 1) more than <see cref="TimerSlackMilliseconds"/> past a refresh: refreshes surely missed.</summary>
     public double ShareMissed => _frames == 0 ? 0 : _missed / (double)_frames;
 
-    /// <summary>Closes the last frame and the file, and says how the run went in one line.</summary>
-    public string Finish()
+    /// <summary>
+    /// Closes the last frame and the file, and says how the run went in one line, ending with when
+    /// the first frame was shown (<paramref name="firstFrameSeconds"/> after start; left out when negative).
+    /// </summary>
+    public string Finish(double firstFrameSeconds = -1)
     {
         if (_open)
             Record(Stopwatch.GetTimestamp());
         _open = false;
         _file.Flush();
-        return Summary();
+        return Summary(firstFrameSeconds);
     }
 
-    public string Summary()
-    {
-        // A system that keeps no start time for the process leaves the first frame untimed.
-        var first = FirstFrameSeconds;
-        return string.Format(CultureInfo.InvariantCulture,
+    public string Summary(double firstFrameSeconds = -1) =>
+        string.Format(CultureInfo.InvariantCulture,
             "Frame stats: {0} frames, median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0.0}% over {4:0.0} ms ({5:0.0}% over {6:0.0} ms){7}",
             _frames, Percentile(50), Percentile(99), ShareOver * 100, RefreshMilliseconds, ShareMissed * 100, RefreshMilliseconds + TimerSlackMilliseconds,
-            first < 0 ? "" : string.Format(CultureInfo.InvariantCulture, ", first frame shown {0:0.00} s after start", first));
-    }
+            firstFrameSeconds < 0 ? "" : string.Format(CultureInfo.InvariantCulture, ", first frame shown {0:0.00} s after start", firstFrameSeconds));
 
     public void Dispose() => _file.Dispose();
 

@@ -72,7 +72,7 @@ public static class GameWindow
             using var stats = OpenStats(settings.FrameStatsPath, host, errors);
             screenshotMissing = !Loop(host, view, settings, stop, stats, modes, startup);
             if (stats is not null)
-                (output ?? Console.Out).WriteLine(stats.Finish());
+                (output ?? Console.Out).WriteLine(stats.Finish(startup.FirstFrameSeconds));
         }
         finally
         {

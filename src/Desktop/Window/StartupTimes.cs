@@ -11,10 +11,14 @@ namespace WildHunt.Desktop;
 /// </summary>
 public sealed class StartupTimes
 {
+    /// <summary>Stands for the start of a process whose start time the system does not keep.</summary>
+    public const long NoStart = long.MinValue;
+
     private long _windowOpen;
     private long _firstFrame;
-    private double _startAsked = double.NaN;
-    private long _startAskedAt;
+    // The system gives the process's start time to a hundredth of a second or so, differently at
+    // each asking, so it is asked once and both figures count from the same start.
+    private long? _start;
 
     public void WindowOpened() => _windowOpen = Stopwatch.GetTimestamp();
 
@@ -28,10 +32,10 @@ public sealed class StartupTimes
     }
 
     /// <summary>Seconds from the process's start to the window being open; -1 before it is or when the system keeps no start time.</summary>
-    public double WindowSeconds => _windowOpen == 0 ? -1 : Seconds(_windowOpen);
+    public double WindowSeconds => _windowOpen == 0 ? -1 : Seconds(_windowOpen, _start ??= ProcessStart());
 
     /// <summary>Seconds from the process's start to the first frame shown; -1 before one is or when the system keeps no start time.</summary>
-    public double FirstFrameSeconds => _firstFrame == 0 ? -1 : Seconds(_firstFrame);
+    public double FirstFrameSeconds => _firstFrame == 0 ? -1 : Seconds(_firstFrame, _start ??= ProcessStart());
 
     /// <summary>The log's line about the first frame.</summary>
     public string Describe()
@@ -45,33 +49,23 @@ public sealed class StartupTimes
             : string.Format(CultureInfo.InvariantCulture, "First frame shown {0:0.00} s after start (the window was open at {1:0.00} s).", first, window);
     }
 
-    // The system gives the process's start time to a hundredth of a second or so, differently at
-    // each asking, so it is asked once and both figures count from the same start.
-    private double Seconds(long timestamp)
-    {
-        if (double.IsNaN(_startAsked))
-        {
-            _startAskedAt = Stopwatch.GetTimestamp();
-            _startAsked = SecondsSinceStart(_startAskedAt);
-        }
-
-        if (_startAsked < 0)
-            return -1;
-        return Math.Max(0, _startAsked - Stopwatch.GetElapsedTime(timestamp, _startAskedAt).TotalSeconds);
-    }
-
-    /// <summary>Seconds from the start of this process to <paramref name="timestamp"/> (a <see cref="Stopwatch"/> timestamp); -1 when the system keeps no start time.</summary>
-    public static double SecondsSinceStart(long timestamp)
+    /// <summary>The start of this process as a <see cref="Stopwatch"/> timestamp; <see cref="NoStart"/> when the system keeps none.</summary>
+    public static long ProcessStart()
     {
         try
         {
             using var process = Process.GetCurrentProcess();
-            var sinceStart = DateTime.Now - process.StartTime;
-            return Math.Max(0, (sinceStart - Stopwatch.GetElapsedTime(timestamp)).TotalSeconds);
+            var now = Stopwatch.GetTimestamp();
+            var age = DateTime.Now - process.StartTime;
+            return now - (long)(age.TotalSeconds * Stopwatch.Frequency);
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return -1;
+            return NoStart;
         }
     }
+
+    /// <summary>Seconds from <paramref name="start"/> to <paramref name="timestamp"/>, both <see cref="Stopwatch"/> timestamps; -1 for <see cref="NoStart"/>.</summary>
+    public static double Seconds(long timestamp, long start) =>
+        start == NoStart ? -1 : Math.Max(0, (timestamp - start) / (double)Stopwatch.Frequency);
 }

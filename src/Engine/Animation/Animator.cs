@@ -7,9 +7,13 @@ namespace WildHunt.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Sized for a creature's few parameters when it is made: sized on first use instead, the
+    // first step of a walk or the death trigger of a kill would allocate in play.
+    private const int Parameters = 4;
+
+    private readonly Dictionary<string, bool> _bools = new(Parameters, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(Parameters, StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(Parameters, StringComparer.Ordinal);
     private readonly Dictionary<string, StateInfo> _states = new(StringComparer.Ordinal);
     private readonly List<Transition> _transitions = new();
     private readonly List<AnimationEvent> _events = new();

@@ -10,8 +10,8 @@ namespace WildHunt.Engine;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    /// <summary>At most this many fixed steps run in one frame, so a slow frame cannot snowball.</summary>
-    public const int MaxFixedStepsPerFrame = 8;
+    /// <inheritdoc cref="GameTime.MaxFixedStepsPerFrame"/>
+    public const int MaxFixedStepsPerFrame = GameTime.MaxFixedStepsPerFrame;
 
     // The host this thread last built, stepped, loaded a scene in or shut down. One thread drives
     // one host at a time (the game's loop, a test), so the rules' single instances can be looked

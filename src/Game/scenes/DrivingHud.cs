@@ -12,7 +12,7 @@ internal static class DrivingHud
 {
     private const float BannerSeconds = 7f;
 
-    /// <summary>From each side of the window to the banner, reference pixels: past the missions column on the right (330), and the same on the left so it stays centred.</summary>
+    /// <summary>From each side of the window to the banner, reference pixels: past the missions column on the right (320), and the same on the left so it stays centred.</summary>
     private const float BannerInset = 340f;
 
     /// <summary>Adds the extras; returns what free drive hides: the mission counter with the countdown, which has no time to keep there.</summary>
@@ -24,11 +24,11 @@ internal static class DrivingHud
         hud.TimerText.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
         hud.Timer.Transform.SetParent(missionGroup.Transform, keepWorldPose: false);
         // Under MISSIONS: on a route of arches, how many are passed of all.
-        var progress = Ui.Label(missionGroup.Transform, "RouteProgress", "", 20, MenuStyle.Gold, r => r.Place(1, 0, -210, 146, 240, 28), bold: true);
+        var progress = Ui.Label(missionGroup.Transform, "RouteProgress", "", 20, MenuStyle.Gold, r => r.Place(1, 0, LevelHud.RightColumnX, 146, 240, 28), bold: true);
         progress.GameObject.SetActive(false);
         missionGroup.AddComponent<RouteProgress>(p => p.label = progress);
         // Under that, while flying: the plane's speed and height.
-        var flight = Ui.Label(missionGroup.Transform, "FlightReadout", "", 20, MenuStyle.Gold, r => r.Place(1, 0, -210, 176, 240, 28), bold: true);
+        var flight = Ui.Label(missionGroup.Transform, "FlightReadout", "", 20, MenuStyle.Gold, r => r.Place(1, 0, LevelHud.RightColumnX, 176, 240, 28), bold: true);
         flight.GameObject.SetActive(false);
         missionGroup.AddComponent<FlightReadout>(f => f.label = flight);
 

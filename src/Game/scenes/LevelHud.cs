@@ -19,6 +19,12 @@ public static class LevelHud
     private static readonly Rgba BarBack = new(12, 18, 28, 220);
     private static readonly Vector2 PanelSize = new(640, 400);
 
+    // Along the top, reference pixels: health 20 to 320 on the left, the countdown 160 wide in the
+    // middle, cash and missions 80 to 320 from the right edge. At the largest UI scale a window at
+    // its narrowest holds 853 of them, so they stay apart in any window.
+    /// <summary>Centre of the cash and missions column, from the right edge.</summary>
+    internal const float RightColumnX = -200f;
+
     /// <param name="parent">The level content the HUD belongs to (the hunt's content in the menu scene), or null for a scene root.</param>
     /// <param name="missionCaption">What the counter counts: "KILLS LEFT", "MISSIONS" ...</param>
     /// <param name="firstAdvertSeconds">The first end-of-level advert countdown of the level.</param>
@@ -42,7 +48,7 @@ public static class LevelHud
 
         var play = Ui.Group(root, "PlayPanel", r => r.Fill());
         var health = HealthBar(play.Transform);
-        var cash = MenuStyle.CashLabel(play.Transform, "Cash", anchorX: 1, anchorY: 0, x: -210, y: 42);
+        var cash = MenuStyle.CashLabel(play.Transform, "Cash", anchorX: 1, anchorY: 0, x: RightColumnX, y: 42);
         var pauseButton = PauseButton(play.Transform);
         var (missionDisplay, missionText, missionLabel) = MissionCounter(play.Transform, missionCaption);
         var timerText = TimerLabel(play.Transform);
@@ -154,7 +160,7 @@ public static class LevelHud
 
     private static ValueBar HealthBar(Transform play)
     {
-        var box = Ui.Panel(play, "HealthBar", MenuStyle.Card, r => r.Place(0, 0, 200, 42, 360, 52), 0.5f);
+        var box = Ui.Panel(play, "HealthBar", MenuStyle.Card, r => r.Place(0, 0, 170, 42, 300, 52), 0.5f);
         Ui.Label(box.Transform, "Caption", "HP", 24, MenuStyle.Text, r => r.Place(0, 0.5f, 34, 0, 48, 40), bold: true);
         var back = Ui.Image(box.Transform, "Back", BarBack, r => r.Fill(10f).OffsetMin = new Vector2(62, 12), roundness: 0.5f);
         back.RaycastTarget = false;
@@ -181,7 +187,7 @@ public static class LevelHud
 
     private static (GameObject Box, UiText Number, UiText Caption) MissionCounter(Transform play, string caption)
     {
-        var box = Ui.Panel(play, "MissionDisplay", MenuStyle.Card, r => r.Place(1, 0, -210, 104, 240, 52), 0.5f);
+        var box = Ui.Panel(play, "MissionDisplay", MenuStyle.Card, r => r.Place(1, 0, RightColumnX, 104, 240, 52), 0.5f);
         var label = Ui.Label(box.Transform, "Caption", caption, 20, MenuStyle.SoftText, r => r.Fill(4f).OffsetMax = new Vector2(-80, -4), bold: true, align: TextAlign.Left);
         label.GetComponent<UiRect>()!.OffsetMin = new Vector2(18, 4);
         var number = Ui.Label(box.Transform, "Number", "0", 30, MenuStyle.Text, r => r.Place(1, 0.5f, -44, 0, 80, 44), bold: true);
@@ -190,7 +196,7 @@ public static class LevelHud
 
     private static UiText TimerLabel(Transform play)
     {
-        var box = Ui.Panel(play, "TimerDisplay", MenuStyle.Card, r => r.Place(0.5f, 0, 0, 42, 220, 52), 0.5f);
+        var box = Ui.Panel(play, "TimerDisplay", MenuStyle.Card, r => r.Place(0.5f, 0, 0, 42, 160, 52), 0.5f);
         return box.AddComponent<UiText>(t =>
         {
             t.Text = "TIME:";
@@ -202,9 +208,9 @@ public static class LevelHud
 
     private static (GameObject Panel, UiText Text) WaveSlot(Transform play)
     {
-        var panel = Ui.Panel(play, "WavePanel", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 112, 300, 56), 0.5f, active: false);
-        Ui.Label(panel.Transform, "Caption", "WAVE", 28, MenuStyle.Gold, r => r.Place(0.5f, 0.5f, -40, 0, 120, 44), bold: true);
-        var text = Ui.Label(panel.Transform, "Number", ":1", 30, MenuStyle.Text, r => r.Place(0.5f, 0.5f, 60, 0, 100, 44), bold: true, align: TextAlign.Left);
+        var panel = Ui.Panel(play, "WavePanel", MenuStyle.Backdrop, r => r.Place(0.5f, 0, 0, 112, 180, 56), 0.5f, active: false);
+        Ui.Label(panel.Transform, "Caption", "WAVE", 28, MenuStyle.Gold, r => r.Place(0.5f, 0.5f, -28, 0, 100, 44), bold: true);
+        var text = Ui.Label(panel.Transform, "Number", ":1", 30, MenuStyle.Text, r => r.Place(0.5f, 0.5f, 55, 0, 70, 44), bold: true, align: TextAlign.Left);
         return (panel, text);
     }
 

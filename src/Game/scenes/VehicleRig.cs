@@ -184,9 +184,10 @@ public static class VehicleRig
         var brake = Ui.Button(t, "Brake", "BRAKE", new Rgba(170, 50, 40, 190), r => r.Place(1, 1, -230, -80, 120, 90), 24);
         var accelerate = Ui.Button(t, "Accelerate", "GO", new Rgba(50, 150, 60, 190), r => r.Place(1, 1, -90, -95, 120, 130), 34);
         var lift = Ui.Button(t, "Lift", "LIFT", new Rgba(200, 130, 30, 200), r => r.Place(1, 1, -160, -215, 150, 70), 26, active: false);
-        // The plane's: the throttle lever over the nose buttons, where the car has GO and BRAKE.
-        var throttleUp = Ui.Button(t, "ThrottleUp", "THR +", new Rgba(50, 150, 60, 190), r => r.Place(1, 1, -90, -300, 120, 70), 26, active: false);
-        var throttleDown = Ui.Button(t, "ThrottleDown", "THR -", new Rgba(170, 50, 40, 190), r => r.Place(1, 1, -230, -300, 120, 70), 26, active: false);
+        // The plane's, where the car has GO and BRAKE: the throttle beside the nose buttons, low
+        // enough to stay clear of the speed and height readout at the largest UI scale.
+        var throttleUp = Ui.Button(t, "ThrottleUp", "THR +", new Rgba(50, 150, 60, 190), r => r.Place(1, 1, -230, -190, 120, 90), 26, active: false);
+        var throttleDown = Ui.Button(t, "ThrottleDown", "THR -", new Rgba(170, 50, 40, 190), r => r.Place(1, 1, -230, -80, 120, 90), 26, active: false);
         var noseUp = Ui.Button(t, "NoseUp", "NOSE UP", tint, r => r.Place(1, 1, -90, -190, 120, 90), 22, active: false);
         var noseDown = Ui.Button(t, "NoseDown", "NOSE DOWN", tint, r => r.Place(1, 1, -90, -80, 120, 90), 20, active: false);
         var canvasControls = controls.AddComponent<VehicleCanvas>(c =>

@@ -1,0 +1,55 @@
+using WildHunt.Engine;
+
+namespace WildHunt.Game.Tests.Scenes;
+
+/// <summary>The play HUD's boxes and the on-screen driving controls keep apart at every window shape and UI scale a player can pick.</summary>
+public sealed class LevelHudLayoutTests
+{
+    private static readonly string[] Parts =
+    [
+        "HealthBar", "TimerDisplay", "Cash", HudNames.PauseButton, "MissionDisplay", "WavePanel", "Radar", "RouteProgress", "FlightReadout",
+        "SteerLeft", "SteerRight", "Brake", "Accelerate", "Lift", "ThrottleUp", "ThrottleDown", "NoseUp", "NoseDown",
+    ];
+
+    [Theory]
+    [InlineData("hunt:4:1", 1280, 720, 1.5f)]
+    [InlineData("hunt:4:1", 1024, 768, 1.5f)]
+    [InlineData("hunt:4:1", 800, 600, 1.5f)]
+    [InlineData("hunt:4:1", 1280, 720, 1f)]
+    [InlineData("hunt:4:1", 1920, 1080, 1.25f)]
+    [InlineData("drive:2", 1280, 720, 1.5f)]
+    [InlineData("drive:2", 1024, 768, 1.5f)]
+    [InlineData("drive:2", 1280, 720, 0.75f)]
+    [InlineData("drive:2", 2560, 1080, 1.5f)]
+    [InlineData("drive:3", 1280, 720, 1.5f)]
+    public void The_hud_and_the_driving_controls_stay_whole_and_apart(string level, int width, int height, float scale)
+    {
+        using var host = TestHost.WithScenes();
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        host.Screen.UserScale = scale;
+        Assert.True(LevelWarp.Apply(host, level));
+        host.RunFor(0.5f);
+        // The wave banner shows only between waves: put it up to see where it lands.
+        foreach (var wave in host.Scene.All<UiRect>().Where(r => r.GameObject.Name == "WavePanel"))
+            wave.GameObject.SetActive(true);
+        host.Ui.Layout();
+
+        var shown = host.Scene.All<UiRect>()
+            .Where(r => Parts.Contains(r.GameObject.Name) && r.GameObject.ActiveInHierarchy)
+            .Select(r => (r.GameObject.Name, r.Box))
+            .ToList();
+        Assert.Contains(shown, p => p.Name == "TimerDisplay");
+        foreach (var (name, box) in shown)
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width + 0.5f && box.Bottom <= height + 0.5f, $"{name} at {box.X:0},{box.Y:0} to {box.Right:0},{box.Bottom:0} in {width}x{height}");
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i].Box, shown[j].Box);
+                var apart = a.Right <= b.X + 0.5f || b.Right <= a.X + 0.5f || a.Bottom <= b.Y + 0.5f || b.Bottom <= a.Y + 0.5f;
+                Assert.True(apart, $"{shown[i].Name} ({a.X:0},{a.Y:0} to {a.Right:0},{a.Bottom:0}) lies over {shown[j].Name} ({b.X:0},{b.Y:0} to {b.Right:0},{b.Bottom:0})");
+            }
+        }
+    }
+}
