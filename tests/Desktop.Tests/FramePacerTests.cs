@@ -12,8 +12,6 @@ public sealed class FramePacerTests
     // The sleep ends early enough that waking late still meets the frame's end.
     [InlineData(5.0, 1.5, Rate, 1000.0 / Rate)]
     [InlineData(14.0, 1.9, Rate, 1000.0 / Rate)]
-    // Waking later than that shows in the frame: the wait is not stretched to hide it.
-    [InlineData(5.0, 3.0, Rate, 1000.0 / Rate + 1.0)]
     // A frame longer than its period is not waited on.
     [InlineData(20.0, 0.0, Rate, 20.0)]
     [InlineData(5.0, 0.0, 0, 5.0)]
@@ -29,6 +27,32 @@ public sealed class FramePacerTests
             pacer.EndFrame();
             Assert.Equal(expectedMs, pacer.FrameSeconds * 1000.0, 0.05);
         }
+    }
+
+    [Theory]
+    // A sleep waking later than the margin shows in that frame; the next sleeps end early enough.
+    [InlineData(3.0, 1.0, 3.0 + FramePacer.LeastAwakeMilliseconds, 0.0)]
+    // A calm machine soon waits out only the least margin awake.
+    [InlineData(0.0, 0.0, FramePacer.LeastAwakeMilliseconds, 0.0)]
+    // However late the wake-ups, the margin stops at its most; the rest stays in the frames.
+    [InlineData(10.0, 8.0, FramePacer.MostAwakeMilliseconds, 10.0 - FramePacer.MostAwakeMilliseconds)]
+    public void The_sleep_ends_as_early_as_the_last_wake_ups_were_late(double lateWakeMs, double firstFrameOverMs, double awakeAfterMs, double laterFramesOverMs)
+    {
+        var machine = new Machine(lateWakeMs);
+        var pacer = new FramePacer(machine.Clock, machine.Sleep);
+        pacer.SetRate(Rate);
+
+        machine.Work(5);
+        pacer.EndFrame();
+        Assert.Equal(Period + firstFrameOverMs, pacer.FrameSeconds * 1000.0, 0.05);
+        for (var frame = 0; frame < 100; frame++)
+        {
+            machine.Work(5);
+            pacer.EndFrame();
+            Assert.Equal(Period + laterFramesOverMs, pacer.FrameSeconds * 1000.0, 0.05);
+        }
+
+        Assert.Equal(awakeAfterMs, pacer.AwakeTicks * 1000.0 / Stopwatch.Frequency, 0.05);
     }
 
     [Fact]

@@ -6,20 +6,26 @@ namespace WildHunt.Desktop;
 /// Holds the window's frames to the frame cap: after a frame is shown it waits until the frame has
 /// lasted its period, then the next one starts. The sleep is left for the system to end, and on a
 /// busy machine it wakes a millisecond or two late, which at 60 frames a second is a missed
-/// refresh; so the sleep ends <see cref="AwakeMilliseconds"/> early and the rest is waited out awake.
+/// refresh; so the sleep ends early and the rest is waited out awake. How early follows how late
+/// the sleeps of the last second woke, so a calm machine spends little time awake waiting.
 /// Also keeps the frame's length for the game's step and the frames per second for the counter.
 /// </summary>
 public sealed class FramePacer
 {
-    /// <summary>How long before the end of a frame the sleep ends, so a late wake-up still meets it.</summary>
-    public const double AwakeMilliseconds = 2.0;
+    /// <summary>The least and the most time a frame's sleep ends before the frame's end.</summary>
+    public const double LeastAwakeMilliseconds = 0.25, MostAwakeMilliseconds = 4.0;
 
     private const int AveragedFrames = 30;
+    private const int RememberedWakes = 64;
 
     private readonly Func<long> _clock;
     private readonly Action<double> _sleep;
-    private readonly long _awake = (long)(AwakeMilliseconds / 1000.0 * Stopwatch.Frequency);
+    private readonly long _leastAwake = Ticks(LeastAwakeMilliseconds);
+    private readonly long _mostAwake = Ticks(MostAwakeMilliseconds);
+    private readonly long[] _lateWakes = new long[RememberedWakes];
     private readonly long[] _recent = new long[AveragedFrames];
+    private int _nextWake;
+    private long _awake = Ticks(2.0);
     private long _recentSum;
     private int _recentCount;
     private int _next;
@@ -33,6 +39,8 @@ public sealed class FramePacer
         _clock = clock ?? Stopwatch.GetTimestamp;
         _sleep = sleep ?? Raylib_cs.Raylib.WaitTime;
         _frameStart = _clock();
+        // Until the first sleeps have shown how this machine wakes, a margin that a busy one needs.
+        Array.Fill(_lateWakes, _awake - _leastAwake);
     }
 
     /// <summary>The last whole frame's length in seconds, from its start to the next one's; 0 before a frame has ended.</summary>
@@ -59,7 +67,11 @@ public sealed class FramePacer
             var deadline = _frameStart + _period;
             var wake = deadline - _awake;
             if (now < wake)
+            {
                 _sleep((wake - now) / (double)Stopwatch.Frequency);
+                NoteWake(_clock() - wake);
+            }
+
             while ((now = _clock()) < deadline)
                 Thread.SpinWait(20);
         }
@@ -73,4 +85,20 @@ public sealed class FramePacer
         _next = (_next + 1) % AveragedFrames;
         _recentCount = Math.Min(_recentCount + 1, AveragedFrames);
     }
+
+    /// <summary>How long before a frame's end its sleep ends now, in <see cref="Stopwatch"/> ticks.</summary>
+    public long AwakeTicks => _awake;
+
+    // The latest wake-up of the last RememberedWakes sleeps, with a little room, is how early the next sleep ends.
+    private void NoteWake(long late)
+    {
+        _lateWakes[_nextWake] = Math.Max(0, late);
+        _nextWake = (_nextWake + 1) % RememberedWakes;
+        var latest = 0L;
+        for (var i = 0; i < _lateWakes.Length; i++)
+            latest = Math.Max(latest, _lateWakes[i]);
+        _awake = Math.Clamp(latest + _leastAwake, _leastAwake, _mostAwake);
+    }
+
+    private static long Ticks(double milliseconds) => (long)(milliseconds / 1000.0 * Stopwatch.Frequency);
 }
