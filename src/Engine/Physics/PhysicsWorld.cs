@@ -39,6 +39,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _gather = new();
     private readonly ContactReports _reports;
     private readonly LayerMatrix _layers = new();
+    private readonly TreeWarmUp _treeWarmUp = new();
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextRegistration;
@@ -83,6 +84,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].Owner?.ApplyPending(dt);
 
+        _treeWarmUp.Fit(_world.DynamicTree);
         _reports.BeginStep();
         _world.Step(dt, multiThread: false);
         WriteBack();
