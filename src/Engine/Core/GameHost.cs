@@ -225,7 +225,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private void ReportFailure(Component? component, Exception e)
+    /// <summary>The shipped game logs a handler's exception and goes on; tests let it through.</summary>
+    internal bool CatchesComponentErrors => _catchErrors;
+
+    internal void ReportFailure(Component? component, Exception e)
     {
         var where = component is null ? "a delayed call" : $"{component.GetType().Name} on '{component.GameObject.Name}'";
         Log.Error($"{where} failed: {e}");

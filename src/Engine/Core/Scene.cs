@@ -485,21 +485,42 @@ public sealed class Scene
         JoinPending();
         var handlers = _byPhase[(int)phase];
         var count = handlers.Count;
-        for (var i = 0; i < count; i++)
+        for (var next = 0; next < count;)
+            next = RunHandlers(handlers, phase, next, count);
+        JoinPending();
+    }
+
+    /// <summary>
+    /// Runs the handlers from <paramref name="from"/> on, calling each directly: the frame's
+    /// thousands of calls pay for one guard, not one each. Returns where to go on after a handler
+    /// that failed (the shipped game logs it and goes on), or <paramref name="count"/>.
+    /// </summary>
+    private int RunHandlers(List<Component> handlers, Phase phase, int from, int count)
+    {
+        var i = from;
+        try
         {
-            var c = handlers[i];
-            if (!c.CanRunFrame)
-                continue;
-            switch (phase)
+            for (; i < count; i++)
             {
-                case Phase.Fixed: Host.Guard(c, static x => x.FixedUpdate()); break;
-                case Phase.Frame: Host.Guard(c, static x => x.Update()); break;
-                case Phase.AfterFrame: Host.Guard(c, static x => x.LateUpdate()); break;
-                default: Host.Guard(c, static x => x.OnGui()); break;
+                var c = handlers[i];
+                if (!c.CanRunFrame)
+                    continue;
+                switch (phase)
+                {
+                    case Phase.Fixed: c.FixedUpdate(); break;
+                    case Phase.Frame: c.Update(); break;
+                    case Phase.AfterFrame: c.LateUpdate(); break;
+                    default: c.OnGui(); break;
+                }
             }
         }
+        catch (Exception e) when (Host.CatchesComponentErrors)
+        {
+            Host.ReportFailure(handlers[i], e);
+            return i + 1;
+        }
 
-        JoinPending();
+        return count;
     }
 
     private void JoinPending()
