@@ -71,6 +71,9 @@ public sealed class PhysicsWorld
     /// <summary>Rigid bodies in the world now.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies the physics library holds, those kept for colliders switched off included.</summary>
+    internal int LibraryBodyCount => _world?.RigidBodies.Count ?? 0;
+
     /// <summary>Trigger overlaps being followed across steps.</summary>
     internal int TrackedTriggerPairs => _reports.TrackedPairs;
 
@@ -263,6 +266,29 @@ public sealed class PhysicsWorld
         if (owner is null && TryReturnSpare(collider))
             return;
         Attach(collider, owner?.Body ?? CreateStaticBody(collider));
+    }
+
+    /// <summary>
+    /// Makes the body and shape a static collider built switched off takes when it is first
+    /// switched on, by putting it in the world and taking it out again, as a switch-off does.
+    /// </summary>
+    internal void PrepareSwitchedOff(Collider collider)
+    {
+        if (_disposed || collider.IsInWorld || collider.SpareBody is not null || UnderRigidbody(collider))
+            return;
+        Attach(collider, CreateStaticBody(collider));
+        Detach(collider);
+    }
+
+    private static bool UnderRigidbody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is not null)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
