@@ -206,4 +206,41 @@ public sealed class AnimatorTests
         Assert.True(animator.IsInState("Run"));
         Assert.Equal(0f, animator.StateTime);
     }
+
+    [Fact]
+    public void TransitionsAndEventsAddedWhileItPlaysTakeEffect()
+    {
+        var (host, animator) = Build();
+        using var _ = host;
+        host.Step(Hosts.Frame);
+        var steps = 0;
+        animator.AddEvent("Idle", 0.5f, () =>
+        {
+            steps++;
+            // A handler may add an event; it fires from the next pass on, not in this one.
+            animator.AddEvent("Idle", 0.5f, () => steps += 10);
+        });
+        host.RunFor(0.6f);
+        Assert.Equal(1, steps);
+
+        animator.AddTransition("Idle", "Attack", x => x.GetBool("Angry"));
+        animator.SetBool("Angry", true);
+        host.Step(Hosts.Frame);
+        Assert.True(animator.IsInState("Attack"));
+    }
+
+    [Fact]
+    public void AStatePlayedByAnUnknownNameHasNoLengthAndStillLeavesByAnAnyStateTransition()
+    {
+        var (host, animator) = Build();
+        using var _ = host;
+        animator.Play("Nowhere", 0.5f);
+        host.Step(Hosts.Frame);
+        Assert.True(animator.IsInState("Nowhere"));
+        Assert.Equal(0f, animator.NormalizedTime);
+
+        animator.SetTrigger("Attack");
+        host.Step(Hosts.Frame);
+        Assert.True(animator.IsInState("Attack"));
+    }
 }

@@ -218,21 +218,33 @@ public sealed class LifecycleTests
         Assert.Equal(["a.Awake", "a.OnEnable"], journal);
     }
 
-    [Fact]
-    public void InTheShippedGameAFailingHandlerIsLoggedAndTheFrameGoesOn()
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("OnGui")]
+    public void InTheShippedGameAFailingHandlerIsLoggedAndTheFrameGoesOn(string phase)
     {
         using var host = Hosts.Create(catchErrors: true);
         var journal = new List<string>();
-        host.Scene.Create("broken").AddComponent<Probe>(p => p.Then = (_, handler) =>
+        host.Scene.Create("before").AddProbe(journal, "before").QuietFrames = false;
+        for (var i = 0; i < 2; i++)
         {
-            if (handler == "Update")
-                throw new InvalidOperationException("boom");
-        });
+            host.Scene.Create($"broken {i}").AddComponent<Probe>(p => p.Then = (_, handler) =>
+            {
+                if (handler == phase)
+                    throw new InvalidOperationException("boom");
+            });
+        }
+
         host.Scene.Create("fine").AddProbe(journal, "fine").QuietFrames = false;
 
         host.Step(Hosts.FixedFrame);
 
-        Assert.Contains("fine.Update", journal);
-        Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("boom") && l.Text.Contains("broken"));
+        Assert.Contains($"before.{phase}", journal);
+        Assert.Contains($"fine.{phase}", journal);
+        Assert.Equal(1, journal.Count(l => l == $"fine.{phase}"));
+        Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("boom") && l.Text.Contains("broken 0"));
+        Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("boom") && l.Text.Contains("broken 1"));
     }
 }

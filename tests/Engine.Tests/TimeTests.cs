@@ -103,11 +103,34 @@ public sealed class TimeTests
 
         host.Step(5f);
         Assert.Equal(GameHost.MaxFixedStepsPerFrame, steps);
-        Assert.Equal(GameTime.MaxFrameTime, host.Time.UnscaledDeltaTime);
+        Assert.Equal(host.Time.MaxFrameTime, host.Time.UnscaledDeltaTime);
 
         steps = 0;
         host.Step(0.02f);
         Assert.InRange(steps, 1, 2);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(3f)]
+    public void At_any_frame_rate_the_clock_keeps_pace_with_the_fixed_steps(float frame)
+    {
+        // A countdown reads the clock; vehicles and bodies move in the fixed steps. Were the clock
+        // let run ahead of the steps in a slow frame, a timed level would lose time the player never had.
+        using var host = Hosts.Create();
+        var steps = 0;
+        host.Scene.Create("body").AddComponent<Probe>(p => p.Then = (_, handler) =>
+        {
+            if (handler == "FixedUpdate")
+                steps++;
+        });
+
+        host.Run(20, frame);
+
+        Assert.InRange(host.Time.Time - steps * host.Time.FixedDeltaTime, 0f, host.Time.FixedDeltaTime + 1e-4f);
     }
 
     [Theory]
@@ -146,7 +169,7 @@ public sealed class TimeTests
     public void PausedTimeStillAdvancesAfterHoursOfPlay()
     {
         using var host = Hosts.Create();
-        host.Run(4 * 3600 * 4, GameTime.MaxFrameTime);
+        host.Run(4 * 3600 * 4, 0.25f);
         var probe = host.Scene.Create("timer").AddComponent<Probe>();
         var called = false;
         probe.Invoke(() => called = true, 0.01f);

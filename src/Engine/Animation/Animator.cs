@@ -20,9 +20,14 @@ public sealed class Animator : Component
 
     public string CurrentState { get; private set; } = "";
 
-    // The current state's length and looping, looked up once when the state changes rather than
-    // by name several times a frame.
-    private StateInfo _current;
+    // What a frame needs of the current state (its length and looping, the transitions that may
+    // leave it and the events inside it, in the order they were added), worked out for every
+    // state at once before the first frame and looked up when the state changes, so a frame
+    // compares no names. Adding a state, a transition or an event makes them again.
+    private readonly Dictionary<string, StatePlan> _plans = new(StringComparer.Ordinal);
+    private StatePlan? _plan;
+
+    private StatePlan Plan => _plan ??= PlanFor(CurrentState);
 
     /// <summary>Seconds spent in the current state.</summary>
     public float StateTime { get; private set; }
@@ -35,11 +40,11 @@ public sealed class Animator : Component
     {
         get
         {
-            var info = _current;
-            if (info.Length <= 0f)
+            var plan = Plan;
+            if (plan.Length <= 0f)
                 return 0f;
-            var t = StateTime / info.Length;
-            return info.Loop ? t - MathF.Floor(t) : MathF.Min(t, 1f);
+            var t = StateTime / plan.Length;
+            return plan.Loop ? t - MathF.Floor(t) : MathF.Min(t, 1f);
         }
     }
 
@@ -50,8 +55,7 @@ public sealed class Animator : Component
         _states[name] = new StateInfo(lengthSeconds, loop);
         if (CurrentState.Length == 0)
             CurrentState = name;
-        if (CurrentState == name)
-            _current = _states[name];
+        ForgetPlans();
         if (_entryState.Length == 0)
             _entryState = name;
     }
@@ -63,18 +67,25 @@ public sealed class Animator : Component
         _ints.Clear();
         _triggers.Clear();
         CurrentState = _entryState;
-        _current = _states.TryGetValue(_entryState, out var entry) ? entry : default;
+        _plan = null;
         StateTime = 0f;
         Speed = 1f;
         ApplyRootMotion = false;
     }
 
     /// <summary>From <paramref name="from"/> (null: any state) to <paramref name="to"/> when the condition holds.</summary>
-    public void AddTransition(string? from, string to, Func<Animator, bool> condition) =>
+    public void AddTransition(string? from, string to, Func<Animator, bool> condition)
+    {
         _transitions.Add(new Transition(from, to, condition));
+        ForgetPlans();
+    }
 
     /// <summary>Calls <paramref name="handler"/> each time the state passes <paramref name="atSeconds"/>.</summary>
-    public void AddEvent(string state, float atSeconds, Action handler) => _events.Add(new AnimationEvent(state, atSeconds, handler));
+    public void AddEvent(string state, float atSeconds, Action handler)
+    {
+        _events.Add(new AnimationEvent(state, atSeconds, handler));
+        ForgetPlans();
+    }
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -91,17 +102,20 @@ public sealed class Animator : Component
     public void Play(string state, float normalizedTime = 0f)
     {
         CurrentState = state;
-        _current = _states.TryGetValue(state, out var info) ? info : default;
-        StateTime = info.Length * normalizedTime;
+        var plan = PlanFor(state);
+        _plan = plan;
+        StateTime = plan.Length * normalizedTime;
     }
 
     public bool IsInState(string state) => CurrentState == state;
 
     protected internal override void Update()
     {
-        foreach (var transition in _transitions)
+        var leaving = Plan.Transitions;
+        for (var i = 0; i < leaving.Length; i++)
         {
-            if ((transition.From is null || transition.From == CurrentState) && transition.To != CurrentState && transition.Condition(this))
+            var transition = leaving[i];
+            if (transition.Condition(this))
             {
                 Play(transition.To);
                 break;
@@ -110,23 +124,62 @@ public sealed class Animator : Component
 
         var before = StateTime;
         StateTime += Time.DeltaTime * Speed;
-        if (_events.Count == 0)
-            return;
-        var state = CurrentState;
-        var info = _current;
-        var length = info.Length;
-        // By index over the events there were, so a handler may add one without a copy each frame.
-        var count = _events.Count;
-        for (var i = 0; i < count; i++)
+        var plan = Plan;
+        // The events there were when the frame began, so a handler may add one.
+        var events = plan.Events;
+        for (var i = 0; i < events.Length; i++)
         {
-            var e = _events[i];
-            if (e.State != state)
-                continue;
-            if (Crossed(before, StateTime, e.At, length, info.Loop))
+            var e = events[i];
+            if (Crossed(before, StateTime, e.At, plan.Length, plan.Loop))
                 e.Handler();
-            if (CurrentState != state)
+            if (_plan != plan && CurrentState != plan.Name)
                 break;
         }
+    }
+
+    private void ForgetPlans()
+    {
+        _plans.Clear();
+        _plan = null;
+    }
+
+    private StatePlan PlanFor(string state)
+    {
+        if (_plans.Count == 0)
+        {
+            foreach (var name in _states.Keys)
+                _plans[name] = MakePlan(name);
+        }
+
+        if (!_plans.TryGetValue(state, out var plan))
+        {
+            // A state played by a name it was never given: it has no length, but the transitions
+            // from any state still leave it.
+            plan = MakePlan(state);
+            _plans[state] = plan;
+        }
+
+        return plan;
+    }
+
+    private StatePlan MakePlan(string state)
+    {
+        var info = _states.TryGetValue(state, out var known) ? known : default;
+        var leaving = new List<Transition>();
+        foreach (var transition in _transitions)
+        {
+            if ((transition.From is null || transition.From == state) && transition.To != state)
+                leaving.Add(transition);
+        }
+
+        var inside = new List<AnimationEvent>();
+        foreach (var e in _events)
+        {
+            if (e.State == state)
+                inside.Add(e);
+        }
+
+        return new StatePlan(state, info.Length, info.Loop, leaving.ToArray(), inside.ToArray());
     }
 
     private static bool Crossed(float before, float after, float at, float length, bool loop)
@@ -139,6 +192,16 @@ public sealed class Animator : Component
     }
 
     private readonly record struct StateInfo(float Length, bool Loop);
+
+    private sealed class StatePlan(string name, float length, bool loop, Transition[] transitions, AnimationEvent[] events)
+    {
+        public string Name { get; } = name;
+        public float Length { get; } = length;
+        public bool Loop { get; } = loop;
+        public Transition[] Transitions { get; } = transitions;
+        public AnimationEvent[] Events { get; } = events;
+    }
+
     private sealed record Transition(string? From, string To, Func<Animator, bool> Condition);
     private sealed record AnimationEvent(string State, float At, Action Handler);
 }

@@ -10,8 +10,8 @@ namespace WildHunt.Engine;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    /// <summary>At most this many fixed steps run in one frame, so a slow frame cannot snowball.</summary>
-    public const int MaxFixedStepsPerFrame = 8;
+    /// <inheritdoc cref="GameTime.MaxFixedStepsPerFrame"/>
+    public const int MaxFixedStepsPerFrame = GameTime.MaxFixedStepsPerFrame;
 
     // The host this thread last built, stepped, loaded a scene in or shut down. One thread drives
     // one host at a time (the game's loop, a test), so the rules' single instances can be looked
@@ -225,7 +225,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private void ReportFailure(Component? component, Exception e)
+    /// <summary>The shipped game logs a handler's exception and goes on; tests let it through.</summary>
+    internal bool CatchesComponentErrors => _catchErrors;
+
+    internal void ReportFailure(Component? component, Exception e)
     {
         var where = component is null ? "a delayed call" : $"{component.GetType().Name} on '{component.GameObject.Name}'";
         Log.Error($"{where} failed: {e}");

@@ -3,8 +3,8 @@ namespace WildHunt.Engine;
 /// <summary>Frame time, scaled by the global time scale, and the unscaled clock beside it.</summary>
 public sealed class GameTime
 {
-    /// <summary>The longest frame the game simulates in one go; a longer stall is cut to this.</summary>
-    public const float MaxFrameTime = 0.25f;
+    /// <summary>At most this many fixed steps run in one frame, so a slow frame cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
 
     private float _timeScale = 1f;
     private float _frameDelta;
@@ -25,6 +25,13 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>
+    /// The longest frame the game simulates in one go: as long as the fixed steps one frame may
+    /// take. A longer frame is cut to this, so below that frame rate the whole game slows alike
+    /// instead of its clocks running ahead of the vehicles and bodies.
+    /// </summary>
+    public float MaxFrameTime => FixedDeltaTime * MaxFixedStepsPerFrame;
 
     /// <summary>Scaled seconds since the host started.</summary>
     public float Time => (float)_time;

@@ -117,6 +117,13 @@ public sealed class Scene
             if (!component.IsDestroyed && !component.IsAwake && component.GameObject.ActiveInHierarchy)
                 AwakeAndEnable(component);
         }
+
+        // A collider built switched off (a checkpoint ahead, a waypoint) gets its physics now, so switching it on in play makes nothing.
+        foreach (var component in pending)
+        {
+            if (component is Collider { IsDestroyed: false, IsInWorld: false } collider)
+                Host.Physics.PrepareSwitchedOff(collider);
+        }
     }
 
     public GameObject Instantiate(Template template) => Instantiate(template, null, null, null);
@@ -313,6 +320,8 @@ public sealed class Scene
 
         if (component.IsAwake)
             Host.Guard(component, static c => c.OnDestroy());
+        else if (component is Collider collider)
+            Host.Physics.DropSpare(collider);
         component.MarkDestroyed();
         Host.DelayedCalls.CancelFor(component);
     }
@@ -485,21 +494,42 @@ public sealed class Scene
         JoinPending();
         var handlers = _byPhase[(int)phase];
         var count = handlers.Count;
-        for (var i = 0; i < count; i++)
+        for (var next = 0; next < count;)
+            next = RunHandlers(handlers, phase, next, count);
+        JoinPending();
+    }
+
+    /// <summary>
+    /// Runs the handlers from <paramref name="from"/> on, calling each directly: the frame's
+    /// thousands of calls pay for one guard, not one each. Returns where to go on after a handler
+    /// that failed (the shipped game logs it and goes on), or <paramref name="count"/>.
+    /// </summary>
+    private int RunHandlers(List<Component> handlers, Phase phase, int from, int count)
+    {
+        var i = from;
+        try
         {
-            var c = handlers[i];
-            if (!c.CanRunFrame)
-                continue;
-            switch (phase)
+            for (; i < count; i++)
             {
-                case Phase.Fixed: Host.Guard(c, static x => x.FixedUpdate()); break;
-                case Phase.Frame: Host.Guard(c, static x => x.Update()); break;
-                case Phase.AfterFrame: Host.Guard(c, static x => x.LateUpdate()); break;
-                default: Host.Guard(c, static x => x.OnGui()); break;
+                var c = handlers[i];
+                if (!c.CanRunFrame)
+                    continue;
+                switch (phase)
+                {
+                    case Phase.Fixed: c.FixedUpdate(); break;
+                    case Phase.Frame: c.Update(); break;
+                    case Phase.AfterFrame: c.LateUpdate(); break;
+                    default: c.OnGui(); break;
+                }
             }
         }
+        catch (Exception e) when (Host.CatchesComponentErrors)
+        {
+            Host.ReportFailure(handlers[i], e);
+            return i + 1;
+        }
 
-        JoinPending();
+        return count;
     }
 
     private void JoinPending()

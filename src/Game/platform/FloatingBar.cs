@@ -58,6 +58,15 @@ public class FloatingBar : Component
             _ownerLooked = true;
         }
 
+        var fraction = _bar?.Fraction ?? 1f;
+        var full = fraction >= 0.999f;
+        // A bar hidden while full is not placed: a crowd of unhurt creatures costs one test each.
+        if (hideWhenFull && full)
+        {
+            Show(false);
+            return;
+        }
+
         var anchor = target.Position + new Vector3(0f, height, 0f);
         Transform.Position = anchor;
         var inFront = true;
@@ -70,7 +79,6 @@ public class FloatingBar : Component
                 Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(toCamera), Vector3.UnitY);
         }
 
-        var fraction = _bar?.Fraction ?? 1f;
         if (fill is not null)
         {
             var w = MathF.Max(fraction, 0.001f) * width;
@@ -80,7 +88,7 @@ public class FloatingBar : Component
         }
 
         var alive = _owner is null || _owner.IsLiving;
-        Show(alive && inFront && (!hideWhenFull || fraction < 0.999f));
+        Show(alive && inFront && (!hideWhenFull || !full));
     }
 
     /// <summary>Keeps the bar's size and place on the screen; false when the anchor is behind the camera.</summary>

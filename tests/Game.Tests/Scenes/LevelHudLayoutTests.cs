@@ -40,16 +40,6 @@ public sealed class LevelHudLayoutTests
             .Select(r => (r.GameObject.Name, r.Box))
             .ToList();
         Assert.Contains(shown, p => p.Name == "TimerDisplay");
-        foreach (var (name, box) in shown)
-            Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width + 0.5f && box.Bottom <= height + 0.5f, $"{name} at {box.X:0},{box.Y:0} to {box.Right:0},{box.Bottom:0} in {width}x{height}");
-        for (var i = 0; i < shown.Count; i++)
-        {
-            for (var j = i + 1; j < shown.Count; j++)
-            {
-                var (a, b) = (shown[i].Box, shown[j].Box);
-                var apart = a.Right <= b.X + 0.5f || b.Right <= a.X + 0.5f || a.Bottom <= b.Y + 0.5f || b.Bottom <= a.Y + 0.5f;
-                Assert.True(apart, $"{shown[i].Name} ({a.X:0},{a.Y:0} to {a.Right:0},{a.Bottom:0}) lies over {shown[j].Name} ({b.X:0},{b.Y:0} to {b.Right:0},{b.Bottom:0})");
-            }
-        }
+        ScreenBoxes.AssertWholeAndApart(level, shown, width, height);
     }
 }

@@ -22,18 +22,7 @@ public sealed class UiScaleTests : IDisposable
             .Select(b => (b.GameObject.Name, Box: b.GetComponent<UiRect>()!.Box))
             .ToList();
         Assert.NotEmpty(boxes);
-        var (width, height) = (_host.Screen.Width, _host.Screen.Height);
-        foreach (var (name, box) in boxes)
-            Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width + 0.5f && box.Bottom <= height + 0.5f, $"{named}: {name} at {box.X:0},{box.Y:0} to {box.Right:0},{box.Bottom:0} in {width}x{height}");
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            for (var j = i + 1; j < boxes.Count; j++)
-            {
-                var (a, b) = (boxes[i].Box, boxes[j].Box);
-                var apart = a.Right <= b.X + 0.5f || b.Right <= a.X + 0.5f || a.Bottom <= b.Y + 0.5f || b.Bottom <= a.Y + 0.5f;
-                Assert.True(apart, $"{named}: {boxes[i].Name} lies over {boxes[j].Name}");
-            }
-        }
+        ScreenBoxes.AssertWholeAndApart(named, boxes, _host.Screen.Width, _host.Screen.Height);
     }
 
     [Theory]
