@@ -43,6 +43,65 @@ public sealed class PhysicsStaticToggleTests
         }
     }
 
+    /// <summary>A gate built switched off, as a checkpoint ahead on the route is.</summary>
+    private static GameObject BuiltOff(GameHost host, string name = "gate", Vector3 size = default, bool trigger = false)
+    {
+        using var build = host.Scene.BeginBuild();
+        var gate = host.Scene.Box(name, Vector3.Zero, size == default ? Vector3.One : size, trigger);
+        gate.SetActive(false);
+        return gate;
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Built_switched_off_and_first_switched_on_it_is_where_and_as_large_as_it_is_now(string what, Action<GameObject> change, float x, bool oldPlaceEmpty)
+    {
+        using var host = Hosts.Create();
+        var gate = BuiltOff(host);
+        host.Steps(1);
+        Assert.False(HitAt(host, 0f, out _), what);
+        change(gate);
+        gate.SetActive(true);
+        host.Steps(1);
+        Assert.True(HitAt(host, x, out var name), what);
+        Assert.Equal("gate", name);
+        Assert.Equal(!oldPlaceEmpty, HitAt(host, 0f, out _));
+    }
+
+    [Fact]
+    public void A_trigger_built_switched_off_takes_the_body_made_at_build_and_reports_what_is_inside_it()
+    {
+        using var host = Hosts.Create();
+        var journal = new List<string>();
+        host.Scene.Ball("ball", Vector3.Zero, gravity: false);
+        var zone = BuiltOff(host, "zone", new Vector3(4f), trigger: true);
+        zone.Listen(journal);
+        host.Steps(2);
+        var bodies = host.Physics.LibraryBodyCount;
+
+        zone.SetActive(true);
+        host.Steps(2);
+
+        Assert.Equal(bodies, host.Physics.LibraryBodyCount);
+        Assert.Equal(1, zone.GetComponent<PhysicsProbe>()!.Count("Enter"));
+    }
+
+    [Fact]
+    public void A_collider_built_switched_off_and_destroyed_before_it_was_ever_on_leaves_no_body_behind()
+    {
+        using var host = Hosts.Create();
+        host.Scene.Box("floor", Vector3.Zero, Vector3.One);
+        host.Steps(1);
+        var bodies = host.Physics.LibraryBodyCount;
+        var gate = BuiltOff(host);
+        Assert.Equal(bodies + 1, host.Physics.LibraryBodyCount);
+
+        host.Scene.Destroy(gate);
+        host.Steps(1);
+
+        Assert.Equal(bodies, host.Physics.LibraryBodyCount);
+    }
+
     [Fact]
     public void A_trigger_switched_off_and_on_around_a_body_inside_reports_it_entering_again()
     {

@@ -117,6 +117,13 @@ public sealed class Scene
             if (!component.IsDestroyed && !component.IsAwake && component.GameObject.ActiveInHierarchy)
                 AwakeAndEnable(component);
         }
+
+        // A collider built switched off (a checkpoint ahead, a waypoint) gets its physics now, so switching it on in play makes nothing.
+        foreach (var component in pending)
+        {
+            if (component is Collider { IsDestroyed: false, IsInWorld: false } collider)
+                Host.Physics.PrepareSwitchedOff(collider);
+        }
     }
 
     public GameObject Instantiate(Template template) => Instantiate(template, null, null, null);
@@ -313,6 +320,8 @@ public sealed class Scene
 
         if (component.IsAwake)
             Host.Guard(component, static c => c.OnDestroy());
+        else if (component is Collider collider)
+            Host.Physics.DropSpare(collider);
         component.MarkDestroyed();
         Host.DelayedCalls.CancelFor(component);
     }

@@ -23,8 +23,10 @@ public sealed class Transform
     private bool _rotationKnown;
     private bool _fresh;
 
-    // Watchers on this transform and below: a move that reaches none of them costs one test.
+    // Watchers on this transform and below, and on this one alone: a move that reaches none of
+    // them costs one test, and one watched only here asks no child.
     private int _watchedBelow;
+    private int _watchedHere;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -243,6 +245,7 @@ public sealed class Transform
     {
         watcher.NextWatcher = _watchers;
         _watchers = watcher;
+        _watchedHere++;
         for (var t = this; t is not null; t = t._parent)
             t._watchedBelow++;
     }
@@ -259,6 +262,7 @@ public sealed class Transform
             else
                 previous.NextWatcher = w.NextWatcher;
             w.NextWatcher = null;
+            _watchedHere--;
             for (var t = this; t is not null; t = t._parent)
                 t._watchedBelow--;
             return;
@@ -289,6 +293,8 @@ public sealed class Transform
     {
         for (var w = _watchers; w is not null; w = w.NextWatcher)
             w.PoseChanged();
+        if (_watchedBelow == _watchedHere)
+            return;
         for (var i = 0; i < _children.Count; i++)
             _children[i].Moved();
     }

@@ -17,16 +17,20 @@ internal sealed class ContactReports : IBroadPhaseFilter
     private readonly GameHost _host;
     private readonly Dictionary<ulong, Collider> _byShape;
     private readonly LayerMatrix _layers;
-    private readonly Dictionary<ulong, TriggerPair> _pairs = new();
-    private readonly List<TriggerPair> _pairList = new();
+    // Overlaps and reports a step may hold before a list grows: made with the world, so the first
+    // trigger a car drives through, minutes in, allocates nothing.
+    private const int Expected = 64;
+
+    private readonly Dictionary<ulong, TriggerPair> _pairs = new(Expected);
+    private readonly List<TriggerPair> _pairList = new(Expected);
 
     // Pairs that ended wait here for the next overlap, so a trigger entered all day allocates nothing.
-    private readonly Stack<TriggerPair> _sparePairs = new();
-    private readonly HashSet<ulong> _begunThisStep = new();
-    private List<CollisionReport> _collisions = new();
-    private List<CollisionReport> _spareCollisions = new();
-    private List<Report> _reports = new();
-    private List<Report> _spareReports = new();
+    private readonly Stack<TriggerPair> _sparePairs = new(Expected);
+    private readonly HashSet<ulong> _begunThisStep = new(Expected);
+    private List<CollisionReport> _collisions = new(Expected);
+    private List<CollisionReport> _spareCollisions = new(Expected);
+    private List<Report> _reports = new(Expected);
+    private List<Report> _spareReports = new(Expected);
     private int _step;
 
     // One handler call at a time: the cached delegates read who to call from these fields,
@@ -49,6 +53,8 @@ internal sealed class ContactReports : IBroadPhaseFilter
         _callStay = () => _receiver!.OnTriggerStay(_other!);
         _callExit = () => _receiver!.OnTriggerExit(_other!);
         _callCollision = () => _receiver!.OnCollisionEnter(_collision);
+        for (var i = 0; i < Expected; i++)
+            _sparePairs.Push(new TriggerPair());
     }
 
     /// <summary>Handed to every body so solid contacts that start are queued for after the step.</summary>
@@ -78,15 +84,8 @@ internal sealed class ContactReports : IBroadPhaseFilter
         var key = PairKey(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            if (_sparePairs.TryPop(out var spare))
-            {
-                pair = spare;
-                pair.Begin(a, b);
-            }
-            else
-            {
-                pair = new TriggerPair(a, b);
-            }
+            pair = _sparePairs.TryPop(out var spare) ? spare : new TriggerPair();
+            pair.Begin(a, b);
 
             _pairs.Add(key, pair);
             _pairList.Add(pair);
@@ -301,15 +300,11 @@ internal sealed class ContactReports : IBroadPhaseFilter
 
     private sealed class TriggerPair
     {
-        public TriggerPair(Collider a, Collider b)
-        {
-            A = a;
-            B = b;
-            Begin(a, b);
-        }
+        private Collider? _a;
+        private Collider? _b;
 
-        public Collider A { get; private set; }
-        public Collider B { get; private set; }
+        public Collider A => _a ?? throw new InvalidOperationException("A spare trigger pair has no colliders.");
+        public Collider B => _b ?? throw new InvalidOperationException("A spare trigger pair has no colliders.");
         public int IdA { get; private set; }
         public int IdB { get; private set; }
         public int SeenStep { get; set; }
@@ -318,8 +313,8 @@ internal sealed class ContactReports : IBroadPhaseFilter
 
         public void Begin(Collider a, Collider b)
         {
-            A = a;
-            B = b;
+            _a = a;
+            _b = b;
             IdA = a.RegistrationId;
             IdB = b.RegistrationId;
             SeenStep = -1;

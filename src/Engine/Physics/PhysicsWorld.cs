@@ -39,6 +39,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _gather = new();
     private readonly ContactReports _reports;
     private readonly LayerMatrix _layers = new();
+    private readonly TreeWarmUp _treeWarmUp = new();
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextRegistration;
@@ -70,6 +71,9 @@ public sealed class PhysicsWorld
     /// <summary>Rigid bodies in the world now.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies the physics library holds, those kept for colliders switched off included.</summary>
+    internal int LibraryBodyCount => _world?.RigidBodies.Count ?? 0;
+
     /// <summary>Trigger overlaps being followed across steps.</summary>
     internal int TrackedTriggerPairs => _reports.TrackedPairs;
 
@@ -83,6 +87,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].Owner?.ApplyPending(dt);
 
+        _treeWarmUp.Fit(_world.DynamicTree);
         _reports.BeginStep();
         _world.Step(dt, multiThread: false);
         WriteBack();
@@ -261,6 +266,29 @@ public sealed class PhysicsWorld
         if (owner is null && TryReturnSpare(collider))
             return;
         Attach(collider, owner?.Body ?? CreateStaticBody(collider));
+    }
+
+    /// <summary>
+    /// Makes the body and shape a static collider built switched off takes when it is first
+    /// switched on, by putting it in the world and taking it out again, as a switch-off does.
+    /// </summary>
+    internal void PrepareSwitchedOff(Collider collider)
+    {
+        if (_disposed || collider.IsInWorld || collider.SpareBody is not null || UnderRigidbody(collider))
+            return;
+        Attach(collider, CreateStaticBody(collider));
+        Detach(collider);
+    }
+
+    private static bool UnderRigidbody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is not null)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
