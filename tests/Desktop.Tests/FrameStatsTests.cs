@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace WildHunt.Desktop.Tests;
 
 public sealed class FrameStatsTests
@@ -19,7 +22,8 @@ public sealed class FrameStatsTests
                     _ = new byte[1000];
                     stats.StepDone();
                     stats.DrawDone();
-                    stats.PresentDone();
+                    Thread.Sleep(2);
+                    stats.PresentDone(waitTicks: Stopwatch.Frequency / 1000);
                 }
 
                 summary = stats!.Finish();
@@ -32,8 +36,13 @@ public sealed class FrameStatsTests
             foreach (var line in lines[1..])
             {
                 var fields = line.Split('\t');
-                Assert.Equal(6, fields.Length);
-                Assert.True(long.Parse(fields[5]) >= 1000, $"the frame's allocation is missing from \"{line}\"");
+                Assert.Equal(7, fields.Length);
+                Assert.True(long.Parse(fields[6]) >= 1000, $"the frame's allocation is missing from \"{line}\"");
+                // The wait is told apart from the rest of the present, and the parts never add up to more than the frame.
+                var (present, wait, length) = (Ms(fields[3]), Ms(fields[4]), Ms(fields[5]));
+                Assert.Equal(1.0, wait, 3);
+                Assert.True(present >= 0.9, $"the present lost the time it took besides the wait in \"{line}\"");
+                Assert.True(Ms(fields[1]) + Ms(fields[2]) + present + wait <= length + 0.002, $"the parts outgrow the frame in \"{line}\"");
             }
 
             Assert.StartsWith("Frame stats: 5 frames, median ", summary);
@@ -61,4 +70,6 @@ public sealed class FrameStatsTests
             File.Delete(blocker);
         }
     }
+
+    private static double Ms(string field) => double.Parse(field, CultureInfo.InvariantCulture);
 }

@@ -91,7 +91,7 @@ public static class HuntTimedemo
                 {
                     var start = Stopwatch.GetTimestamp();
                     host.Step(FrameSeconds);
-                    view.Draw(showFps: false);
+                    view.Draw(framesPerSecond: null);
                     view.Present();
                     if (i >= 0)
                         times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -94,7 +94,7 @@ public static class RenderTimedemo
             host.Step(FrameSeconds);
             var drawStart = clock.ElapsedTicks;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            view.Draw(showFps: false);
+            view.Draw(framesPerSecond: null);
             view.Present();
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             triangles += view.Triangles;
@@ -104,7 +104,7 @@ public static class RenderTimedemo
         var frameMs = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
         if (screenshot is not null)
         {
-            view.Draw(showFps: false);
+            view.Draw(framesPerSecond: null);
             if (!Screenshots.TrySave(screenshot, out var error))
                 output.WriteLine($"  (no screenshot of this case: {error})");
             view.Present();
@@ -119,7 +119,7 @@ public static class RenderTimedemo
     private static void Frame(GameHost host, WindowView view)
     {
         host.Step(FrameSeconds);
-        view.Draw(showFps: false);
+        view.Draw(framesPerSecond: null);
         view.Present();
     }
 }

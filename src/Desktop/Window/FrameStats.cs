@@ -5,7 +5,7 @@ using System.Text;
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// Writes one line a frame to a file (the frame's step, draw and present times, its whole length
+/// Writes one line a frame to a file (the frame's step, draw, present and wait times, its whole length
 /// from the start of one frame to the start of the next, and the bytes the frame allocated) and
 /// at the end sums the run up: median, 99th percentile and the share of frames longer than a
 /// 60 Hz refresh. Nothing here allocates once the run has started, so the bytes it reports are
@@ -19,7 +19,7 @@ public sealed class FrameStats : IDisposable
     /// <summary>A frame this much past a refresh has surely missed it; the frame limiter's own timer wanders by less.</summary>
     public const double TimerSlackMilliseconds = 1.0;
 
-    public const string Header = "frame\tstep_ms\tdraw_ms\tpresent_ms\tframe_ms\tbytes";
+    public const string Header = "frame\tstep_ms\tdraw_ms\tpresent_ms\twait_ms\tframe_ms\tbytes";
 
     // Frame lengths are counted in hundredths of a millisecond up to ten seconds; longer ones share the last bucket.
     private const int BucketsPerMillisecond = 100;
@@ -28,7 +28,7 @@ public sealed class FrameStats : IDisposable
     private readonly StreamWriter _file;
     private readonly int[] _lengths = new int[Buckets];
     private readonly char[] _line = new char[160];
-    private long _frameStart, _stepEnd, _drawEnd, _presentEnd;
+    private long _frameStart, _stepEnd, _drawEnd, _presentEnd, _wait;
     private long _bytesAtStart;
     private int _frames;
     private int _over;
@@ -69,6 +69,7 @@ public sealed class FrameStats : IDisposable
         if (_open)
             Record(now);
         _frameStart = _stepEnd = _drawEnd = _presentEnd = now;
+        _wait = 0;
         _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         _open = true;
     }
@@ -77,7 +78,12 @@ public sealed class FrameStats : IDisposable
 
     public void DrawDone() => _drawEnd = Stopwatch.GetTimestamp();
 
-    public void PresentDone() => _presentEnd = Stopwatch.GetTimestamp();
+    /// <summary>The frame is shown; <paramref name="waitTicks"/> of its present were the frame limiter's wait (<see cref="Stopwatch"/> ticks).</summary>
+    public void PresentDone(long waitTicks = 0)
+    {
+        _presentEnd = Stopwatch.GetTimestamp();
+        _wait = waitTicks;
+    }
 
     /// <summary>The frame at the given percentile (0 to 100) of frame length, in milliseconds.</summary>
     public double Percentile(double percent)
@@ -130,7 +136,9 @@ public sealed class FrameStats : IDisposable
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
         var step = Milliseconds(_frameStart, _stepEnd);
         var draw = Milliseconds(_stepEnd, Math.Max(_stepEnd, _drawEnd));
-        var present = Milliseconds(Math.Max(_stepEnd, _drawEnd), Math.Max(_drawEnd, _presentEnd));
+        var shown = Milliseconds(Math.Max(_stepEnd, _drawEnd), Math.Max(_drawEnd, _presentEnd));
+        var wait = Math.Min(shown, Milliseconds(0, _wait));
+        var present = shown - wait;
         var length = Milliseconds(_frameStart, now);
         _frames++;
         if (length > RefreshMilliseconds)
@@ -145,6 +153,7 @@ public sealed class FrameStats : IDisposable
         Put(span, ref n, step);
         Put(span, ref n, draw);
         Put(span, ref n, present);
+        Put(span, ref n, wait);
         Put(span, ref n, length);
         bytes.TryFormat(span[n..], out var written, default, CultureInfo.InvariantCulture);
         n += written;

@@ -60,17 +60,20 @@ public static class GameWindow
 
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(VideoModes.LimiterRate(60));
+        // The frames are held to the cap by the game's own pacer, not the drawing library's limiter.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(480, 270);
         var video = GameSettings.Of(host).Video;
-        var modes = new VideoModes();
+        var pacer = new FramePacer();
+        pacer.SetRate(VideoModes.LimiterRate(60));
+        var modes = new VideoModes(pacer);
         modes.Open(video, host.Log);
         bool screenshotMissing;
         try
         {
             using var view = new WindowView(host, settings.Fonts);
             using var stats = OpenStats(settings.FrameStatsPath, host, errors);
-            screenshotMissing = !Loop(host, view, settings, stop, stats, modes, startup);
+            screenshotMissing = !Loop(host, view, settings, stop, stats, modes, pacer, startup);
             if (stats is not null)
                 (output ?? Console.Out).WriteLine(stats.Finish(startup.FirstFrameSeconds));
         }
@@ -95,7 +98,7 @@ public static class GameWindow
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antialiasing ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>False when the command line's screenshot was asked for and not saved.</summary>
-    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats, VideoModes modes, StartupTimes startup)
+    private static bool Loop(GameHost host, WindowView view, WindowSettings settings, StopOnInterrupt stop, FrameStats? stats, VideoModes modes, FramePacer pacer, StartupTimes startup)
     {
         var video = GameSettings.Of(host).Video;
         var input = new InputFeeder();
@@ -112,13 +115,13 @@ public static class GameWindow
             input.Feed(host.Input);
             host.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             host.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-            host.Step(Raylib.GetFrameTime());
+            host.Step(pacer.FrameSeconds);
             input.ApplyPointerLock(host.Input);
             stats?.StepDone();
             frames++;
 
             var last = frames == settings.Frames;
-            view.Draw(settings.ShowFps);
+            view.Draw(settings.ShowFps ? pacer.FramesPerSecond : null);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 note.Show(shots.Next(host.Scene));
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -137,8 +140,8 @@ public static class GameWindow
             if (note.Text(Raylib.GetTime()) is { } text)
                 view.DrawNote(text);
             stats?.DrawDone();
-            view.Present();
-            stats?.PresentDone();
+            view.Present(pacer);
+            stats?.PresentDone(pacer.WaitTicks);
             if (startup.FrameShown())
                 AfterFirstFrame(host, settings, startup);
             stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
@@ -149,7 +152,7 @@ public static class GameWindow
         // The game or the window ended the run before the frame count: keep its last picture all the same.
         if (!screenshotTaken && settings.ScreenshotPath is { } finalPath && !Raylib.WindowShouldClose())
         {
-            view.Draw(settings.ShowFps);
+            view.Draw(settings.ShowFps ? pacer.FramesPerSecond : null);
             screenshotSaved = Save(host, view, shots, settings, finalPath);
             screenshotTaken = true;
             view.Present();

@@ -16,7 +16,11 @@ public sealed class VideoModes
         (3840, 2160), (2560, 1440), (1920, 1200), (1920, 1080), (1680, 1050), (1600, 900), (1440, 900), (1366, 768), (1280, 800), (1280, 720),
     };
 
+    private readonly FramePacer _pacer;
     private int _applied = -1;
+
+    /// <param name="pacer">Holds the frames to the frame cap.</param>
+    public VideoModes(FramePacer pacer) => _pacer = pacer;
 
     /// <summary>Fills the display's modes and puts a resolution the display lacks back to its own, with a warning.</summary>
     public void Open(VideoSettings video, GameLog log)
@@ -43,10 +47,9 @@ public sealed class VideoModes
     }
 
     /// <summary>
-    /// The rate the drawing library's frame limiter is given for a frame cap. The limiter sleeps
-    /// until a frame has lasted its period and wakes a little late, so at the cap itself every
-    /// frame would end that lateness past the cap's period: at 60, past the refresh it was meant to
-    /// meet. One frame a second more leaves the wake-up that room; 0 (no cap) stays 0.
+    /// The rate the frames are held to for a frame cap. A frame held to exactly the cap's period
+    /// would end on the refresh it was meant to meet, and the least lateness would miss it; one
+    /// frame a second more leaves that room. 0 (no cap) stays 0.
     /// </summary>
     internal static int LimiterRate(int frameCap) => frameCap > 0 ? frameCap + 1 : 0;
 
@@ -57,7 +60,7 @@ public sealed class VideoModes
             return;
         _applied = video.Version;
         screen.UserScale = video.UiScale;
-        Raylib.SetTargetFPS(LimiterRate(video.FrameCap));
+        _pacer.SetRate(LimiterRate(video.FrameCap));
         if (video.VSync)
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else

@@ -32,7 +32,8 @@ public sealed class WindowView : IDisposable
     }
 
     /// <summary>Draws a frame and leaves it unshown, so it can still be saved; <see cref="Present"/> shows it.</summary>
-    public void Draw(bool showFps)
+    /// <param name="framesPerSecond">The counter's figure; null shows no counter.</param>
+    public void Draw(int? framesPerSecond)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -40,11 +41,25 @@ public sealed class WindowView : IDisposable
         Raylib.BeginDrawing();
         _scene.Draw(_host.Scene, width, height);
         _ui.Draw(_host);
-        if (showFps)
-            _fps.Draw(Raylib.GetFPS(), _scene.DrawCalls, _host.Screen.UiScale);
+        if (framesPerSecond is { } fps)
+            _fps.Draw(fps, _scene.DrawCalls, _host.Screen.UiScale);
     }
 
+    /// <summary>Shows the frame, holding it to the drawing library's own frame limiter.</summary>
     public void Present() => Raylib.EndDrawing();
+
+    /// <summary>
+    /// Shows the frame, lets <paramref name="pacer"/> wait out the rest of its period, then reads
+    /// the input for the next one: the input is as fresh as with <see cref="Present"/>, and the
+    /// drawing library's own limiter is left out.
+    /// </summary>
+    public void Present(FramePacer pacer)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        pacer.EndFrame();
+        Raylib.PollInputEvents();
+    }
 
     /// <summary>Meshes the world took to draw last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;

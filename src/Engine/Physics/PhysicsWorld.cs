@@ -681,9 +681,19 @@ public sealed class PhysicsWorld
         if (collider.SpareShape is not { } shape || collider.SpareBody != physicsBody || physicsBody.IsStatic)
             return null;
         ShapePlace(collider, physicsBody, out var offset, out var turn);
-        var fits = collider.BuiltScale == collider.Transform.LossyScale && collider.BuiltOffset == offset && collider.BuiltTurn == turn;
+        var sameSize = collider.BuiltScale == collider.Transform.LossyScale;
+        var samePlace = collider.BuiltOffset == offset && collider.BuiltTurn == turn;
         DropSpare(collider);
-        return fits ? shape : null;
+        if (sameSize && samePlace)
+            return shape;
+        // Moved on its body (a crate set down elsewhere on the forks): the volume already placed on the body is only moved.
+        if (!sameSize || shape is not TransformedShape placed || offset == Vector3.Zero && turn == Quaternion.Identity)
+            return null;
+        placed.Translation = offset;
+        placed.Transformation = JMatrix.CreateFromQuaternion(turn);
+        collider.BuiltOffset = offset;
+        collider.BuiltTurn = turn;
+        return placed;
     }
 
     /// <summary>Moves a collider to another body, keeping its trigger overlaps.</summary>

@@ -8,6 +8,8 @@ namespace WildHunt.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
+    private static readonly Vector2 ReferenceSize = new(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+
     public Vector2 AnchorMin { get; set; } = Vector2.Zero;
     public Vector2 AnchorMax { get; set; } = Vector2.One;
     public Vector2 OffsetMin { get; set; }
@@ -18,7 +20,17 @@ public sealed class UiRect : Component
     /// 1280x720 reference fits the parent's box: a screen drawn to fill the window then stays
     /// whole at any UI scale the player picks, where it would otherwise run off the window.
     /// </summary>
-    public bool FitsReference { get; set; }
+    public bool FitsReference
+    {
+        get => FitsSize == ReferenceSize;
+        set => FitsSize = value ? ReferenceSize : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Like <see cref="FitsReference"/> for a dialog: no more than the scale at which a box of this
+    /// many reference pixels fits the parent's box (zero: any scale).
+    /// </summary>
+    public Vector2 FitsSize { get; set; }
 
     /// <summary>The element's box on screen, as of the last layout.</summary>
     public UiBox Box { get; internal set; }
@@ -53,7 +65,7 @@ public sealed class UiRect : Component
 
     /// <summary>The scale this element and its children are laid out at, inside <paramref name="parent"/>.</summary>
     internal float ScaleIn(UiBox parent, float scale) =>
-        FitsReference ? MathF.Min(scale, MathF.Min(parent.Width / ScreenInfo.ReferenceWidth, parent.Height / ScreenInfo.ReferenceHeight)) : scale;
+        FitsSize.X > 0f && FitsSize.Y > 0f ? MathF.Min(scale, MathF.Min(parent.Width / FitsSize.X, parent.Height / FitsSize.Y)) : scale;
 
     internal UiBox Resolve(UiBox parent, float scale)
     {

@@ -9,8 +9,9 @@ namespace WildHunt.Engine;
 public sealed class UiSystem
 {
     private readonly GameHost _host;
-    private readonly List<UiRect> _drawOrder = new();
-    private readonly List<Canvas> _canvases = new();
+    // Room for a level's HUD with its panels and popups up at once, so a panel shown for the first time minutes in grows nothing.
+    private readonly List<UiRect> _drawOrder = new(256);
+    private readonly List<Canvas> _canvases = new(16);
     private UiButton? _hovered;
     private UiButton? _pressed;
 

@@ -18,6 +18,12 @@ public static class LevelHud
     private static readonly Rgba LowHealthColour = new(226, 52, 40);
     private static readonly Rgba BarBack = new(12, 18, 28, 220);
     private static readonly Vector2 PanelSize = new(640, 400);
+    private static readonly Vector2 PauseSize = new(460, 500);
+
+    // A dialog grows with the UI scale only while it stays whole on the window with a margin; the
+    // outcome panels keep room below them for the advert countdown, which scales alike.
+    private const float DialogMargin = 20f;
+    private static readonly Vector2 OutcomeFit = new(PanelSize.X, PanelSize.Y + 2f * 92f);
 
     // Along the top, reference pixels: health 20 to 320 on the left, the countdown 160 wide in the
     // middle, cash and missions 80 to 320 from the right edge. At the largest UI scale a window at
@@ -234,6 +240,7 @@ public static class LevelHud
     private static (GameObject Panel, UiImage[] Stars, UiText Text) CompletePanel(Transform root, PauseManager pause, string message)
     {
         var dimmer = MenuStyle.Dimmer(root, "LevelCompletePanel", active: false);
+        FitOnWindow(dimmer, OutcomeFit);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL COMPLETE", PanelSize);
         Heading(window, MenuStyle.Go);
         var stars = new UiImage[3];
@@ -254,6 +261,7 @@ public static class LevelHud
     private static (GameObject Panel, UiText Text) FailedPanel(Transform root, PauseManager pause, string message)
     {
         var dimmer = MenuStyle.Dimmer(root, "LevelFailedPanel", active: false);
+        FitOnWindow(dimmer, OutcomeFit);
         var window = MenuStyle.Window(dimmer.Transform, "Window", "LEVEL FAILED", PanelSize);
         Heading(window, MenuStyle.Danger);
         var text = Ui.Label(window.Transform, "Text", message, 28, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 160, 560, 100));
@@ -266,6 +274,7 @@ public static class LevelHud
     private static (GameObject Panel, ValueBar Bar) SaveMePanel(Transform root, UIManager ui, RewardedVideoHandler rewarded)
     {
         var dimmer = MenuStyle.Dimmer(root, "SaveMePanel", active: false);
+        FitOnWindow(dimmer, PanelSize + new Vector2(DialogMargin * 2f));
         var window = MenuStyle.Window(dimmer.Transform, "Window", "SAVE ME!", PanelSize);
         Heading(window, MenuStyle.Danger);
         Ui.Label(window.Transform, "Text", "You are down. Get back up and keep going?", 26, MenuStyle.Text, r => r.Place(0.5f, 0, 0, 108, 580, 40));
@@ -290,7 +299,7 @@ public static class LevelHud
 
     private static (GameObject Panel, UiText Text) AdsPanel(Transform root, AdsTimer ads)
     {
-        var panel = Ui.Panel(root, "AdsPanel", MenuStyle.Backdrop, r => r.Place(0.5f, 1, 0, -54, 420, 64), 0.4f, active: false);
+        var panel = Ui.Panel(root, "AdsPanel", MenuStyle.Backdrop, r => r.Place(0.5f, 1, 0, -54, 420, 64).FitsSize = OutcomeFit, 0.4f, active: false);
         Ui.Label(panel.Transform, "Caption", "Advert in", 24, MenuStyle.SoftText, r => r.Place(0.5f, 0.5f, -70, 0, 160, 44), align: TextAlign.Right);
         var text = Ui.Label(panel.Transform, "Seconds", "", 30, MenuStyle.Gold, r => r.Place(0.5f, 0.5f, 40, 0, 60, 44), bold: true);
         MenuStyle.Button(panel.Transform, "CloseButton", "X", MenuStyle.Neutral, 1, 0.5f, -36, 0, 48, 48, 22).Bind(ads.HidesAdsPanel);
@@ -300,7 +309,8 @@ public static class LevelHud
     private static (GameObject Panel, UiButton Resume) PausePanel(Transform root, PauseManager pause, OptionsScreen options)
     {
         var dimmer = MenuStyle.Dimmer(root, "PausePanel", active: false);
-        var window = MenuStyle.Window(dimmer.Transform, "Window", "PAUSED", new Vector2(460, 500));
+        FitOnWindow(dimmer, PauseSize + new Vector2(DialogMargin * 2f));
+        var window = MenuStyle.Window(dimmer.Transform, "Window", "PAUSED", PauseSize);
         var resume = MenuStyle.Button(window.Transform, HudNames.ResumeButton, "RESUME", MenuStyle.Go, 0.5f, 0, 0, 130, 300, 68, 28).Bind(pause.Resume);
         MenuStyle.Button(window.Transform, HudNames.ReplayButton, "REPLAY", MenuStyle.Info, 0.5f, 0, 0, 220, 300, 64, 24).Bind(pause.Replay);
         MenuStyle.Button(window.Transform, HudNames.MenuButton, "MAIN MENU", MenuStyle.Neutral, 0.5f, 0, 0, 310, 300, 64, 24).Bind(pause.MainMenu);
@@ -320,6 +330,8 @@ public static class LevelHud
         var label = Ui.Label(window.Transform, "CashEarned", "", 26, MenuStyle.Gold, r => r.Place(0.5f, 0, 0, y, 560, 36), bold: true);
         panel.AddComponent<EarnedCashLabel>(e => e.label = label);
     }
+
+    private static void FitOnWindow(GameObject dimmer, Vector2 size) => dimmer.GetComponent<UiRect>()!.FitsSize = size;
 
     private static void Heading(GameObject window, Rgba colour)
     {

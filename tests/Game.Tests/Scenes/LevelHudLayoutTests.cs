@@ -42,4 +42,43 @@ public sealed class LevelHudLayoutTests
         Assert.Contains(shown, p => p.Name == "TimerDisplay");
         ScreenBoxes.AssertWholeAndApart(level, shown, width, height);
     }
+
+    [Theory]
+    [InlineData("hunt:4:1", 1280, 720, 1.5f)]
+    [InlineData("hunt:4:1", 1024, 768, 1.5f)]
+    [InlineData("hunt:4:1", 1280, 720, 1f)]
+    [InlineData("drive:0", 1280, 720, 1.5f)]
+    [InlineData("drive:0", 2560, 1080, 1.5f)]
+    [InlineData("drive:0", 800, 600, 0.75f)]
+    public void Every_level_panel_keeps_its_buttons_whole_and_clear_of_the_advert_countdown(string level, int width, int height, float scale)
+    {
+        using var host = TestHost.WithScenes();
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        host.Screen.UserScale = scale;
+        Assert.True(LevelWarp.Apply(host, level));
+        host.RunFor(0.5f);
+
+        foreach (var panel in new[] { "PausePanel", "SaveMePanel", "LevelCompletePanel", "LevelFailedPanel" })
+        {
+            var shown = host.Scene.All<UiRect>().Single(r => r.GameObject.Name == panel).GameObject;
+            // The end-of-level advert countdown stands over the outcome panels.
+            var countdown = panel.StartsWith("Level", StringComparison.Ordinal) ? host.Scene.All<UiRect>().Single(r => r.GameObject.Name == "AdsPanel").GameObject : null;
+            shown.SetActive(true);
+            countdown?.SetActive(true);
+            host.Ui.Layout();
+
+            var buttons = shown.GetComponentsInChildren<UiButton>()
+                .Where(b => b.IsActiveAndEnabled)
+                .Select(b => (b.GameObject.Name, b.GetComponent<UiRect>()!.Box))
+                .ToList();
+            Assert.NotEmpty(buttons);
+            ScreenBoxes.AssertWholeAndApart(panel, buttons, width, height);
+            // The window whole on the screen, and the countdown beside it rather than over its buttons.
+            var window = ("Window", shown.Transform.Find("Window")!.GameObject.GetComponent<UiRect>()!.Box);
+            ScreenBoxes.AssertWholeAndApart(panel, countdown is null ? [window] : [window, ("AdsPanel", countdown.GetComponent<UiRect>()!.Box)], width, height);
+            shown.SetActive(false);
+            countdown?.SetActive(false);
+        }
+    }
 }

@@ -30,10 +30,12 @@ public sealed class LiftableCrate : Component
     internal void PickUp(Transform forks)
     {
         IsCarried = true;
-        if (_body is not null)
-            _body.Enabled = false;
+        // The collider first: switched off before the body, it keeps its place on the crate's own
+        // body instead of being left behind on a fixed body of its own for a moment.
         if (_collider is not null)
             _collider.Enabled = false;
+        if (_body is not null)
+            _body.Enabled = false;
         Transform.SetParent(forks);
     }
 
