@@ -74,12 +74,13 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         var view = new ViewCone(eye, forward, pose.Up, fov, width / (float)Math.Max(1, height), MathF.Max(camera.Near + 0.1f, camera.Far));
         // Opaque pixels replace what is behind them: blending would only read the frame back for nothing.
         Rlgl.DisableColorBlend();
-        DrawStatic(view, spread: false);
+        var detailScale = DetailScale(fov);
+        DrawStatic(view, spread: false, detailScale);
         for (var i = 0; i < _opaque.Count; i++)
             DrawShape(_opaque[i].Shape, _opaque[i].Transform.LocalToWorld, _opaque[i], view);
-        DrawModels(view, eye, DetailScale(fov));
+        DrawModels(view, eye, detailScale);
         // The ground goes last of the opaque world, so the depth test skips what stands on it.
-        DrawStatic(view, spread: true);
+        DrawStatic(view, spread: true, detailScale);
         Rlgl.EnableColorBlend();
 
         // Each see-through shape blends over what is already drawn behind it, so the farthest go first.
@@ -94,9 +95,9 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         painter.End();
     }
 
-    private void DrawStatic(in ViewCone view, bool spread)
+    private void DrawStatic(in ViewCone view, bool spread, float detailScale)
     {
-        DrawCalls += _static.Draw(painter.Shader, view, spread, out var triangles);
+        DrawCalls += _static.Draw(painter.Shader, view, spread, detailScale, out var triangles);
         Triangles += triangles;
     }
 

@@ -10,7 +10,9 @@ namespace WildHunt.Desktop;
 /// skipped when its box is out of view. The chunks in view are drawn nearest first, so the depth
 /// test throws away what a nearer wall hides before it is shaded; shapes wider than a cell (the
 /// ground) go in a chunk of their own, drawn on its own after everything else that is opaque,
-/// as it lies behind nearly everything.
+/// as it lies behind nearly everything. A chunk beyond <see cref="FarDistance"/> draws its small
+/// round shapes (lamps, posts, stones, tufts) at the next level of detail, where they span a few
+/// pixels: in the city they are over half of the scenery's triangles.
 /// Rebuilt when a scene loads or when the set of static shapes (which, their shape, colour and
 /// lighting) changes.
 /// </summary>
@@ -18,6 +20,12 @@ public sealed class StaticBatch : IDisposable
 {
     /// <summary>Side of a grid cell in metres: a few buildings a chunk, so a turn of the view drops whole streets.</summary>
     public const float ChunkSize = 40f;
+
+    /// <summary>Beyond this distance to its box (through a 60 degree lens) a chunk draws its far version.</summary>
+    public const float FarDistance = 30f;
+
+    /// <summary>Round shapes narrower than this across their round sides are drawn coarser in a far chunk.</summary>
+    public const float SmallRoundWidth = 1f;
 
     private readonly StaticBaker _baker = new();
     private readonly List<Chunk> _chunks = new();
@@ -58,11 +66,15 @@ public sealed class StaticBatch : IDisposable
         Rebuild(shapes, meshes);
     }
 
+    /// <summary>The level of detail a shape takes in a chunk's far version.</summary>
+    public static int FarLevel(Shape shape, in Matrix4x4 world) => MergedModel.RoundWidth(shape, world) < SmallRoundWidth ? 1 : 0;
+
     /// <summary>
     /// Draws the chunks that may be in view, nearest first; with <paramref name="spread"/> only the
-    /// chunk of shapes wider than a cell, without it all the others. Returns the draws it took.
+    /// chunk of shapes wider than a cell, without it all the others. <paramref name="detailScale"/>
+    /// is how much nearer the lens makes things look than a 60 degree one. Returns the draws it took.
     /// </summary>
-    public int Draw(LitShader shader, in ViewCone view, bool spread, out int triangles)
+    public int Draw(LitShader shader, in ViewCone view, bool spread, float detailScale, out int triangles)
     {
         var draws = 0;
         triangles = 0;
@@ -83,7 +95,8 @@ public sealed class StaticBatch : IDisposable
         shader.SetUnlit(false);
         for (var n = 0; n < inView; n++)
         {
-            var meshes = _chunks[_order[n]].Meshes;
+            var chunk = _chunks[_order[n]];
+            var meshes = chunk.FarMeshes.Count > 0 && _distances[n] * detailScale > FarDistance ? chunk.FarMeshes : chunk.Meshes;
             for (var m = 0; m < meshes.Count; m++)
             {
                 Raylib.DrawMesh(meshes[m], shader.Material, Matrix4x4.Identity);
@@ -129,12 +142,26 @@ public sealed class StaticBatch : IDisposable
     private void AddChunk(List<(ShapeRenderer Shape, Matrix4x4 World)> members, ShapeMeshes meshes, bool spread)
     {
         var chunk = new Chunk { Spread = spread };
+        var coarserFar = false;
         foreach (var (shape, world) in members)
+        {
             _baker.Add(meshes.Indexed(shape.Shape, 0), world, shape.Colour, shape.Unlit);
+            coarserFar |= FarLevel(shape.Shape, world) > 0;
+        }
+
         foreach (var baked in _baker.Finish())
         {
             chunk.Include(baked);
             chunk.Meshes.Add(MeshUpload.Upload(baked));
+        }
+
+        // A chunk with nothing to draw coarser keeps one version.
+        if (coarserFar)
+        {
+            foreach (var (shape, world) in members)
+                _baker.Add(meshes.Indexed(shape.Shape, FarLevel(shape.Shape, world)), world, shape.Colour, shape.Unlit);
+            foreach (var baked in _baker.Finish())
+                chunk.FarMeshes.Add(MeshUpload.Upload(baked));
         }
 
         _chunks.Add(chunk);
@@ -146,6 +173,8 @@ public sealed class StaticBatch : IDisposable
         {
             foreach (var mesh in chunk.Meshes)
                 Raylib.UnloadMesh(mesh);
+            foreach (var mesh in chunk.FarMeshes)
+                Raylib.UnloadMesh(mesh);
         }
 
         _chunks.Clear();
@@ -156,6 +185,9 @@ public sealed class StaticBatch : IDisposable
     private sealed class Chunk
     {
         public List<Mesh> Meshes { get; } = new();
+
+        /// <summary>The same shapes with the small round ones coarser; empty when none are.</summary>
+        public List<Mesh> FarMeshes { get; } = new();
 
         /// <summary>Holds the shapes wider than a cell, drawn after the rest.</summary>
         public bool Spread { get; init; }

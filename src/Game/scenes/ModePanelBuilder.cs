@@ -17,7 +17,7 @@ internal static class ModePanelBuilder
     public static GameObject Build(Transform canvas, MenuManager menu, levelUnlockSystem unlock, CashController cash, FreeModManager free,
         Func<int, Transform, GameObject?> creaturePicture)
     {
-        var panel = Ui.Panel(canvas, "ModePanel", new Rgba(12, 20, 32, 200), r => r.Fill(), 0f, active: false);
+        var panel = Ui.Panel(canvas, "ModePanel", new Rgba(12, 20, 32, 200), r => r.Fill().FitsReference = true, 0f, active: false);
         var root = panel.Transform;
 
         var back = MenuStyle.Button(root, "BackButton", "◀  BACK", MenuStyle.Neutral, 0, 0, 110, 44, 180, 56, 24).Bind(menu.GamePlayBackButton);

@@ -4,7 +4,7 @@ using static WildHunt.Game.Tests.Scenes.SceneDriver;
 
 namespace WildHunt.Game.Tests.Scenes;
 
-/// <summary>A player who picks a large UI scale can still reach every button of the full-window menus.</summary>
+/// <summary>A player who picks a large UI scale can still reach every button of the full-window menus, the mode panel's tabs included.</summary>
 public sealed class UiScaleTests : IDisposable
 {
     private readonly GameHost _host = TestHost.Create();
@@ -18,7 +18,8 @@ public sealed class UiScaleTests : IDisposable
         var root = _host.Scene.All<UiRect>().Single(r => r.GameObject.Name == screen[^1] && r.GameObject.ActiveInHierarchy).GameObject;
         var named = string.Join("/", screen);
         var boxes = root.GetComponentsInChildren<UiButton>()
-            .Where(b => b.IsActiveAndEnabled)
+            // A button on a card (UNLOCK on a locked level type) lies on it by design; the card counts.
+            .Where(b => b.IsActiveAndEnabled && b.Transform.Parent?.GameObject.GetComponentInParent<UiButton>() is null)
             .Select(b => (b.GameObject.Name, Box: b.GetComponent<UiRect>()!.Box))
             .ToList();
         Assert.NotEmpty(boxes);
@@ -49,6 +50,15 @@ public sealed class UiScaleTests : IDisposable
         Click(_host, "MainPanel", "PlayButton");
         _host.RunFor(0.5f);
         AssertWholeAndApart("GaragePanel");
+
+        Click(_host, "GaragePanel", "PlayButton");
+        _host.RunFor(0.5f);
+        foreach (var tab in new[] { "HUNT", "DRIVE", "CHALLENGES", "FREE DRIVE" })
+        {
+            Click(_host, "ModePanel", "Tab" + tab);
+            _host.RunFor(0.1f);
+            AssertWholeAndApart("ModePanel");
+        }
     }
 
     [Theory]
