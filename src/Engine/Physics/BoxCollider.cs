@@ -19,5 +19,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(Positive(_size.X * scale.X, "width"), Positive(_size.Y * scale.Y, "height"), Positive(_size.Z * scale.Z, "depth"));
+        new RoomyBoxShape(Positive(_size.X * scale.X, "width"), Positive(_size.Y * scale.Y, "height"), Positive(_size.Z * scale.Z, "depth"));
 }

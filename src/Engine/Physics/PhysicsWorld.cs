@@ -460,7 +460,7 @@ public sealed class PhysicsWorld
         var body = physicsBody.Body;
         if (physicsBody.Owner is { IsKinematic: true } && body.MotionType == MotionType.Kinematic)
         {
-            PlaceKinematic(body, physicsBody.BodyPosition(position, rotation), rotation);
+            PlaceKinematic(body, physicsBody.BodyPosition(position, rotation), rotation, position - physicsBody.SyncedPosition);
         }
         else
         {
@@ -475,12 +475,14 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Puts a kinematic body (a walking creature) at a new pose. The library's own setters take
     /// each of the body's volumes out of its tree and put it back, with a search for its pairs,
-    /// once for the position and once more for the orientation, however small the move. Here the
-    /// pose is written once and a volume changes its place in the tree only when it has left the
-    /// margin the tree keeps round it, as the library's own step does for the bodies it moves.
-    /// A kinematic body carries no mass, so there is no inertia to turn with it.
+    /// once for the position and once more for the orientation, however small the move; and a
+    /// volume put back that way fits its box exactly, so the next move takes it out again. Here
+    /// the pose is written once, and a volume changes its place in the tree only when it has left
+    /// the box it was given there: a box volume is given room ahead for <see cref="RoomSteps"/>
+    /// more moves like this one, so a walker takes a new place a few times a second, not at every
+    /// step. A kinematic body carries no mass, so there is no inertia to turn with it.
     /// </summary>
-    private void PlaceKinematic(RigidBody body, JVector position, JQuaternion orientation)
+    private void PlaceKinematic(RigidBody body, JVector position, JQuaternion orientation, Vector3 moved)
     {
         ref var data = ref body.Data;
         data.Position = position;
@@ -493,12 +495,39 @@ public sealed class PhysicsWorld
             shape.UpdateWorldBoundingBox();
             var box = shape.WorldBoundingBox;
             ref readonly var kept = ref tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox;
-            if (!Holds(kept, box))
+            if (Holds(kept, box))
+                continue;
+            if (shape is IRoomyShape roomy)
+            {
+                roomy.Room = RoomAhead(moved);
+                shape.UpdateWorldBoundingBox();
                 tree.Update(shape);
+                roomy.Room = default;
+                shape.UpdateWorldBoundingBox();
+            }
+            else
+            {
+                tree.Update(shape);
+            }
         }
 
         if (!body.IsActive)
             body.SetActivationState(true);
+    }
+
+    /// <summary>Moves like the last one a walker's box is given room for in the tree.</summary>
+    private const float RoomSteps = 6f;
+
+    /// <summary>The longest room ahead, metres: a jump (a teleport, a respawn) gets no more.</summary>
+    private const float MostRoom = 0.5f;
+
+    private static JVector RoomAhead(Vector3 moved)
+    {
+        var ahead = moved * RoomSteps;
+        var length = ahead.Length();
+        if (length > MostRoom)
+            ahead *= MostRoom / length;
+        return new JVector(ahead.X, ahead.Y, ahead.Z);
     }
 
     private static bool Holds(in TreeBox outer, in JBoundingBox inner) =>
@@ -704,7 +733,7 @@ public sealed class PhysicsWorld
         if (offset == Vector3.Zero && turn == Quaternion.Identity)
             return shape;
         var matrix = JMatrix.CreateFromQuaternion(turn);
-        return new TransformedShape(shape, offset, matrix);
+        return new RoomyPlacedShape(shape, new JVector(offset.X, offset.Y, offset.Z), matrix);
     }
 
     /// <summary>Where the collider's volume sits on its body, in the body's frame.</summary>

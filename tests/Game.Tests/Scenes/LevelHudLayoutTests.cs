@@ -24,12 +24,7 @@ public sealed class LevelHudLayoutTests
     [InlineData("drive:3", 1280, 720, 1.5f)]
     public void The_hud_and_the_driving_controls_stay_whole_and_apart(string level, int width, int height, float scale)
     {
-        using var host = TestHost.WithScenes();
-        host.Screen.Width = width;
-        host.Screen.Height = height;
-        host.Screen.UserScale = scale;
-        Assert.True(LevelWarp.Apply(host, level));
-        host.RunFor(0.5f);
+        using var host = OpenAt(level, width, height, scale);
         // The wave banner shows only between waves: put it up to see where it lands.
         foreach (var wave in host.Scene.All<UiRect>().Where(r => r.GameObject.Name == "WavePanel"))
             wave.GameObject.SetActive(true);
@@ -52,12 +47,7 @@ public sealed class LevelHudLayoutTests
     [InlineData("drive:0", 800, 600, 0.75f)]
     public void Every_level_panel_keeps_its_buttons_whole_and_clear_of_the_advert_countdown(string level, int width, int height, float scale)
     {
-        using var host = TestHost.WithScenes();
-        host.Screen.Width = width;
-        host.Screen.Height = height;
-        host.Screen.UserScale = scale;
-        Assert.True(LevelWarp.Apply(host, level));
-        host.RunFor(0.5f);
+        using var host = OpenAt(level, width, height, scale);
 
         foreach (var panel in new[] { "PausePanel", "SaveMePanel", "LevelCompletePanel", "LevelFailedPanel" })
         {
@@ -80,5 +70,16 @@ public sealed class LevelHudLayoutTests
             shown.SetActive(false);
             countdown?.SetActive(false);
         }
+    }
+
+    private static GameHost OpenAt(string level, int width, int height, float scale)
+    {
+        var host = TestHost.WithScenes();
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        host.Screen.UserScale = scale;
+        Assert.True(LevelWarp.Apply(host, level));
+        host.RunFor(0.5f);
+        return host;
     }
 }

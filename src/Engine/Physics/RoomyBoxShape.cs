@@ -1,0 +1,16 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace WildHunt.Engine;
+
+/// <summary>A box volume that can be given room in the physics library's tree (see <see cref="IRoomyShape"/>).</summary>
+internal sealed class RoomyBoxShape(float width, float height, float depth) : BoxShape(width, height, depth), IRoomyShape
+{
+    public JVector Room { get; set; }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        IRoomyShape.Widen(Room, ref box);
+    }
+}
