@@ -41,6 +41,32 @@ public sealed class TemplatePoolTests
     }
 
     [Fact]
+    public void Prepared_copies_wait_in_the_pool_and_start_only_when_taken()
+    {
+        using var host = Host();
+        var scene = host.Scene;
+        scene.Prepare(Wolf, 2);
+        host.Step(Hosts.Frame);
+        Assert.Equal(2, scene.PooledCopies);
+
+        var first = scene.Take(Wolf, new Vector3(3, 0, 0), Quaternion.Identity);
+        var second = scene.Take(Wolf, new Vector3(-3, 0, 0), Quaternion.Identity);
+        host.Step(Hosts.Frame);
+
+        Assert.Equal(0, scene.PooledCopies);
+        Assert.NotSame(first, second);
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(new Vector3(3, 0, 0), first.Transform.Position);
+        Assert.Equal(1, first.RequireComponent<Beast>().Starts);
+        Assert.Equal(0, first.RequireComponent<Beast>().Destroys);
+
+        // Preparing tops the pool up to the count; it never builds past it.
+        scene.Prepare(Wolf, 1);
+        scene.Prepare(Wolf, 1);
+        Assert.Equal(1, scene.PooledCopies);
+    }
+
+    [Fact]
     public void A_destroyed_copy_waits_in_the_pool_and_comes_back_as_built_where_it_is_asked_for()
     {
         using var host = Host();

@@ -6,9 +6,9 @@ using EngineCamera = WildHunt.Engine.Camera;
 namespace WildHunt.Desktop;
 
 /// <summary>
-/// Draws the scene through its active camera: the sky, the chunks of merged static scenery in
-/// view, the loose moving shapes one by one, each moving model in one draw, the ground, then the
-/// see-through shapes, farthest first. Which shape goes where is sorted out when a scene loads; after that a
+/// Draws the scene through its active camera: the chunks of merged static scenery in view, the
+/// loose moving shapes one by one, each moving model in one draw, the ground, the sky where none
+/// of them stands, then the see-through shapes, farthest first. Which shape goes where is sorted out when a scene loads; after that a
 /// shape switched on or off or changing what it is (<see cref="Scene.ShapeVersion"/>) only moves
 /// itself between the loose lists, or, in a model, is left to the model's own pose. Only a change to the static
 /// scenery or to which models there are sorts the scene again, so a frame never walks the static
@@ -55,7 +55,10 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         var camera = EngineCamera.Active(scene);
         if (camera is null)
         {
-            SkyBackdrop.Draw(look, width, height, Vector3.UnitZ, 60f);
+            SkyBackdrop.Clear(look);
+            Rlgl.EnableDepthTest();
+            SkyBackdrop.DrawBehind(look, height, Vector3.UnitZ, 60f);
+            Rlgl.DisableDepthTest();
             return;
         }
 
@@ -67,7 +70,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         var eye = pose.Position + camera.ShakeOffset;
         var forward = pose.Forward;
         var fov = ShapePainter.SafeFieldOfView(camera.FieldOfView);
-        SkyBackdrop.Draw(look, width, height, forward, fov);
+        SkyBackdrop.Clear(look);
 
         painter.Begin(eye, forward, pose.Up, fov, camera.Near, camera.Far, look);
         painter.SetLamp(FirstLamp(scene));
@@ -81,6 +84,7 @@ public sealed class SceneRenderer(ShapePainter painter) : IDisposable
         DrawModels(view, eye, detailScale);
         // The ground goes last of the opaque world, so the depth test skips what stands on it.
         DrawStatic(view, spread: true, detailScale);
+        SkyBackdrop.DrawBehind(look, height, forward, fov);
         Rlgl.EnableColorBlend();
 
         // Each see-through shape blends over what is already drawn behind it, so the farthest go first.

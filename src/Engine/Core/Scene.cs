@@ -155,6 +155,14 @@ public sealed class Scene
     public GameObject Take(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         (_pool ??= new TemplatePool(this)).Take(template, position, rotation, parent);
 
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> into the scene's pool, under <paramref name="parent"/>,
+    /// until <paramref name="count"/> wait there, so the first takes in play build nothing. A prepared
+    /// copy has woken and been parked; it starts at its first take, as a new copy would.
+    /// </summary>
+    public void Prepare(Template template, int count, Transform? parent = null) =>
+        (_pool ??= new TemplatePool(this)).Prepare(template, count, parent);
+
     /// <summary>Copies waiting in the scene's pool.</summary>
     public int PooledCopies => _pool?.Parked ?? 0;
 

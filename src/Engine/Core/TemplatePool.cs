@@ -56,6 +56,19 @@ internal sealed class TemplatePool
             }
         }
 
+        return Make(template, position, rotation, parent);
+    }
+
+    /// <summary>Builds copies into the pool until <paramref name="count"/> of the template wait there.</summary>
+    public void Prepare(Template template, int count, Transform? parent)
+    {
+        var waiting = _parked.TryGetValue(template, out var parked) ? parked.Count : 0;
+        for (var i = waiting; i < count; i++)
+            TryPark(Make(template, Vector3.Zero, Quaternion.Identity, parent));
+    }
+
+    private GameObject Make(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         var root = _scene.Instantiate(template, position, rotation, parent);
         var copy = Record(template, root);
         _copies[root] = copy;

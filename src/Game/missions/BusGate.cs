@@ -30,6 +30,8 @@ public class BusGate : Component
         _bus = GameObject.GetComponentInParent<Rigidbody>();
     }
 
+    protected override void Start() => RewardPopup.Prepare(Scene, cashtext, panel);
+
     // The parked mark is let go once the bus drives off, so the passengers of the next stop wait
     // at their own stop for it rather than walking after it across the city.
     protected override void Update()

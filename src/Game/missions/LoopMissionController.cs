@@ -59,6 +59,7 @@ public class LoopMissionController : Component
         if (LevelController.instance is null)
             Log.Warning("LoopMissionController: the level has no LevelController; it counts as neither endless nor timed.");
         Show();
+        RewardPopup.Prepare(Scene, cashtext, panel);
     }
 
     protected override void OnDestroy()

@@ -133,26 +133,27 @@ public class BusStopTests
         Assert.False(second.IsDestroyed);
         Assert.Equal(missions, counter.NumberOfMissions);
         Assert.Equal(40, stops.Rig.Manager.LevelCash);
-        Assert.Equal("+40", LastPopupText(stops.Canvas));
+        Assert.Contains("+40", ShownPopupTexts(stops.Canvas));
 
         while (!second.IsDestroyed && host.Time.FrameCount < 4000)
             host.Step(TestHost.Frame);
 
         Assert.Equal(missions - 1, counter.NumberOfMissions);
         Assert.Equal(120, stops.Rig.Manager.LevelCash);
-        Assert.Equal("+80", LastPopupText(stops.Canvas));
+        Assert.Contains("+80", ShownPopupTexts(stops.Canvas));
     }
 
-    private static string LastPopupText(GameObject canvas)
+    /// <summary>What the popups on screen read; those waiting in the pool are switched off and show nothing.</summary>
+    private static List<string> ShownPopupTexts(GameObject canvas)
     {
-        string text = "";
+        var texts = new List<string>();
         foreach (var child in canvas.Transform.Children)
         {
-            if (child.GameObject.Name.StartsWith("Popup", StringComparison.Ordinal) && child.ChildCount > 0)
-                text = child.GetChild(0).GameObject.GetComponent<UiText>()!.Text;
+            if (child.GameObject.ActiveSelf && child.GameObject.Name.StartsWith("Popup", StringComparison.Ordinal) && child.ChildCount > 0)
+                texts.Add(child.GetChild(0).GameObject.GetComponent<UiText>()!.Text);
         }
 
-        return text;
+        return texts;
     }
 
     [Fact]

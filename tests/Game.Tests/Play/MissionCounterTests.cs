@@ -113,7 +113,7 @@ public class MissionCounterTests
 
         f.Counter.TextDISPLAY(120);
 
-        var popup = Assert.Single(f.Hud.CashPopupPanel.Transform.Children);
+        var popup = Assert.Single(f.Hud.CashPopupPanel.Transform.Children, c => c.GameObject.ActiveSelf);
         Assert.Equal("+120", popup.GetChild(0).GameObject.GetComponent<UiText>()!.Text);
         Assert.Equal(120, f.UI.LevelCash);
         Assert.Equal(":120", f.Hud.CashText.Text);
@@ -128,7 +128,7 @@ public class MissionCounterTests
         using var f = LevelFixture.Open();
         f.Counter.TextDISPLAY(120);
         f.Step();
-        var first = Assert.Single(f.Hud.CashPopupPanel.Transform.Children);
+        var first = Assert.Single(f.Hud.CashPopupPanel.Transform.Children, c => c.GameObject.ActiveSelf);
         var rect = first.GameObject.GetComponent<UiRect>()!;
         var label = first.GetChild(0).GameObject.GetComponent<UiText>()!;
         var (min, max, colour) = (rect.OffsetMin, rect.OffsetMax, label.Colour);
