@@ -67,6 +67,10 @@ public sealed class PackSteering : Component
     private int _count;
     private int _frame;
 
+    // Read once a frame: nothing the passes do moves the player or the clock.
+    private Vector3 _playerAt;
+    private float _now;
+
     /// <summary>Creatures kept apart in the latest frame.</summary>
     public int Members => _count;
 
@@ -75,6 +79,8 @@ public sealed class PackSteering : Component
         if (Host.Hold.IsHeld || UIManager.instance is { isPasuse: true })
             return;
         _frame++;
+        _playerAt = player?.Position ?? Vector3.Zero;
+        _now = Time.Time;
         Gather();
         if (_count == 0)
             return;
@@ -123,7 +129,7 @@ public sealed class PackSteering : Component
             if (probes)
                 Probe(member, at);
             // Round an obstacle the chase's step goes along its face instead of into it.
-            if (moving && Time.Time < member.DetourUntil && Time.Time >= member.StraightUntil && !float.IsNaN(member.LastPosition.X))
+            if (moving && _now < member.DetourUntil && _now >= member.StraightUntil && !float.IsNaN(member.LastPosition.X))
             {
                 var step = at - member.LastPosition;
                 step.Y = 0f;
@@ -160,7 +166,7 @@ public sealed class PackSteering : Component
             _heads = new int[HeadsFor(size)];
         }
 
-        var centre = player?.Position ?? Vector3.Zero;
+        var centre = _playerAt;
         var near = player is null ? float.PositiveInfinity : nearDistance * nearDistance;
         var round = Math.Max(1, farEvery);
         _count = 0;
@@ -256,8 +262,8 @@ public sealed class PackSteering : Component
     {
         if (player is null)
             return;
-        var now = Time.Time;
-        var distance = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(player.Position.X, player.Position.Z));
+        var now = _now;
+        var distance = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(_playerAt.X, _playerAt.Z));
         if (distance < member.BestDistance - 0.5f)
         {
             member.BestDistance = distance;
@@ -280,7 +286,7 @@ public sealed class PackSteering : Component
             member.GroundHeight = ground.Point.Y;
         if (player is null || !member.Moving)
             return;
-        var to = player.Position - at;
+        var to = _playerAt - at;
         to.Y = 0f;
         var distance = to.Length();
         if (distance < 1e-3f)
@@ -294,12 +300,12 @@ public sealed class PackSteering : Component
         if (float.IsNaN(along.X))
             along = new Vector3(-ahead.Z, 0f, ahead.X);
         // Keep to the side already taken; a fresh detour leaves by the nearer end of the obstacle.
-        var side = Time.Time < member.DetourUntil
+        var side = _now < member.DetourUntil
             ? Vector3.Dot(along, member.DetourDirection)
             : Vector3.Dot(along, at - block.Collider.Transform.Position);
         if (side < 0f)
             along = -along;
         member.DetourDirection = along;
-        member.DetourUntil = Time.Time + detourSeconds;
+        member.DetourUntil = _now + detourSeconds;
     }
 }
