@@ -20,15 +20,19 @@ public static class HuntTimedemo
 
     private static readonly int[] SimulatedCounts = { 10, 100, 1000 };
 
-    /// <summary>Each count is run this often and the middle run reported: the machine may be busy with other work.</summary>
-    private const int Runs = 3;
+    /// <summary>
+    /// Each count is run this often and the middle run reported, with the fastest and the slowest
+    /// beside it: on a shared machine the same frames take up to twice as long from one minute to
+    /// the next (other work's use of the shared caches), so one figure alone says little.
+    /// </summary>
+    private const int Runs = 5;
     private static readonly int[] DrawnCounts = { 10, 30, 60 };
 
     public readonly record struct Figures(int Living, double MillisecondsPerFrame, double BytesPerFrame);
 
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors)
     {
-        output.WriteLine($"Hunt timedemo: {MeasuredFrames} frames of 1/60 s after {WarmUpFrames} to warm up, the wolf hunt, physics on, the middle of {Runs} runs.");
+        output.WriteLine($"Hunt timedemo: {MeasuredFrames} frames of 1/60 s after {WarmUpFrames} to warm up, the wolf hunt, physics on, the middle of {Runs} runs (the fastest and slowest in brackets).");
         // A first pass lets the runtime compile the hot code fully before anything is timed.
         Simulate(SimulatedCounts[^1], WarmUpFrames, MeasuredFrames, options.Seed ?? 1);
         foreach (var count in SimulatedCounts)
@@ -38,8 +42,8 @@ public static class HuntTimedemo
                 runs[r] = Simulate(count, WarmUpFrames, MeasuredFrames, options.Seed ?? 1);
             Array.Sort(runs, static (a, b) => a.MillisecondsPerFrame.CompareTo(b.MillisecondsPerFrame));
             var figures = runs[Runs / 2];
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5} living enemies: {1,7:0.000} ms a frame simulated, {2,8:0} B allocated a frame",
-                figures.Living, figures.MillisecondsPerFrame, figures.BytesPerFrame));
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5} living enemies: {1,7:0.000} ms a frame simulated ({2:0.000} to {3:0.000}), {4,8:0} B allocated a frame",
+                figures.Living, figures.MillisecondsPerFrame, runs[0].MillisecondsPerFrame, runs[^1].MillisecondsPerFrame, figures.BytesPerFrame));
         }
 
         if (options.Headless || !Display.Available())
