@@ -33,14 +33,20 @@ public sealed class PhysicsStaticToggleTests
         {
             gate.SetActive(false);
             host.Steps(1);
-            Assert.False(HitAt(host, 0f, out _), what);
-            change(gate);
-            gate.SetActive(true);
-            host.Steps(1);
-            Assert.True(HitAt(host, x, out var name), what);
-            Assert.Equal("gate", name);
-            Assert.Equal(!oldPlaceEmpty, HitAt(host, 0f, out _));
+            SwitchOnAfter(host, gate, what, change, x, oldPlaceEmpty);
         }
+    }
+
+    /// <summary>Changes the switched-off gate, switches it on and finds it where it is now.</summary>
+    private static void SwitchOnAfter(GameHost host, GameObject gate, string what, Action<GameObject> change, float x, bool oldPlaceEmpty)
+    {
+        Assert.False(HitAt(host, 0f, out _), what);
+        change(gate);
+        gate.SetActive(true);
+        host.Steps(1);
+        Assert.True(HitAt(host, x, out var name), what);
+        Assert.Equal("gate", name);
+        Assert.Equal(!oldPlaceEmpty, HitAt(host, 0f, out _));
     }
 
     /// <summary>A gate built switched off, as a checkpoint ahead on the route is.</summary>
@@ -59,13 +65,7 @@ public sealed class PhysicsStaticToggleTests
         using var host = Hosts.Create();
         var gate = BuiltOff(host);
         host.Steps(1);
-        Assert.False(HitAt(host, 0f, out _), what);
-        change(gate);
-        gate.SetActive(true);
-        host.Steps(1);
-        Assert.True(HitAt(host, x, out var name), what);
-        Assert.Equal("gate", name);
-        Assert.Equal(!oldPlaceEmpty, HitAt(host, 0f, out _));
+        SwitchOnAfter(host, gate, what, change, x, oldPlaceEmpty);
     }
 
     [Fact]
