@@ -71,7 +71,8 @@ public sealed class HuntPacing : Component
         _batch.Clear();
         for (var i = 0; i < all.Count; i++)
         {
-            if (all[i].IsDestroyed || all[i].Paced)
+            // A creature waiting in the pool for a wave is paced when it comes into play.
+            if (all[i].IsDestroyed || all[i].Paced || !all[i].GameObject.ActiveInHierarchy)
                 continue;
             all[i].Paced = true;
             _batch.Add(all[i]);

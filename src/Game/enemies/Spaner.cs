@@ -12,6 +12,9 @@ public class Spaner : Component
 {
     public const float DefaultInterval = 2f;
 
+    /// <summary>The most creatures one wave brings.</summary>
+    public const int MostInAWave = 4;
+
     /// <summary>Seconds left until the pending wave; its value at start-up is the interval.</summary>
     public float SpanTimer = DefaultInterval;
 
@@ -40,7 +43,12 @@ public class Spaner : Component
         instance = this;
         spaner = true;
         Orignaltime = SpanTimer;
+        // Built now, before play, as many of each creature as one wave can draw, so the first waves build nothing.
+        for (var i = 0; i < DrawnTemplates; i++)
+            Scene.Prepare(Enemies[i], MostInAWave);
     }
+
+    private int DrawnTemplates => Enemies.Length > 1 ? Enemies.Length - 1 : Enemies.Length;
 
     protected override void OnDestroy()
     {
@@ -98,7 +106,7 @@ public class Spaner : Component
             return;
         }
 
-        var size = Random.Range(3, 5);
+        var size = Random.Range(3, MostInAWave + 1);
         if (UiTextWave is not null)
             UiTextWave.SetText($":{wavenumber}");
         for (var i = 0; i < size; i++)

@@ -38,6 +38,18 @@ public class HuntPacingTests
         Assert.Equal(0f, ahead.GetComponent<SharkMovement>()!.holdSeconds, 3);
     }
 
+    [Fact]
+    public void Creatures_waiting_in_the_pool_for_a_wave_hold_back_no_one_in_play()
+    {
+        var rig = Rig(level: 1);
+        rig.Scene.Prepare(HuntCreatures.Templates[Wolf], 4);
+        rig.Host.Step(TestHost.Frame);
+        var first = rig.Spawn(Wolf, new Vector3(-3, 0, 15));
+        rig.Host.Step(TestHost.Frame);
+
+        Assert.Equal(0f, first.GetComponent<SharkMovement>()!.holdSeconds, 3);
+    }
+
     [Theory]
     [InlineData(1, 20f)]
     [InlineData(2, 20f)]

@@ -20,7 +20,8 @@ public class HuntWorldTests
         var found = new List<GameObject>();
         foreach (var enemy in host.Scene.All<Movenav>())
         {
-            if (!enemy.GameObject.IsDestroyed)
+            // Creatures waiting in the scene's pool for a wave are switched off and not in play.
+            if (!enemy.GameObject.IsDestroyed && enemy.GameObject.ActiveInHierarchy)
                 found.Add(enemy.GameObject);
         }
 

@@ -188,12 +188,31 @@ public class SpanerTests
     }
 
     [Fact]
+    public void The_first_wave_takes_creatures_built_before_play_of_the_templates_it_draws_from()
+    {
+        var rig = Open(enemies: new[] { Tagged("A"), Tagged("B"), Tagged("Never") });
+        rig.Hunt.Run(0.1f);
+        Assert.Equal(2 * Spaner.MostInAWave, rig.Hunt.Scene.PooledCopies);
+        Assert.Empty(Living(rig.Hunt.Scene));
+        Assert.Equal(0, rig.Hunt.Waves.CurrentSpawner);
+
+        rig.Hunt.Run(2.1f);
+
+        var wave = Living(rig.Hunt.Scene);
+        Assert.Equal(wave.Count, rig.Hunt.Waves.CurrentSpawner);
+        Assert.Equal(2 * Spaner.MostInAWave - wave.Count, rig.Hunt.Scene.PooledCopies);
+        Assert.All(wave, e => Assert.NotEqual("Never", e.GameObject.Name));
+        Assert.All(wave, e => Assert.True(Seen(e).Shootable));
+    }
+
+    [Fact]
     public void A_killed_creature_comes_back_in_a_later_wave_as_a_new_one_would()
     {
         var rig = Open(spawnPoints: 2, enemies: new[] { Tagged("A") });
         rig.Hunt.Counter.NumberOfMissions = 1000;
         rig.Hunt.Run(2.1f);
         var first = Living(rig.Hunt.Scene);
+        var waiting = rig.Hunt.Scene.PooledCopies;
         var fresh = Seen(first[0]);
         Assert.True(fresh.Shootable);
 
@@ -204,7 +223,7 @@ public class SpanerTests
         foreach (var enemy in first)
             enemy.Death();
         rig.Hunt.Run(2.1f);
-        Assert.Equal(first.Count, rig.Hunt.Scene.PooledCopies);
+        Assert.Equal(waiting + first.Count, rig.Hunt.Scene.PooledCopies);
         Assert.Equal(0, rig.Hunt.Waves.CurrentSpawner);
 
         rig.Hunt.Run(2.1f);
