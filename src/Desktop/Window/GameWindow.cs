@@ -104,7 +104,6 @@ public static class GameWindow
         var input = new InputFeeder();
         var shots = new ShotCameras(settings.ScreenshotCamera, host.Log);
         var note = new WindowNote();
-        var stray = new StrayCapture(Directory.GetCurrentDirectory());
         var frames = 0;
         var screenshotTaken = false;
         var screenshotSaved = false;
@@ -144,7 +143,6 @@ public static class GameWindow
             stats?.PresentDone(pacer.WaitTicks);
             if (startup.FrameShown())
                 AfterFirstFrame(host, settings, startup);
-            stray.AfterPresent(Raylib.IsKeyPressed(KeyboardKey.F12), host.Log);
             if (last)
                 break;
         }
@@ -155,7 +153,7 @@ public static class GameWindow
             view.Draw(settings.ShowFps ? pacer.FramesPerSecond : null);
             screenshotSaved = Save(host, view, shots, settings, finalPath);
             screenshotTaken = true;
-            view.Present();
+            view.Present(pacer);
         }
 
         return settings.ScreenshotPath is null || (screenshotTaken && screenshotSaved);

@@ -31,7 +31,7 @@ public sealed class WindowView : IDisposable
         host.Log.Info($"UI text uses {_fonts.RegularName}.");
     }
 
-    /// <summary>Draws a frame and leaves it unshown, so it can still be saved; <see cref="Present"/> shows it.</summary>
+    /// <summary>Draws a frame and leaves it unshown, so it can still be saved; <see cref="Present(FramePacer)"/> shows it.</summary>
     /// <param name="framesPerSecond">The counter's figure; null shows no counter.</param>
     public void Draw(int? framesPerSecond)
     {
@@ -50,8 +50,9 @@ public sealed class WindowView : IDisposable
 
     /// <summary>
     /// Shows the frame, lets <paramref name="pacer"/> wait out the rest of its period, then reads
-    /// the input for the next one: the input is as fresh as with <see cref="Present"/>, and the
-    /// drawing library's own limiter is left out.
+    /// the input for the next one: the input is as fresh as with <see cref="Present()"/>, and the
+    /// drawing library's own end of frame is left out, its limiter and its own capture on F12 (the
+    /// game's screenshot tool has F12) with it.
     /// </summary>
     public void Present(FramePacer pacer)
     {
