@@ -23,8 +23,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly SoundMixer _mixer = new();
     private readonly SoundCardFeed _feed;
-    private readonly Dictionary<AudioSource, Voice> _voices = new();
-    private readonly List<AudioSource> _finished = new();
+    // Sized for a level's worth of sources playing at once, so the first steps of a new wave grow nothing.
+    private const int Sources = 256;
+
+    private readonly Dictionary<AudioSource, Voice> _voices = new(Sources);
+    private readonly List<AudioSource> _finished = new(Sources);
 
     // Voices of sounds that ended wait here for the next sound to start, so a footstep makes nothing.
     private readonly Stack<Voice> _spareVoices = new();

@@ -8,12 +8,15 @@ namespace WildHunt.Engine;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly HashSet<AudioSource> _playing = new();
+    // Sized for a level's worth of sources at once, so the first steps of a new wave grow nothing.
+    private const int Sources = 256;
+
+    private readonly HashSet<AudioSource> _playing = new(Sources);
 
     public bool Available => false;
 
     /// <summary>The one-shots fired since the last frame ended.</summary>
-    public List<string> OneShots { get; } = new();
+    public List<string> OneShots { get; } = new(Sources);
 
     public void Play(AudioSource source, string clip) => _playing.Add(source);
     public void PlayOneShot(AudioSource source, string clip, float volumeScale) => OneShots.Add(clip);
