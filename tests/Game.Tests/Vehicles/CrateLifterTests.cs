@@ -55,6 +55,23 @@ public sealed class CrateLifterTests
     }
 
     [Fact]
+    public void A_crate_switched_on_with_its_route_rides_the_moving_forks_with_its_collider_off()
+    {
+        var drive = new DrivingFixture(VehicleKind.CrateCarrier);
+        using var _ = drive;
+        var route = drive.Host.Scene.Create("Route", (Transform?)null, active: false);
+        var crate = VehicleRig.Crate(drive.Host.Scene, route.Transform, CrateSpot).GetComponent<LiftableCrate>()!;
+        route.SetActive(true);
+        drive.Run(1f);
+
+        drive.Hold(Key.E);
+        drive.Run(0.5f);
+
+        Assert.Same(crate, drive.Root.GetComponent<CrateLifter>()!.Carried);
+        Assert.False(crate.GameObject.GetComponentInChildren<Collider>(includeInactive: true)!.Enabled);
+    }
+
+    [Fact]
     public void A_crate_out_of_reach_stays_on_the_ground()
     {
         var (drive, lifter, crate) = CarrierAndCrate(new Vector3(3f, 0f, 0f));

@@ -30,6 +30,9 @@ public sealed class LiftableCrate : Component
     internal void PickUp(Transform forks)
     {
         IsCarried = true;
+        // Looked up again here: a crate switched on with its route wakes before its children
+        // count as switched on, so its wake finds no collider below it.
+        _collider ??= GameObject.GetComponentInChildren<Collider>();
         // The collider first: switched off before the body, it keeps its place on the crate's own
         // body instead of being left behind on a fixed body of its own for a moment.
         if (_collider is not null)
