@@ -103,6 +103,48 @@ public sealed class PhysicsStaticToggleTests
     }
 
     [Fact]
+    public void A_body_built_switched_off_takes_the_body_made_at_build_and_falls_when_switched_on()
+    {
+        using var host = Hosts.Create();
+        host.Scene.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        GameObject ball;
+        using (host.Scene.BeginBuild())
+        {
+            ball = host.Scene.Ball("ball", new Vector3(0f, 3f, 0f));
+            ball.SetActive(false);
+        }
+
+        host.Steps(2);
+        var bodies = host.Physics.LibraryBodyCount;
+        ball.SetActive(true);
+        host.Steps(150);
+
+        Assert.Equal(bodies, host.Physics.LibraryBodyCount);
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void A_body_built_switched_off_and_destroyed_before_it_was_ever_on_leaves_no_body_behind()
+    {
+        using var host = Hosts.Create();
+        host.Scene.Box("floor", Vector3.Zero, Vector3.One);
+        host.Steps(1);
+        var bodies = host.Physics.LibraryBodyCount;
+        GameObject ball;
+        using (host.Scene.BeginBuild())
+        {
+            ball = host.Scene.Ball("ball", new Vector3(0f, 3f, 0f));
+            ball.SetActive(false);
+        }
+
+        Assert.True(host.Physics.LibraryBodyCount > bodies);
+        host.Scene.Destroy(ball);
+        host.Steps(1);
+
+        Assert.Equal(bodies, host.Physics.LibraryBodyCount);
+    }
+
+    [Fact]
     public void A_trigger_switched_off_and_on_around_a_body_inside_reports_it_entering_again()
     {
         using var host = Hosts.Create();

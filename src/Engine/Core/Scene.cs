@@ -118,11 +118,14 @@ public sealed class Scene
                 AwakeAndEnable(component);
         }
 
-        // A collider built switched off (a checkpoint ahead, a waypoint) gets its physics now, so switching it on in play makes nothing.
+        // A collider or a body built switched off (a checkpoint ahead, a waypoint, a stop's passengers)
+        // gets its physics now, so switching it on in play makes nothing.
         foreach (var component in pending)
         {
             if (component is Collider { IsDestroyed: false, IsInWorld: false } collider)
                 Host.Physics.PrepareSwitchedOff(collider);
+            else if (component is Rigidbody { IsDestroyed: false } rigidbody)
+                Host.Physics.PrepareSwitchedOff(rigidbody);
         }
     }
 
@@ -330,6 +333,8 @@ public sealed class Scene
             Host.Guard(component, static c => c.OnDestroy());
         else if (component is Collider collider)
             Host.Physics.DropSpare(collider);
+        else if (component is Rigidbody rigidbody)
+            Host.Physics.DropSpare(rigidbody);
         component.MarkDestroyed();
         Host.DelayedCalls.CancelFor(component);
     }

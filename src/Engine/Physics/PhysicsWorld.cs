@@ -280,6 +280,16 @@ public sealed class PhysicsWorld
         Detach(collider);
     }
 
+    /// <summary>Makes the library's body a rigid body built switched off takes when it is first switched on, kept as a switch-off keeps it.</summary>
+    internal void PrepareSwitchedOff(Rigidbody rigidbody)
+    {
+        if (_disposed || rigidbody.Body is not null || rigidbody.SpareBody is not null)
+            return;
+        var body = EnsureWorld().CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        rigidbody.SpareBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved);
+    }
+
     private static bool UnderRigidbody(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)

@@ -39,6 +39,21 @@ public sealed class HuntPacing : Component
     private float _startedAt;
     private int _restockedWave = 1;
 
+    // A creature walks a fixed step a frame, so its speed follows the frames it will walk: the
+    // ordinary ones, not the frame it comes in. In a window the first frame after a level loads
+    // can last a tenth of a second; read alone, it made the first batch seem minutes away and the
+    // next batch waited at its spawn points for it.
+    private const float UsualFrameSeconds = 1f / 60f;
+    private const float FrameSmoothing = 0.1f;
+    private float _frameSeconds = UsualFrameSeconds;
+
+    private void TrackFrameTime()
+    {
+        var delta = Time.DeltaTime;
+        if (delta > 0f && !Host.Hold.IsHeld)
+            _frameSeconds += (Math.Clamp(delta, 1f / 240f, 1f / 20f) - _frameSeconds) * FrameSmoothing;
+    }
+
     /// <summary>The step of the tables in force now: the level number, or the endless hunt's ramp.</summary>
     public int Step
     {
@@ -64,6 +79,7 @@ public sealed class HuntPacing : Component
 
     protected override void LateUpdate()
     {
+        TrackFrameTime();
         LogLevelEnd();
         Restock();
         PlaceSpawnPoints();
@@ -85,7 +101,7 @@ public sealed class HuntPacing : Component
         var gap = Entry(ArrivalGap, 0f);
         var share = Entry(LifeShare, 1f);
         var now = Time.Time;
-        var speed = SharkMovement.StepPerFrame / MathF.Max(Time.DeltaTime, 1f / 240f);
+        var speed = SharkMovement.StepPerFrame / _frameSeconds;
         // Each creature is held back until it can reach the player a gap after the one before,
         // those in front of the player first; a batch that comes while the last is still on its
         // way queues behind it.
@@ -123,8 +139,8 @@ public sealed class HuntPacing : Component
             return;
         }
 
-        var clock = Timer.instance is { IsActiveAndEnabled: true, isover: false } timer ? timer.timer.ToString("0.0", invariant) : "no time";
-        Log.Info($"Hunt level {_level}: {how} after {played} s with {clock} s on the clock and {missions} kills to go.");
+        var clock = Timer.instance is { IsActiveAndEnabled: true, isover: false } timer ? timer.timer.ToString("0.0", invariant) + " s" : "no time";
+        Log.Info($"Hunt level {_level}: {how} after {played} s with {clock} on the clock and {missions} kills to go.");
     }
 
     /// <summary>Each new wave comes with a fresh supply: every weapon's reserve back to full.</summary>

@@ -50,6 +50,33 @@ public class HuntPacingTests
         Assert.Equal(0f, first.GetComponent<SharkMovement>()!.holdSeconds, 3);
     }
 
+    [Fact]
+    public void A_long_frame_when_a_batch_comes_does_not_hold_back_the_next_batch()
+    {
+        // In a window the first frame after a level loads can last a tenth of a second or more.
+        var rig = Rig(level: 1);
+        var first = rig.Spawn(Wolf, new Vector3(0, 0, 15));
+        rig.Host.Step(0.16f);
+        var next = rig.Spawn(Wolf, new Vector3(0, 0, -15));
+        rig.Host.Step(TestHost.Frame);
+
+        Assert.Equal(0f, first.GetComponent<SharkMovement>()!.holdSeconds, 3);
+        // The first walks its 15 m in about 5 s of ordinary frames; the next comes a gap after it.
+        Assert.InRange(next.GetComponent<SharkMovement>()!.holdSeconds, Gap[0] - 0.5f, Gap[0] + 0.5f);
+    }
+
+    [Fact]
+    public void The_end_of_a_level_without_a_running_clock_reads_no_time_on_the_clock()
+    {
+        var rig = Rig(level: 1);
+        for (var i = 0; i < 10; i++)
+            rig.Manager.PlayedValMinus();
+        rig.Host.Step(TestHost.Frame);
+
+        var line = Assert.Single(rig.Host.Log.Recent, l => l.Text.StartsWith("Hunt level 1:", StringComparison.Ordinal));
+        Assert.Contains("with no time on the clock", line.Text);
+    }
+
     [Theory]
     [InlineData(1, 20f)]
     [InlineData(2, 20f)]
