@@ -139,8 +139,8 @@ public sealed class HuntPacing : Component
             return;
         }
 
-        var clock = Timer.instance is { IsActiveAndEnabled: true, isover: false } timer ? timer.timer.ToString("0.0", invariant) : "no time";
-        Log.Info($"Hunt level {_level}: {how} after {played} s with {clock} s on the clock and {missions} kills to go.");
+        var clock = Timer.instance is { IsActiveAndEnabled: true, isover: false } timer ? timer.timer.ToString("0.0", invariant) + " s" : "no time";
+        Log.Info($"Hunt level {_level}: {how} after {played} s with {clock} on the clock and {missions} kills to go.");
     }
 
     /// <summary>Each new wave comes with a fresh supply: every weapon's reserve back to full.</summary>

@@ -65,6 +65,18 @@ public class HuntPacingTests
         Assert.InRange(next.GetComponent<SharkMovement>()!.holdSeconds, Gap[0] - 0.5f, Gap[0] + 0.5f);
     }
 
+    [Fact]
+    public void The_end_of_a_level_without_a_running_clock_reads_no_time_on_the_clock()
+    {
+        var rig = Rig(level: 1);
+        for (var i = 0; i < 10; i++)
+            rig.Manager.PlayedValMinus();
+        rig.Host.Step(TestHost.Frame);
+
+        var line = Assert.Single(rig.Host.Log.Recent, l => l.Text.StartsWith("Hunt level 1:", StringComparison.Ordinal));
+        Assert.Contains("with no time on the clock", line.Text);
+    }
+
     [Theory]
     [InlineData(1, 20f)]
     [InlineData(2, 20f)]
