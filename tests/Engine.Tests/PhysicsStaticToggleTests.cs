@@ -116,10 +116,14 @@ public sealed class PhysicsStaticToggleTests
 
         host.Steps(2);
         var bodies = host.Physics.LibraryBodyCount;
+        var collider = ball.GetComponent<SphereCollider>()!;
+        var shape = collider.SpareShape;
+        Assert.NotNull(shape);
         ball.SetActive(true);
         host.Steps(150);
 
         Assert.Equal(bodies, host.Physics.LibraryBodyCount);
+        Assert.Same(shape, collider.Shape);
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
     }
 

@@ -120,12 +120,17 @@ public sealed class Scene
 
         // A collider or a body built switched off (a checkpoint ahead, a waypoint, a stop's passengers)
         // gets its physics now, so switching it on in play makes nothing.
+        // Bodies first, so the colliders on them can be shaped for them.
+        foreach (var component in pending)
+        {
+            if (component is Rigidbody { IsDestroyed: false } rigidbody)
+                Host.Physics.PrepareSwitchedOff(rigidbody);
+        }
+
         foreach (var component in pending)
         {
             if (component is Collider { IsDestroyed: false, IsInWorld: false } collider)
                 Host.Physics.PrepareSwitchedOff(collider);
-            else if (component is Rigidbody { IsDestroyed: false } rigidbody)
-                Host.Physics.PrepareSwitchedOff(rigidbody);
         }
     }
 

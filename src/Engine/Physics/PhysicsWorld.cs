@@ -269,15 +269,27 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Makes the body and shape a static collider built switched off takes when it is first
-    /// switched on, by putting it in the world and taking it out again, as a switch-off does.
+    /// Makes what a collider built switched off takes when it is first switched on: a static one
+    /// its body and shape, by putting it in the world and taking it out again as a switch-off
+    /// does; one on a body built switched off its shape for the body kept for that.
     /// </summary>
     internal void PrepareSwitchedOff(Collider collider)
     {
-        if (_disposed || collider.IsInWorld || collider.SpareBody is not null || UnderRigidbody(collider))
+        if (_disposed || collider.IsInWorld || collider.SpareBody is not null)
             return;
-        Attach(collider, CreateStaticBody(collider));
-        Detach(collider);
+        if (RigidbodyAbove(collider) is not { } owner)
+        {
+            Attach(collider, CreateStaticBody(collider));
+            Detach(collider);
+            return;
+        }
+
+        // On a body built switched off too: shaped for the body kept for it, as a switch-off leaves it.
+        if (owner.Body is null && owner.SpareBody is { } spare)
+        {
+            collider.SpareShape = BuildShape(collider, spare);
+            collider.SpareBody = spare;
+        }
     }
 
     /// <summary>Makes the library's body a rigid body built switched off takes when it is first switched on, kept as a switch-off keeps it.</summary>
@@ -290,15 +302,15 @@ public sealed class PhysicsWorld
         rigidbody.SpareBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved);
     }
 
-    private static bool UnderRigidbody(Collider collider)
+    private static Rigidbody? RigidbodyAbove(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<Rigidbody>() is not null)
-                return true;
+            if (t.GameObject.GetComponent<Rigidbody>() is { } rigidbody)
+                return rigidbody;
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
