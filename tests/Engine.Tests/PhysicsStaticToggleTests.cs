@@ -244,4 +244,39 @@ public sealed class PhysicsStaticToggleTests
             host.Steps(1);
         }
     }
+
+    public static TheoryData<string, Vector3, Vector3> PartMoves => new()
+    {
+        // where the part sits on the body, and where it is moved to while its collider alone is off
+        { "along the body", new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, 4f) },
+        { "onto the body's middle", new Vector3(2f, 0f, 0f), Vector3.Zero },
+        { "off the body's middle", Vector3.Zero, new Vector3(0f, 0f, 4f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartMoves))]
+    public void A_part_whose_collider_alone_was_off_is_found_where_it_was_moved_on_the_body(string what, Vector3 from, Vector3 to)
+    {
+        using var host = Hosts.Create();
+        var body = host.Scene.Create("body");
+        body.Transform.Position = new Vector3(20f, 0f, 0f);
+        body.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        var part = host.Scene.Create("part", body.Transform);
+        part.Transform.LocalPosition = from;
+        var box = part.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        host.Steps(2);
+        for (var lap = 0; lap < 2; lap++)
+        {
+            box.Enabled = false;
+            host.Steps(1);
+            part.Transform.LocalPosition = lap == 0 ? to : from;
+            box.Enabled = true;
+            host.Steps(1);
+            var now = body.Transform.Position + part.Transform.LocalPosition;
+            var before = body.Transform.Position + (lap == 0 ? from : to);
+            Assert.True(host.Physics.Raycast(now + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out var hit), what);
+            Assert.Equal("part", hit.Collider.GameObject.Name);
+            Assert.False(host.Physics.Raycast(before + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out _), what + ": still found where it was");
+        }
+    }
 }
