@@ -102,17 +102,21 @@ public sealed class PhysicsStaticToggleTests
         Assert.Equal(bodies, host.Physics.LibraryBodyCount);
     }
 
+    /// <summary>A ball 3 m up, built switched off, as a stop's passengers are.</summary>
+    private static GameObject BallBuiltOff(GameHost host)
+    {
+        using var build = host.Scene.BeginBuild();
+        var ball = host.Scene.Ball("ball", new Vector3(0f, 3f, 0f));
+        ball.SetActive(false);
+        return ball;
+    }
+
     [Fact]
     public void A_body_built_switched_off_takes_the_body_made_at_build_and_falls_when_switched_on()
     {
         using var host = Hosts.Create();
         host.Scene.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
-        GameObject ball;
-        using (host.Scene.BeginBuild())
-        {
-            ball = host.Scene.Ball("ball", new Vector3(0f, 3f, 0f));
-            ball.SetActive(false);
-        }
+        var ball = BallBuiltOff(host);
 
         host.Steps(2);
         var bodies = host.Physics.LibraryBodyCount;
@@ -134,12 +138,7 @@ public sealed class PhysicsStaticToggleTests
         host.Scene.Box("floor", Vector3.Zero, Vector3.One);
         host.Steps(1);
         var bodies = host.Physics.LibraryBodyCount;
-        GameObject ball;
-        using (host.Scene.BeginBuild())
-        {
-            ball = host.Scene.Ball("ball", new Vector3(0f, 3f, 0f));
-            ball.SetActive(false);
-        }
+        var ball = BallBuiltOff(host);
 
         Assert.True(host.Physics.LibraryBodyCount > bodies);
         host.Scene.Destroy(ball);
