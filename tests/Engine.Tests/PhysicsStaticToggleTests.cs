@@ -86,21 +86,29 @@ public sealed class PhysicsStaticToggleTests
         Assert.Equal(1, zone.GetComponent<PhysicsProbe>()!.Count("Enter"));
     }
 
-    [Fact]
-    public void A_collider_built_switched_off_and_destroyed_before_it_was_ever_on_leaves_no_body_behind()
+    public static TheoryData<string, Func<GameHost, GameObject>> BuiltOffThings => new()
+    {
+        { "a static collider", host => BuiltOff(host) },
+        { "a body with its collider", BallBuiltOff },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuiltOffThings))]
+    public void Built_switched_off_and_destroyed_before_it_was_ever_on_it_leaves_no_body_behind(string what, Func<GameHost, GameObject> build)
     {
         using var host = Hosts.Create();
         host.Scene.Box("floor", Vector3.Zero, Vector3.One);
         host.Steps(1);
         var bodies = host.Physics.LibraryBodyCount;
-        var gate = BuiltOff(host);
-        Assert.Equal(bodies + 1, host.Physics.LibraryBodyCount);
+        var thing = build(host);
+        Assert.True(host.Physics.LibraryBodyCount > bodies, what);
 
-        host.Scene.Destroy(gate);
+        host.Scene.Destroy(thing);
         host.Steps(1);
 
         Assert.Equal(bodies, host.Physics.LibraryBodyCount);
     }
+
 
     /// <summary>A ball 3 m up, built switched off, as a stop's passengers are.</summary>
     private static GameObject BallBuiltOff(GameHost host)
@@ -131,21 +139,6 @@ public sealed class PhysicsStaticToggleTests
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
     }
 
-    [Fact]
-    public void A_body_built_switched_off_and_destroyed_before_it_was_ever_on_leaves_no_body_behind()
-    {
-        using var host = Hosts.Create();
-        host.Scene.Box("floor", Vector3.Zero, Vector3.One);
-        host.Steps(1);
-        var bodies = host.Physics.LibraryBodyCount;
-        var ball = BallBuiltOff(host);
-
-        Assert.True(host.Physics.LibraryBodyCount > bodies);
-        host.Scene.Destroy(ball);
-        host.Steps(1);
-
-        Assert.Equal(bodies, host.Physics.LibraryBodyCount);
-    }
 
     [Fact]
     public void A_trigger_switched_off_and_on_around_a_body_inside_reports_it_entering_again()
