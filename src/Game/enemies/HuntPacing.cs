@@ -40,18 +40,18 @@ public sealed class HuntPacing : Component
     private int _restockedWave = 1;
 
     // A creature walks a fixed step a frame, so its speed follows the frames it will walk: the
-    // ordinary ones, not the frame it comes in. In a window the first frame after a level loads
-    // can last a tenth of a second; read alone, it made the first batch seem minutes away and the
-    // next batch waited at its spawn points for it.
-    private const float UsualFrameSeconds = 1f / 60f;
-    private const float FrameSmoothing = 0.1f;
-    private float _frameSeconds = UsualFrameSeconds;
+    // ordinary ones. A frame longer than HitchSeconds is a hitch, not the frame rate (in a window
+    // the first frames after a level loads last a tenth of a second or more); read as the rate,
+    // it made the first batch seem minutes away and the next batch waited at its spawn points.
+    private const float HitchSeconds = 1f / 20f;
+    private const float FrameSmoothing = 0.05f;
+    private float _frameSeconds = 1f / 60f;
 
     private void TrackFrameTime()
     {
         var delta = Time.DeltaTime;
-        if (delta > 0f && !Host.Hold.IsHeld)
-            _frameSeconds += (Math.Clamp(delta, 1f / 240f, 1f / 20f) - _frameSeconds) * FrameSmoothing;
+        if (delta > 0f && delta <= HitchSeconds && !Host.Hold.IsHeld)
+            _frameSeconds += (MathF.Max(delta, 1f / 240f) - _frameSeconds) * FrameSmoothing;
     }
 
     /// <summary>The step of the tables in force now: the level number, or the endless hunt's ramp.</summary>

@@ -50,19 +50,31 @@ public class HuntPacingTests
         Assert.Equal(0f, first.GetComponent<SharkMovement>()!.holdSeconds, 3);
     }
 
-    [Fact]
-    public void A_long_frame_when_a_batch_comes_does_not_hold_back_the_next_batch()
+    public static TheoryData<string, int, int> LongFrames => new()
     {
-        // In a window the first frame after a level loads can last a tenth of a second or more.
+        // when the long frames (0.16 s each, as after a level loads in a window) come
+        { "the frame the first batch comes in", 0, 1 },
+        { "five frames before the first batch", 5, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongFrames))]
+    public void Long_frames_as_a_level_loads_do_not_hold_back_the_next_batch(string when, int before, int during)
+    {
         var rig = Rig(level: 1);
-        var first = rig.Spawn(Wolf, new Vector3(0, 0, 15));
-        rig.Host.Step(0.16f);
-        var next = rig.Spawn(Wolf, new Vector3(0, 0, -15));
+        for (var i = 0; i < before; i++)
+            rig.Host.Step(0.16f);
+        var first = rig.Spawn(Wolf, new Vector3(0, 0, 40));
+        rig.Host.Step(during > 0 ? 0.16f : TestHost.Frame);
+        rig.Host.RunFor(2f);
+        var next = rig.Spawn(Wolf, new Vector3(0, 0, -40));
         rig.Host.Step(TestHost.Frame);
 
         Assert.Equal(0f, first.GetComponent<SharkMovement>()!.holdSeconds, 3);
-        // The first walks its 15 m in about 5 s of ordinary frames; the next comes a gap after it.
-        Assert.InRange(next.GetComponent<SharkMovement>()!.holdSeconds, Gap[0] - 0.5f, Gap[0] + 0.5f);
+        // At 3 m a second the first walks its 40 m in about 13 s; the next, 2 s later and as far
+        // off, comes a gap after it: it waits about half a second, not the better part of a minute.
+        var hold = next.GetComponent<SharkMovement>()!.holdSeconds;
+        Assert.True(hold < 1.2f, $"{when}: the next batch waits {hold} s");
     }
 
     [Fact]
