@@ -89,6 +89,9 @@ public class CarSelection : Component
 
     private void SpawnTarget(int index)
     {
+        // A level that lists no targets at all (free drive) has none to create.
+        if (Targets.Length == 0)
+            return;
         if (!Has(Targets, Target_positions, index))
         {
             Log.Warning($"CarSelection on '{GameObject.Name}' has no target {index} with a pose; the level goes on without one.");

@@ -86,6 +86,21 @@ public sealed class CarSelectionTests
     }
 
     [Fact]
+    public void A_level_that_lists_no_targets_creates_its_vehicle_without_a_warning()
+    {
+        using var host = TestHost.Create();
+        var selection = Build(host);
+        selection.Targets = Array.Empty<Template?>();
+        selection.Target_positions = Array.Empty<Transform?>();
+
+        host.Step(TestHost.Frame);
+
+        Assert.Equal("Red", selection.Spawned?.Name);
+        Assert.Null(selection.SpawnedTarget);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Mode_one_where_a_vehicle_is_required_creates_the_first_vehicle()
     {
         using var host = TestHost.Create();
