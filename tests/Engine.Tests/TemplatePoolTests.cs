@@ -158,16 +158,28 @@ public sealed class TemplatePoolTests
         return root;
     });
 
+    /// <summary>A bomb taken from the pool whose blast has gone off and left it, as a falling bomb's does.</summary>
+    private static (GameObject Bomb, GameObject Blast) TakeBombAndSetItsBlastOff(GameHost host)
+    {
+        var bomb = host.Scene.Take(Bomb, new Vector3(0, 50, 0), Quaternion.Identity);
+        host.Step(Hosts.Frame);
+        var blast = bomb.Transform.GetChild(0).GameObject;
+        GoOff(blast);
+        return (bomb, blast);
+    }
+
+    private static void GoOff(GameObject blast)
+    {
+        blast.SetActive(true);
+        blast.Transform.SetParent(null, keepWorldPose: true);
+    }
+
     [Fact]
     public void A_part_that_went_off_on_its_own_comes_home_before_its_copy_is_taken_again()
     {
         using var host = Host();
         var scene = host.Scene;
-        var bomb = scene.Take(Bomb, new Vector3(0, 50, 0), Quaternion.Identity);
-        host.Step(Hosts.Frame);
-        var blast = bomb.Transform.GetChild(0).GameObject;
-        blast.SetActive(true);
-        blast.Transform.SetParent(null, keepWorldPose: true);
+        var (bomb, blast) = TakeBombAndSetItsBlastOff(host);
         scene.Destroy(bomb);
         host.Step(Hosts.Frame);
 
@@ -192,11 +204,7 @@ public sealed class TemplatePoolTests
     {
         using var host = Host();
         var scene = host.Scene;
-        var bomb = scene.Take(Bomb, new Vector3(0, 50, 0), Quaternion.Identity);
-        host.Step(Hosts.Frame);
-        var blast = bomb.Transform.GetChild(0).GameObject;
-        blast.SetActive(true);
-        blast.Transform.SetParent(null, keepWorldPose: true);
+        var (bomb, blast) = TakeBombAndSetItsBlastOff(host);
         scene.Destroy(blast, 1f);
         scene.Destroy(blast);
         scene.Destroy(bomb);
@@ -204,8 +212,7 @@ public sealed class TemplatePoolTests
         Assert.Same(bomb, scene.Take(Bomb, Vector3.Zero, Quaternion.Identity));
 
         // The next life's blast goes off before the old removal falls due.
-        blast.SetActive(true);
-        blast.Transform.SetParent(null, keepWorldPose: true);
+        GoOff(blast);
         host.RunFor(1.5f, Hosts.Frame);
 
         Assert.True(blast.ActiveSelf);
