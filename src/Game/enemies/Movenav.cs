@@ -227,12 +227,13 @@ public class Movenav : DamageReceiver
             return;
         }
 
-        if (UIManager.instance is not { dieall: true })
-        {
-            missions.TextDISPLAY(cashamount);
-            LevelResults.instance?.Killed();
-        }
+        // The revive offer clears the field: those creatures drop dead unpaid and count for
+        // nothing, or being bitten down and reviving would all but win the level.
+        if (UIManager.instance is { dieall: true })
+            return;
 
+        missions.TextDISPLAY(cashamount);
+        LevelResults.instance?.Killed();
         missions.OnSurvivalComplete();
     }
 

@@ -139,7 +139,7 @@ public class MovenavTests
     }
 
     [Fact]
-    public void When_the_revive_offer_opens_every_living_creature_dies_unpaid_and_each_counts_a_kill()
+    public void When_the_revive_offer_opens_every_living_creature_dies_unpaid_and_counts_no_kill()
     {
         var rig = HuntRig.Open(TestHost.Create());
         var enemies = new[] { rig.Spawn(Wolf, FarAway), rig.Spawn(Wolf, -FarAway), rig.Spawn(Wolf, new Vector3(60, 0, 0)) };
@@ -151,7 +151,7 @@ public class MovenavTests
 
         Assert.All(enemies, e => Assert.True(e.IsDead));
         Assert.Equal(0, rig.Manager.LevelCash);
-        Assert.Equal(3, rig.Kills(missions));
+        Assert.Equal(0, rig.Kills(missions));
     }
 
     [Fact]
