@@ -277,7 +277,7 @@ public sealed class PhysicsWorld
     {
         if (_disposed || collider.IsInWorld || collider.SpareBody is not null)
             return;
-        if (RigidbodyAbove(collider) is not { } owner)
+        if (collider.GameObject.GetComponentInParent<Rigidbody>() is not { } owner)
         {
             Attach(collider, CreateStaticBody(collider));
             Detach(collider);
@@ -300,17 +300,6 @@ public sealed class PhysicsWorld
         var body = EnsureWorld().CreateRigidBody();
         body.MotionType = MotionType.Static;
         rigidbody.SpareBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved);
-    }
-
-    private static Rigidbody? RigidbodyAbove(Collider collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Rigidbody>() is { } rigidbody)
-                return rigidbody;
-        }
-
-        return null;
     }
 
     /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
