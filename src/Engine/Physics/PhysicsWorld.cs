@@ -666,21 +666,19 @@ public sealed class PhysicsWorld
         ForgetMovedLayers();
         collider.Shape = null;
         collider.Body = null;
+        physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (physicsBody.IsStatic)
         {
             // Kept for the collider's next switch-on, out of the tree: a static body without a
             // shape meets nothing and costs the library nothing per step.
             physicsBody.InWorld = false;
             physicsBody.Source.Unwatch(physicsBody);
-            physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            DropSpare(collider);
-            collider.SpareBody = physicsBody;
-            collider.SpareShape = shape;
-            return;
+        }
+        else
+        {
+            UpdateMass(physicsBody);
         }
 
-        physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        UpdateMass(physicsBody);
         DropSpare(collider);
         collider.SpareBody = physicsBody;
         collider.SpareShape = shape;
