@@ -42,10 +42,12 @@ internal sealed class TemplatePool
             for (var i = waiting.Count - 1; i >= 0; i--)
             {
                 var parked = waiting[i];
-                if (parked.Root.IsDestroyed)
+                // A part destroyed where it went off leaves the copy short for good: it goes the ordinary way.
+                if (parked.Root.IsDestroyed || HasLostPart(parked))
                 {
                     waiting.RemoveAt(i);
                     Forget(parked);
+                    _scene.Destroy(parked.Root);
                     continue;
                 }
 
