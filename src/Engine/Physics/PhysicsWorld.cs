@@ -299,7 +299,7 @@ public sealed class PhysicsWorld
             return;
         var body = EnsureWorld().CreateRigidBody();
         body.MotionType = MotionType.Static;
-        rigidbody.SpareBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved);
+        rigidbody.SpareBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved) { CenterOfMass = rigidbody.CenterOfMass };
     }
 
     /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
