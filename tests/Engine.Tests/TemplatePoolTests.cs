@@ -233,4 +233,20 @@ public sealed class TemplatePoolTests
         Assert.True(wolf.IsDestroyed);
         Assert.NotSame(wolf, scene.Take(Wolf, Vector3.Zero, Quaternion.Identity));
     }
+
+    [Fact]
+    public void A_parked_copy_whose_part_was_destroyed_where_it_went_off_is_thrown_away()
+    {
+        using var host = Host();
+        var scene = host.Scene;
+        var (bomb, blast) = TakeBombAndSetItsBlastOff(host);
+        scene.Destroy(bomb);
+        host.Step(Hosts.Frame);
+        scene.DestroyImmediate(blast);
+
+        Assert.NotSame(bomb, scene.Take(Bomb, Vector3.Zero, Quaternion.Identity));
+        host.Step(Hosts.Frame);
+        Assert.True(bomb.IsDestroyed);
+        Assert.Equal(0, scene.PooledCopies);
+    }
 }

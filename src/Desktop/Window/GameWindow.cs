@@ -64,8 +64,8 @@ public static class GameWindow
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(480, 270);
         var video = GameSettings.Of(host).Video;
+        // Its rate comes from the options: the loop applies them before its first frame ends.
         var pacer = new FramePacer();
-        pacer.SetRate(VideoModes.LimiterRate(60));
         var modes = new VideoModes(pacer);
         modes.Open(video, host.Log);
         bool screenshotMissing;

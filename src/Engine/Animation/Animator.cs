@@ -132,7 +132,8 @@ public sealed class Animator : Component
             var e = events[i];
             if (Crossed(before, StateTime, e.At, plan.Length, plan.Loop))
                 e.Handler();
-            if (_plan != plan && CurrentState != plan.Name)
+            // A handler that played another state ends this one's events.
+            if (CurrentState != plan.Name)
                 break;
         }
     }

@@ -42,10 +42,12 @@ internal sealed class TemplatePool
             for (var i = waiting.Count - 1; i >= 0; i--)
             {
                 var parked = waiting[i];
-                if (parked.Root.IsDestroyed)
+                // A part destroyed where it went off leaves the copy short for good: it goes the ordinary way.
+                if (parked.Root.IsDestroyed || HasLostPart(parked))
                 {
                     waiting.RemoveAt(i);
                     Forget(parked);
+                    _scene.Destroy(parked.Root);
                     continue;
                 }
 
@@ -99,12 +101,7 @@ internal sealed class TemplatePool
 
         copy.Parked = true;
         // Parts that went off on their own play on; they are returned as they are removed.
-        for (var i = 0; i < copy.Components.Length; i++)
-        {
-            if (IsAtOrBelow(copy.Components[i].Transform, obj.Transform))
-                ReturnComponents(copy.Components, i, 1);
-        }
-
+        ReturnComponentsAtOrBelow(copy, obj.Transform);
         obj.SetActive(false);
         if (!_parked.TryGetValue(copy.Template, out var waiting))
         {
@@ -122,24 +119,21 @@ internal sealed class TemplatePool
             return false;
         if (part.ActiveSelf)
         {
-            for (var i = 0; i < copy.Components.Length; i++)
-            {
-                if (IsAtOrBelow(copy.Components[i].Transform, part.Transform))
-                    ReturnComponents(copy.Components, i, 1);
-            }
-
+            ReturnComponentsAtOrBelow(copy, part.Transform);
             part.SetActive(false);
         }
 
         return true;
     }
 
-    private void ReturnComponents(Component[] components, int from, int count)
+    /// <summary>The copy's components on <paramref name="top"/> and below hear they are back in the pool.</summary>
+    private void ReturnComponentsAtOrBelow(Copy copy, Transform top)
     {
-        for (var i = from; i < from + count; i++)
+        var components = copy.Components;
+        for (var i = 0; i < components.Length; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed)
+            if (component.IsDestroyed || !IsAtOrBelow(component.Transform, top))
                 continue;
             _scene.Host.DelayedCalls.CancelFor(component);
             _scene.Host.Guard(component, static c => c.OnReturnedToPool());

@@ -277,7 +277,7 @@ public sealed class PhysicsWorld
     {
         if (_disposed || collider.IsInWorld || collider.SpareBody is not null)
             return;
-        if (RigidbodyAbove(collider) is not { } owner)
+        if (collider.GameObject.GetComponentInParent<Rigidbody>() is not { } owner)
         {
             Attach(collider, CreateStaticBody(collider));
             Detach(collider);
@@ -299,18 +299,7 @@ public sealed class PhysicsWorld
             return;
         var body = EnsureWorld().CreateRigidBody();
         body.MotionType = MotionType.Static;
-        rigidbody.SpareBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved);
-    }
-
-    private static Rigidbody? RigidbodyAbove(Collider collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Rigidbody>() is { } rigidbody)
-                return rigidbody;
-        }
-
-        return null;
+        rigidbody.SpareBody = new PhysicsBody(body, rigidbody.Transform, rigidbody, _moved) { CenterOfMass = rigidbody.CenterOfMass };
     }
 
     /// <summary>Puts a static collider back on the body and shape it kept when switched off; false when it has none that fits.</summary>
@@ -677,21 +666,19 @@ public sealed class PhysicsWorld
         ForgetMovedLayers();
         collider.Shape = null;
         collider.Body = null;
+        physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (physicsBody.IsStatic)
         {
             // Kept for the collider's next switch-on, out of the tree: a static body without a
             // shape meets nothing and costs the library nothing per step.
             physicsBody.InWorld = false;
             physicsBody.Source.Unwatch(physicsBody);
-            physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            DropSpare(collider);
-            collider.SpareBody = physicsBody;
-            collider.SpareShape = shape;
-            return;
+        }
+        else
+        {
+            UpdateMass(physicsBody);
         }
 
-        physicsBody.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        UpdateMass(physicsBody);
         DropSpare(collider);
         collider.SpareBody = physicsBody;
         collider.SpareShape = shape;
